@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace TwoEnds.Engine.Input;
+
+/// <summary>
+/// Input for the current frame. The platform (or a test, or a script) calls BeginFrame,
+/// then reports events; the game reads pointers, keys, pads and typed text.
+/// </summary>
+public sealed class InputState
+{
+    public const int MaxPointers = 20;
+    private const int KeyCount = (int)Key.Count;
+
+    private readonly Pointer[] pointers = new Pointer[MaxPointers];
+    private int pointerCount;
+    private readonly Pointer[] deferredEnds = new Pointer[MaxPointers];
+    private int deferredCount;
+
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly bool[] repeat = new bool[KeyCount];
+    private readonly GamepadState[] pads = new GamepadState[2];
+
+    /// <summary>Text typed this frame (already composed by the system's input method).</summary>
+    public string Text { get; private set; } = "";
+    /// <summary>Text being composed by the input method, not yet committed.</summary>
+    public string Composition { get; private set; } = "";
+
+    public ReadOnlySpan<Pointer> Pointers => pointers.AsSpan(0, pointerCount);
+    public int PointerCount => pointerCount;
+    public ref readonly Pointer GetPointerAt(int index) => ref pointers[index];
+
+    public bool TryGetPointer(int id, out Pointer pointer)
+    {
+        for (var i = 0; i < pointerCount; i++)
+            if (pointers[i].Id == id) { pointer = pointers[i]; return true; }
+        pointer = default;
+        return false;
+    }
+
+    public void BeginFrame()
+    {
+        var w = 0;
+        for (var i = 0; i < pointerCount; i++)
+        {
+            var p = pointers[i];
+            if (p.IsEnding) continue;
+            p.Phase = PointerPhase.Stationary;
+            p.Delta = Vector2.Zero;
+            pointers[w++] = p;
+        }
+        pointerCount = w;
+        for (var i = 0; i < deferredCount; i++)
+        {
+            var e = deferredEnds[i];
+            var idx = IndexOf(e.Id);
+            if (idx < 0) continue;
+            pointers[idx].Delta = e.Position - pointers[idx].Position;
+            pointers[idx].Position = e.Position;
+            pointers[idx].Phase = e.Phase;
+        }
+        deferredCount = 0;
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(repeat);
+        for (var i = 0; i < pads.Length; i++) { pads[i].Pressed = PadButton.None; pads[i].Released = PadButton.None; }
+        if (Text.Length > 0) Text = "";
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < pointerCount; i++)
+            if (pointers[i].Id == id) return i;
+        return -1;
+    }
+
+    /// <summary>A pointer touches down. A second down for a pointer already down is ignored.</summary>
+    public void PointerDown(int id, Vector2 position, bool isMouse = false)
+    {
+        var idx = IndexOf(id);
+        if (idx >= 0)
+        {
+            if (pointers[idx].IsDown) return;
+            RemoveAt(idx);
+        }
+        if (pointerCount == MaxPointers) return;
+        pointers[pointerCount++] = new Pointer { Id = id, Phase = PointerPhase.Began, Position = position, IsMouse = isMouse };
+    }
+
+    public void PointerMove(int id, Vector2 position)
+    {
+        var idx = IndexOf(id);
+        if (idx < 0 || !pointers[idx].IsDown) return;
+        ref var p = ref pointers[idx];
+        p.Delta += position - p.Position;
+        p.Position = position;
+        if (p.Phase == PointerPhase.Stationary) p.Phase = PointerPhase.Moved;
+    }
+
+    public void PointerUp(int id, Vector2 position) => End(id, position, PointerPhase.Ended);
+
+    public void PointerCancel(int id)
+    {
+        var idx = IndexOf(id);
+        if (idx >= 0) End(id, pointers[idx].Position, PointerPhase.Canceled);
+    }
+
+    private void End(int id, Vector2 position, PointerPhase phase)
+    {
+        var idx = IndexOf(id);
+        if (idx < 0 || !pointers[idx].IsDown) return;
+        ref var p = ref pointers[idx];
+        if (p.Phase == PointerPhase.Began)
+        {
+            // Began and ended within one frame: let the game see the touch first.
+            if (deferredCount < MaxPointers)
+                deferredEnds[deferredCount++] = new Pointer { Id = id, Phase = phase, Position = position };
+            return;
+        }
+        p.Delta += position - p.Position;
+        p.Position = position;
+        p.Phase = phase;
+    }
+
+    private void RemoveAt(int idx)
+    {
+        for (var i = idx; i < pointerCount - 1; i++) pointers[i] = pointers[i + 1];
+        pointerCount--;
+    }
+
+    /// <summary>Marks a pointer as taken by a UI control for the rest of its life.</summary>
+    public void MarkOverUI(int id)
+    {
+        var idx = IndexOf(id);
+        if (idx >= 0) pointers[idx].OverUI = true;
+    }
+
+    public void KeyDown(Key key, bool isRepeat = false)
+    {
+        var k = (int)key;
+        if (k <= 0 || k >= KeyCount) return;
+        repeat[k] = true;
+        if (held[k]) return;
+        held[k] = true;
+        down[k] = true;
+    }
+
+    public void KeyUp(Key key)
+    {
+        var k = (int)key;
+        if (k <= 0 || k >= KeyCount || !held[k]) return;
+        held[k] = false;
+        up[k] = true;
+    }
+
+    /// <summary>Releases every key (the window lost focus).</summary>
+    public void ReleaseAllKeys()
+    {
+        for (var k = 1; k < KeyCount; k++) if (held[k]) { held[k] = false; up[k] = true; }
+    }
+
+    public bool GetKey(Key key) => held[(int)key];
+    public bool GetKeyDown(Key key) => down[(int)key];
+    public bool GetKeyUp(Key key) => up[(int)key];
+    /// <summary>Pressed this frame, or repeated by the system while held (for text editing).</summary>
+    public bool GetKeyRepeat(Key key) => repeat[(int)key];
+
+    public void AddText(string text) => Text += text;
+    public void SetComposition(string text) => Composition = text;
+
+    public ref readonly GamepadState Pad(int index) => ref pads[index];
+
+    /// <summary>Reports a gamepad's state; presses and releases are found by comparing with the last report.</summary>
+    public void SetPad(int index, bool connected, Vector2 leftStick, Vector2 rightStick, PadButton held)
+    {
+        if ((uint)index >= pads.Length) return;
+        ref var p = ref pads[index];
+        if (!connected) held = PadButton.None;
+        p.Pressed |= held & ~p.Held;
+        p.Released |= p.Held & ~held;
+        p.Held = held;
+        p.Connected = connected;
+        p.LeftStick = connected ? leftStick : Vector2.Zero;
+        p.RightStick = connected ? rightStick : Vector2.Zero;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace TwoEnds.Engine.Rendering;
+
+/// <summary>A component that draws itself in world space. Lower layers draw first, then lower orders.</summary>
+public abstract class Drawable : Component
+{
+    public int sortingLayer;
+    public int orderInLayer;
+    public Color color = Color.White;
+    internal int drawIndex;
+
+    /// <summary>Draws with <paramref name="painter"/>'s transform already set to this object's world-to-screen.</summary>
+    public abstract void Draw(Painter painter);
+}
+
+/// <summary>Something drawn after the world, over it (the UI canvas).</summary>
+public interface IDrawPass
+{
+    int PassOrder { get; }
+    void Draw(Painter painter);
+}

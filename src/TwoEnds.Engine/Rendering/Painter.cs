@@ -1,0 +1,234 @@
+using System.Numerics;
+
+namespace TwoEnds.Engine.Rendering;
+
+/// <summary>
+/// Batches shapes, pictures and text into triangles for the platform renderer.
+/// Coordinates go through <see cref="Transform"/> to screen pixels. Allocates nothing per frame.
+/// </summary>
+public sealed class Painter
+{
+    private const int MaxVertices = 16384;
+    private readonly Vertex[] vertices = new Vertex[MaxVertices];
+    private readonly int[] indices = new int[MaxVertices * 3];
+    private int vertexCount, indexCount;
+    private ITexture? texture;
+
+    public Painter(IRenderer? renderer) { Renderer = renderer; }
+
+    public IRenderer? Renderer { get; set; }
+    public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
+    /// <summary>Multiplies every colour drawn (fades whole groups).</summary>
+    public float Alpha { get; set; } = 1f;
+    public int TrianglesThisFrame { get; private set; }
+
+    public void BeginFrame() { TrianglesThisFrame = 0; Transform = Matrix3x2.Identity; Alpha = 1f; }
+
+    private void Use(ITexture? tex, int verts, int idx)
+    {
+        if (tex != texture || vertexCount + verts > MaxVertices || indexCount + idx > indices.Length) Flush();
+        texture = tex;
+    }
+
+    public void Flush()
+    {
+        if (indexCount > 0 && Renderer != null)
+            Renderer.DrawGeometry(texture, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
+        TrianglesThisFrame += indexCount / 3;
+        vertexCount = 0;
+        indexCount = 0;
+    }
+
+    private Color Tint(Color c) => Alpha >= 1f ? c : new Color(c.R, c.G, c.B, c.A * Alpha);
+
+    private int Add(Vector2 p, Color c, Vector2 uv)
+    {
+        vertices[vertexCount] = new Vertex(Vector2.Transform(p, Transform), c, uv);
+        return vertexCount++;
+    }
+
+    private void Tri(int a, int b, int c) { indices[indexCount++] = a; indices[indexCount++] = b; indices[indexCount++] = c; }
+
+    public void FillQuad(ITexture? tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color,
+        Vector2 uv0, Vector2 uv2)
+    {
+        color = Tint(color);
+        if (color.A <= 0) return;
+        Use(tex, 4, 6);
+        var a = Add(p0, color, uv0);
+        var b = Add(p1, color, new Vector2(uv2.X, uv0.Y));
+        var c = Add(p2, color, uv2);
+        var d = Add(p3, color, new Vector2(uv0.X, uv2.Y));
+        Tri(a, b, c); Tri(a, c, d);
+    }
+
+    public void FillRect(Rect r, Color color) =>
+        FillQuad(null, r.Min, new Vector2(r.X + r.Width, r.Y), r.Max, new Vector2(r.X, r.Y + r.Height), color, Vector2.Zero, Vector2.One);
+
+    /// <summary>Draws a picture into a rectangle; uv gives the part of the texture (0 to 1).</summary>
+    public void DrawTexture(ITexture tex, Rect dst, Color tint, Rect? uv = null)
+    {
+        var u = uv ?? new Rect(0, 0, 1, 1);
+        FillQuad(tex, dst.Min, new Vector2(dst.X + dst.Width, dst.Y), dst.Max, new Vector2(dst.X, dst.Y + dst.Height),
+            tint, u.Min, u.Max);
+    }
+
+    /// <summary>A picture filled only up to <paramref name="fill"/> (0 to 1), from left or from bottom.</summary>
+    public void DrawTextureFilled(ITexture? tex, Rect dst, Color tint, float fill, bool horizontal)
+    {
+        fill = MathUtil.Clamp01(fill);
+        if (fill <= 0) return;
+        if (horizontal)
+        {
+            var d = new Rect(dst.X, dst.Y, dst.Width * fill, dst.Height);
+            FillQuad(tex, d.Min, new Vector2(d.X + d.Width, d.Y), d.Max, new Vector2(d.X, d.Y + d.Height), tint,
+                Vector2.Zero, new Vector2(fill, 1));
+        }
+        else
+        {
+            var h = dst.Height * fill;
+            var d = new Rect(dst.X, dst.Y + dst.Height - h, dst.Width, h);
+            FillQuad(tex, d.Min, new Vector2(d.X + d.Width, d.Y), d.Max, new Vector2(d.X, d.Y + d.Height), tint,
+                new Vector2(0, 1 - fill), Vector2.One);
+        }
+    }
+
+    private static int Segments(float radiusPx) => Math.Clamp((int)(MathF.Sqrt(MathF.Max(radiusPx, 1)) * 4), 8, 64);
+
+    private float ScaleOf() => MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
+
+    public void FillCircle(Vector2 center, float radius, Color color) => FillEllipse(center, radius, radius, color);
+
+    public void FillEllipse(Vector2 center, float rx, float ry, Color color)
+    {
+        color = Tint(color);
+        if (color.A <= 0) return;
+        var n = Segments(MathF.Max(rx, ry) * ScaleOf());
+        Use(null, n + 1, n * 3);
+        var c = Add(center, color, Vector2.Zero);
+        var first = vertexCount;
+        for (var i = 0; i < n; i++)
+        {
+            var (s, co) = MathF.SinCos(i * MathF.Tau / n);
+            Add(center + new Vector2(co * rx, s * ry), color, Vector2.Zero);
+        }
+        for (var i = 0; i < n; i++) Tri(c, first + i, first + (i + 1) % n);
+    }
+
+    /// <summary>A ring (circle outline) of the given thickness.</summary>
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
+    {
+        color = Tint(color);
+        if (color.A <= 0) return;
+        var n = Segments(radius * ScaleOf());
+        Use(null, n * 2, n * 6);
+        var first = vertexCount;
+        float ri = radius - thickness * 0.5f, ro = radius + thickness * 0.5f;
+        for (var i = 0; i < n; i++)
+        {
+            var (s, co) = MathF.SinCos(i * MathF.Tau / n);
+            var d = new Vector2(co, s);
+            Add(center + d * ri, color, Vector2.Zero);
+            Add(center + d * ro, color, Vector2.Zero);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            int a = first + i * 2, b = a + 1, c = first + (i + 1) % n * 2, e = c + 1;
+            Tri(a, b, e); Tri(a, e, c);
+        }
+    }
+
+    public void FillRoundedRect(Rect r, float radius, Color color)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (radius <= 0.01f) { FillRect(r, color); return; }
+        color = Tint(color);
+        if (color.A <= 0) return;
+        var per = Math.Clamp(Segments(radius * ScaleOf()) / 4, 2, 16);
+        var n = per * 4 + 4;
+        Use(null, n + 1, n * 3);
+        var c = Add(r.Center, color, Vector2.Zero);
+        var first = vertexCount;
+        Span<Vector2> centers = stackalloc Vector2[4]
+        {
+            new(r.X + r.Width - radius, r.Y + r.Height - radius), new(r.X + radius, r.Y + r.Height - radius),
+            new(r.X + radius, r.Y + radius), new(r.X + r.Width - radius, r.Y + radius),
+        };
+        for (var q = 0; q < 4; q++)
+            for (var i = 0; i <= per; i++)
+            {
+                var ang = (q + (float)i / per) * MathF.PI * 0.5f;
+                var (s, co) = MathF.SinCos(ang);
+                Add(centers[q] + new Vector2(co, s) * radius, color, Vector2.Zero);
+            }
+        for (var i = 0; i < n; i++) Tri(c, first + i, first + (i + 1) % n);
+    }
+
+    /// <summary>A convex polygon filled as a fan.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        color = Tint(color);
+        if (points.Length < 3 || color.A <= 0) return;
+        Use(null, points.Length, (points.Length - 2) * 3);
+        var first = vertexCount;
+        foreach (var p in points) Add(p, color, Vector2.Zero);
+        for (var i = 1; i < points.Length - 1; i++) Tri(first, first + i, first + i + 1);
+    }
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-6f) return;
+        var n = new Vector2(-d.Y, d.X) / len * (thickness * 0.5f);
+        FillQuad(null, a + n, b + n, b - n, a - n, color, Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>
+    /// Draws text in a y-down space: <paramref name="box"/> holds it, lines wrap at the box width when asked.
+    /// </summary>
+    public void DrawText(FontAtlas font, ReadOnlySpan<char> text, Rect box, float size, Color color,
+        TextAlign align = TextAlign.Center, TextVAlign valign = TextVAlign.Middle, bool wrap = true, float lineSpacing = 1f)
+    {
+        if (text.Length == 0 || font.Texture == null) return;
+        var maxW = wrap ? box.Width : 0;
+        var lineH = font.LineHeight * size / font.PixelHeight * lineSpacing;
+        var lines = TextLayout.CountLines(font, text, size, maxW, out _);
+        var total = lines * lineH;
+        var y = valign switch
+        {
+            TextVAlign.Top => box.Y,
+            TextVAlign.Bottom => box.Y + box.Height - total,
+            _ => box.Y + (box.Height - total) * 0.5f,
+        };
+        var scale = size / font.PixelHeight;
+        var start = 0;
+        while (start < text.Length)
+        {
+            var end = TextLayout.NextLine(font, text, start, size, maxW, out var next, out var w);
+            var x = align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - w,
+                _ => box.X + (box.Width - w) * 0.5f,
+            };
+            for (var i = start; i < end; i++)
+            {
+                var g = font.GetGlyph(text[i]);
+                if (g.Width > 0)
+                {
+                    var gx = x + g.OffsetX * scale;
+                    var gy = y + g.OffsetY * scale;
+                    var gw = g.Width * scale;
+                    var gh = g.Height * scale;
+                    FillQuad(font.Texture, new Vector2(gx, gy), new Vector2(gx + gw, gy), new Vector2(gx + gw, gy + gh),
+                        new Vector2(gx, gy + gh), color, new Vector2(g.U0, g.V0), new Vector2(g.U1, g.V1));
+                }
+                x += g.Advance * scale;
+            }
+            y += lineH;
+            if (next <= start) break;
+            start = next;
+        }
+    }
+}

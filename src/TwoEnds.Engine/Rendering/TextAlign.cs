@@ -1,0 +1,5 @@
+namespace TwoEnds.Engine.Rendering;
+
+public enum TextAlign { Left, Center, Right }
+
+public enum TextVAlign { Top, Middle, Bottom }
