@@ -43,7 +43,7 @@ public sealed class AudioMixer
         for (int i = 0; i < voices.Count; i++)
             voices[i].MixInto(output);
 
-        float gain = appliedMaster;
+        float gain = SamplePosition == 0 ? masterVolume : appliedMaster;
         float step = (masterVolume - gain) / output.Length;
         for (int i = 0; i < output.Length; i++)
         {
@@ -65,8 +65,8 @@ public sealed class AudioMixer
         SamplePosition += samples;
     }
 
-    /// <summary>Identity up to the knee, then a tanh curve that meets ±1 only in the limit.</summary>
-    internal static float SoftClip(float x)
+    /// <summary>The limiter curve: identity up to 0.8, then a tanh bend that approaches ±1 and never passes it.</summary>
+    public static float SoftClip(float x)
     {
         float a = Math.Abs(x);
         if (a <= KneeStart)

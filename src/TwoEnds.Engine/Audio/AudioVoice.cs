@@ -190,7 +190,7 @@ public sealed class AudioVoice
 
             layer.Position += count;
             done += count;
-            if (fading && layer.Fade == 0)
+            if ((fading && layer.Fade == 0) || (layer.Position >= samples.Length && !(layer.Main && Loop)))
             {
                 layer = default;
                 return;
