@@ -67,7 +67,10 @@ public sealed class AudioVoice
             for (int i = 0; i < layers.Length; i++)
                 if (layers[i].Sounding && (latest < 0 || layers[i].Order > layers[latest].Order))
                     latest = i;
-            return latest < 0 ? 0f : (float)layers[latest].Position / AudioMixer.SampleRate;
+            if (latest < 0)
+                return 0f;
+            int position = layers[latest].Position % layers[latest].Clip!.SampleCount; // a loop parked at its end is at 0
+            return (float)position / AudioMixer.SampleRate;
         }
     }
 
@@ -114,10 +117,9 @@ public sealed class AudioVoice
         int best = -1;
         for (int i = 0; i < layers.Length; i++)
         {
-            ref Layer l = ref layers[i];
-            if (!l.Active)
+            if (!layers[i].Active)
                 return i;
-            if (l.Fade > 0 && (best < 0 || layers[best].Fade == 0 || l.Fade < layers[best].Fade))
+            if (layers[i].Fade > 0 && (best < 0 || layers[i].Fade < layers[best].Fade))
                 best = i;
         }
         if (best >= 0)
@@ -125,7 +127,7 @@ public sealed class AudioVoice
         for (int i = 0; i < layers.Length; i++)
             if (!layers[i].Main && (best < 0 || layers[i].Order < layers[best].Order))
                 best = i;
-        return best;
+        return Math.Max(best, 0);
     }
 
     /// <summary>Adds this voice's next <c>output.Length</c> samples into <paramref name="output"/> and moves on.</summary>
