@@ -54,7 +54,8 @@ public sealed class PhysicsBody
         set => _tag = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>0 to 31; queries select bodies by a mask of these.</summary>
+    /// <summary>0 to 31; ray casts and overlap queries select bodies by a mask of these.
+    /// Layers do not filter contacts.</summary>
     public int Layer
     {
         get => _layer;
