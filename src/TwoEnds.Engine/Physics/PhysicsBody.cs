@@ -1,4 +1,3 @@
-using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -14,15 +13,7 @@ public sealed class PhysicsBody
     private string _tag = "Untagged";
     private int _layer;
     private float _gravityScale = 1f;
-
-    // A move asked for by MovePosition / MoveRotation, done through the next step.
-    private bool _hasMoveTarget;
-    private bool _hasRotationTarget;
-    private Vector2 _moveTarget;
-    private float _rotationTarget;
-    private bool _moving;
-    private Vector2 _velocityBeforeMove;
-    private float _angularVelocityBeforeMove;
+    private PendingMove _move;
 
     internal PhysicsBody(PhysicsWorld world, Body native)
     {
@@ -54,7 +45,8 @@ public sealed class PhysicsBody
         set => _tag = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>0 to 31; queries select bodies by a mask of these.</summary>
+    /// <summary>0 to 31; ray casts and overlap queries select bodies by a mask of these.
+    /// Layers do not filter contacts.</summary>
     public int Layer
     {
         get => _layer;
@@ -307,88 +299,30 @@ public sealed class PhysicsBody
     public void SetTransform(Vector2 position, float rotationDegrees)
     {
         ThrowIfRemoved();
-        _hasMoveTarget = false;
-        _hasRotationTarget = false;
+        _move.Cancel();
         Native.SetTransform(position.ToAether(), rotationDegrees * AetherInterop.DegToRad);
         WakeIfDynamic();
     }
 
     /// <summary>Moves the body to a position during the next step, sweeping it there so that it
     /// pushes what lies in the way. Its velocity is left as it was.</summary>
-    public void MovePosition(Vector2 position)
-    {
-        _moveTarget = position;
-        _hasMoveTarget = true;
-    }
+    public void MovePosition(Vector2 position) => _move.SetPosition(position);
 
     /// <summary>Turns the body to an angle (degrees) during the next step, like <see cref="MovePosition"/>.</summary>
-    public void MoveRotation(float rotationDegrees)
-    {
-        _rotationTarget = rotationDegrees * AetherInterop.DegToRad;
-        _hasRotationTarget = true;
-    }
+    public void MoveRotation(float rotationDegrees) => _move.SetRotation(rotationDegrees * AetherInterop.DegToRad);
 
     internal void AfterRemoved() => IsRemoved = true;
 
     internal void BeforeStep(float dt, Vector2 gravity)
     {
-        if (_hasMoveTarget || _hasRotationTarget)
-        {
-            StartMove(dt);
-        }
-
+        _move.Start(Native, dt);
         if (_gravityScale != 1f && _gravityScale != 0f && Native.BodyType == BodyType.Dynamic && Native.Enabled && Native.Awake)
         {
             Native.ApplyForce((gravity * (_gravityScale * Native.Mass)).ToAether());
         }
     }
 
-    internal void AfterStep()
-    {
-        if (!_moving)
-        {
-            return;
-        }
-
-        _moving = false;
-        if (Native.BodyType == BodyType.Kinematic)
-        {
-            Native.SetTransform(_moveTarget.ToAether(), _rotationTarget);
-        }
-
-        Native.LinearVelocity = _velocityBeforeMove.ToAether();
-        Native.AngularVelocity = _angularVelocityBeforeMove;
-    }
-
-    private void StartMove(float dt)
-    {
-        if (!_hasMoveTarget)
-        {
-            _moveTarget = Position;
-        }
-
-        if (!_hasRotationTarget)
-        {
-            _rotationTarget = Native.Rotation;
-        }
-
-        _hasMoveTarget = false;
-        _hasRotationTarget = false;
-        if (!Native.Enabled || Native.BodyType == BodyType.Static)
-        {
-            Native.SetTransform(_moveTarget.ToAether(), _rotationTarget);
-            return;
-        }
-
-        // Velocities that carry the centre of mass to where it lies at the target.
-        Vector2 localCenter = Native.LocalCenter.ToNumerics();
-        Vector2 targetCenter = _moveTarget + Vector2.Transform(localCenter, Matrix3x2.CreateRotation(_rotationTarget));
-        _velocityBeforeMove = Native.LinearVelocity.ToNumerics();
-        _angularVelocityBeforeMove = Native.AngularVelocity;
-        Native.LinearVelocity = ((targetCenter - WorldCenter) / dt).ToAether();
-        Native.AngularVelocity = (_rotationTarget - Native.Rotation) / dt;
-        _moving = true;
-    }
+    internal void AfterStep() => _move.Finish(Native);
 
     private PhysicsShape Attach(Shape shape, ShapeKind kind, in ShapeOptions options)
     {

@@ -176,7 +176,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The nearest shape on a ray from origin along direction, within distance
-    /// (<see cref="float.PositiveInfinity"/> allowed). Shapes that contain the origin are not hit.</summary>
+    /// (<see cref="float.PositiveInfinity"/> allowed). Shapes that contain the origin are not hit.
+    /// On false, <paramref name="hit"/> is default.</summary>
     public bool RayCast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RayHit hit) =>
         _queries.RayCast(origin, direction, distance, layerMask, out hit);
 
