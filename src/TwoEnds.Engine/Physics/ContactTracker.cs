@@ -8,6 +8,8 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace TwoEnds.Engine.Physics;
 
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+
 /// <summary>Works out after each step which shape pairs touch, compares with the step before
 /// and delivers enter, stay and exit callbacks to both bodies.</summary>
 internal sealed class ContactTracker

@@ -4,6 +4,8 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace TwoEnds.Engine.Physics;
 
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+
 /// <summary>A move asked for by MovePosition / MoveRotation: for one step the body gets the
 /// velocities that carry it to the target, then its own velocities come back.</summary>
 internal struct PendingMove

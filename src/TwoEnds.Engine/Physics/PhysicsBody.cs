@@ -6,6 +6,8 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace TwoEnds.Engine.Physics;
 
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+
 /// <summary>A rigid body with its shapes. Angles are degrees, counter-clockwise.</summary>
 public sealed class PhysicsBody
 {

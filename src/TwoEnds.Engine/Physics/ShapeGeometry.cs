@@ -6,6 +6,8 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace TwoEnds.Engine.Physics;
 
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+
 /// <summary>Exact bounds, centres and closest points of shapes in world space
 /// (Aether's own boxes carry a small skin around polygons).</summary>
 internal static class ShapeGeometry

@@ -7,6 +7,8 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace TwoEnds.Engine.Physics;
 
+using Transform = nkast.Aether.Physics2D.Common.Transform;
+
 /// <summary>Overlap test for trigger pairs. Aether's own sensor test builds garbage on every
 /// call and skips pairs without a dynamic body, so triggers use the contact generators instead.</summary>
 internal static class TriggerOverlap
