@@ -69,7 +69,7 @@ public sealed class UILoopList : UIControl, IUIDragHandler, IUIWheelHandler
         Layout();
     }
 
-    protected internal override void Start() => Refill();
+    protected internal override void Start() => Layout();
 
     protected internal override void Update()
     {
