@@ -62,6 +62,19 @@ public sealed class Painter
         Tri(a, b, c); Tri(a, c, d);
     }
 
+    /// <summary>One triangle with its own colour and texture coordinate at each corner.</summary>
+    public void FillTriangle(ITexture? tex, Vector2 p0, Vector2 p1, Vector2 p2, Color c0, Color c1, Color c2,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2)
+    {
+        c0 = Tint(c0); c1 = Tint(c1); c2 = Tint(c2);
+        if (c0.A <= 0 && c1.A <= 0 && c2.A <= 0) return;
+        Use(tex, 3, 3);
+        var a = Add(p0, c0, uv0);
+        var b = Add(p1, c1, uv1);
+        var c = Add(p2, c2, uv2);
+        Tri(a, b, c);
+    }
+
     public void FillRect(Rect r, Color color) =>
         FillQuad(null, r.Min, new Vector2(r.X + r.Width, r.Y), r.Max, new Vector2(r.X, r.Y + r.Height), color, Vector2.Zero, Vector2.One);
 

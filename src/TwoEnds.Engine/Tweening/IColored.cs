@@ -1,0 +1,7 @@
+namespace TwoEnds.Engine.Tweening;
+
+/// <summary>Anything whose colour a tween may change (UI images and texts).</summary>
+public interface IColored
+{
+    Color Color { get; set; }
+}

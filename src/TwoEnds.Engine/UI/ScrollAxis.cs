@@ -1,0 +1,3 @@
+namespace TwoEnds.Engine.UI;
+
+public enum ScrollAxis { Horizontal, Vertical }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using TwoEnds.Engine.Rendering;
+
+namespace TwoEnds.Engine.UI;
+
+/// <summary>Draws an input field's caret and composition underline over its text.</summary>
+public sealed class UICaret : UIGraphic
+{
+    internal UIInputField? field;
+
+    public UICaret() { raycastTarget = false; }
+
+    protected internal override void DrawGraphic(Painter p, Vector2 size)
+    {
+        var f = field;
+        var label = f?.textComponent;
+        if (f == null || label == null || !f.IsFocused) return;
+        var shown = label.text.AsSpan();
+        var lineH = label.LineHeight;
+        var comp = f.Composition.Length;
+        if (comp > 0)
+        {
+            var a = label.CharacterPosition(shown, f.CaretPosition, size);
+            var b = label.CharacterPosition(shown, f.CaretPosition + comp, size);
+            if (MathF.Abs(a.Y - b.Y) < 0.5f)
+                p.FillRect(new Rect(a.X, a.Y + lineH * 0.92f, b.X - a.X, MathF.Max(2, lineH * 0.05f)), f.caretColor);
+        }
+        if (!f.CaretVisible) return;
+        var c = label.CharacterPosition(shown, f.ShownCaret, size);
+        p.FillRect(new Rect(c.X - f.caretWidth * 0.5f, c.Y + lineH * 0.1f, f.caretWidth, lineH * 0.8f), f.caretColor);
+    }
+}

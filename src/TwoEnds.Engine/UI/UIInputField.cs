@@ -1,0 +1,193 @@
+using System.Text;
+using TwoEnds.Engine.Input;
+
+namespace TwoEnds.Engine.UI;
+
+/// <summary>
+/// A one-line text field: a tap focuses it, typed text goes in at the blinking caret, the input method's
+/// composition shows underlined, Enter submits, Esc or a tap elsewhere ends editing. Text is kept
+/// composed (Vietnamese marks folded into their letters), control characters are dropped and
+/// <see cref="characterLimit"/> counts user-perceived characters.
+/// </summary>
+public sealed class UIInputField : UIControl, IUIPointerHandler
+{
+    /// <summary>Where Ctrl+V reads from; the platform sets it.</summary>
+    public static IClipboard? Clipboard { get; set; }
+    /// <summary>Tells the platform to start (true) or stop (false) the system's text input.</summary>
+    public static event Action<bool>? TextInputWanted;
+
+    private string text = "";
+    private int caret;
+    private bool focused;
+    private double blinkStart;
+    private string shownComposition = "";
+    private UICaret? caretGraphic;
+
+    /// <summary>Shows the text; its font and layout are the field's.</summary>
+    public UIText? textComponent;
+    /// <summary>Shown while the text is empty.</summary>
+    public UIText? placeholder;
+    /// <summary>Most characters the text may hold; 0 for no limit.</summary>
+    public int characterLimit;
+    /// <summary>Seconds the caret stays on, then off.</summary>
+    public float caretBlinkRate = 0.5f;
+    public Color caretColor = new(0.15f, 0.15f, 0.2f);
+    public float caretWidth = 4f;
+
+    public event Action<string>? onValueChanged;
+    public event Action<string>? onSubmit;
+    public event Action<string>? onEndEdit;
+
+    public bool IsFocused => focused;
+    public int CaretPosition => caret;
+    /// <summary>The text being composed by the input method (shown, not yet part of the text).</summary>
+    public string Composition => focused ? shownComposition : "";
+    internal bool CaretVisible => focused && ((scene.Clock.Time - blinkStart) % (2.0 * caretBlinkRate)) < caretBlinkRate;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            var t = Clean(value ?? "");
+            if (characterLimit > 0) t = t[..TextElements.LengthOf(t, characterLimit)];
+            caret = t.Length;
+            SetText(t);
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        if (textComponent != null)
+        {
+            caretGraphic = textComponent.gameObject.AddComponent<UICaret>();
+            caretGraphic.field = this;
+        }
+        Refresh();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (focused) Rect?.FindCanvas()?.Focus(null);
+    }
+
+    public void Focus() => Rect?.FindCanvas()?.Focus(this);
+
+    public void Unfocus()
+    {
+        if (focused) Rect?.FindCanvas()?.Focus(null);
+    }
+
+    internal void FocusChanged(bool on)
+    {
+        focused = on;
+        shownComposition = "";
+        if (on) { caret = text.Length; blinkStart = scene.Clock.Time; }
+        Refresh();
+        TextInputWanted?.Invoke(on);
+        if (!on) onEndEdit?.Invoke(text);
+    }
+
+    public void OnPointerDown(in UIPointerEvent e) { }
+    public void OnPointerMove(in UIPointerEvent e) { }
+    public void OnPointerCancel(in UIPointerEvent e) { }
+
+    public void OnPointerUp(in UIPointerEvent e)
+    {
+        if (CanAct && (Rect?.ContainsCanvasPoint(e.Position) ?? false)) Focus();
+    }
+
+    protected internal override void Update()
+    {
+        if (!focused) return;
+        var input = scene.Input;
+        var ctrl = input.GetKey(Key.LeftCtrl) || input.GetKey(Key.RightCtrl);
+        if (input.GetKeyDown(Key.Escape)) { Unfocus(); return; }
+        if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter))
+        {
+            onSubmit?.Invoke(text);
+            Unfocus();
+            return;
+        }
+        if (input.Text.Length > 0 && !ctrl) Insert(input.Text);
+        if (ctrl && input.GetKeyDown(Key.V)) Insert(Clipboard?.GetText() ?? "");
+        if (input.GetKeyRepeat(Key.Backspace) && caret > 0) Remove(TextElements.Previous(text, caret), caret);
+        if (input.GetKeyRepeat(Key.Delete) && caret < text.Length) Remove(caret, TextElements.Next(text, caret));
+        if (input.GetKeyRepeat(Key.Left)) MoveCaret(TextElements.Previous(text, caret));
+        if (input.GetKeyRepeat(Key.Right)) MoveCaret(TextElements.Next(text, caret));
+        if (input.GetKeyDown(Key.Home)) MoveCaret(0);
+        if (input.GetKeyDown(Key.End)) MoveCaret(text.Length);
+        if (!ReferenceEquals(input.Composition, shownComposition))
+        {
+            shownComposition = input.Composition;
+            blinkStart = scene.Clock.Time;
+            Refresh();
+        }
+    }
+
+    /// <summary>Inserts text at the caret as if typed.</summary>
+    public void Insert(string typed)
+    {
+        var add = Clean(typed);
+        if (add.Length == 0) return;
+        var right = text[caret..];
+        while (true)
+        {
+            var left = VietnameseComposer.Compose(text[..caret] + add);
+            var t = VietnameseComposer.Compose(left + right);
+            if (characterLimit <= 0 || TextElements.Count(t) <= characterLimit)
+            {
+                caret = Math.Min(left.Length, t.Length);
+                SetText(t);
+                return;
+            }
+            if (add.Length == 0) return;
+            add = add[..TextElements.Previous(add, add.Length)];
+        }
+    }
+
+    private void Remove(int from, int to)
+    {
+        caret = from;
+        SetText(text.Remove(from, to - from));
+    }
+
+    private void MoveCaret(int to)
+    {
+        caret = Math.Clamp(to, 0, text.Length);
+        blinkStart = scene.Clock.Time;
+    }
+
+    private void SetText(string t)
+    {
+        blinkStart = IsDestroyed ? 0 : scene.Clock.Time;
+        var changed = t != text;
+        text = t;
+        Refresh();
+        if (changed) onValueChanged?.Invoke(text);
+    }
+
+    private static string Clean(string s)
+    {
+        var clean = true;
+        foreach (var c in s) if (char.IsControl(c)) { clean = false; break; }
+        if (!clean)
+        {
+            var sb = new StringBuilder(s.Length);
+            foreach (var c in s) if (!char.IsControl(c)) sb.Append(c);
+            s = sb.ToString();
+        }
+        return VietnameseComposer.Compose(s);
+    }
+
+    /// <summary>Where the caret sits in the shown text (after any composition).</summary>
+    internal int ShownCaret => caret + Composition.Length;
+
+    private void Refresh()
+    {
+        var comp = Composition;
+        if (textComponent != null)
+            textComponent.text = comp.Length == 0 ? text : string.Concat(text.AsSpan(0, caret), comp, text.AsSpan(caret));
+        placeholder?.gameObject.SetActive(text.Length == 0 && comp.Length == 0);
+    }
+}
