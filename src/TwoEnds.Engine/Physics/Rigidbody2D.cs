@@ -35,14 +35,14 @@ public sealed class Rigidbody2D : Component, IContactListener
         return Body;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         handlers.Clear();
         foreach (var c in gameObject.Components)
             if (c is ICollisionHandler h) handlers.Add(h);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Body == null) return;
         Body.SetTransform(transform.Position2, transform.Rotation);
@@ -51,12 +51,12 @@ public sealed class Rigidbody2D : Component, IContactListener
         Body.Enabled = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Body != null) Body.Enabled = false;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Body == null || system == null) return;
         system.Remove(this);

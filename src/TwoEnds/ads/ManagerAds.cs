@@ -20,7 +20,7 @@ public sealed class ManagerAds : Component
     /// <summary>Shows a short message to the players (set by the menus).</summary>
     public Action<string>? notice;
 
-    protected internal override void Awake() => Ins = this;
+    protected override void Awake() => Ins = this;
 
     public void ShowBanner() => BannerShown = true;
     public void HideBanner() => BannerShown = false;
@@ -48,7 +48,7 @@ public sealed class ManagerAds : Component
             : "Chia sẻ TwoEnds: chơi cùng bạn bè trên một màn hình!");
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (queued.Count == 0) return;
         var now = scene.Clock.Frame;

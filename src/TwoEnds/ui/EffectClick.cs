@@ -12,7 +12,7 @@ public sealed class EffectClick : Component
     public GameObject? shadow;
     public TweenSequence? s;
 
-    protected internal override void Awake() => Ins = this;
+    protected override void Awake() => Ins = this;
 
     private TweenManager Tweens => scene.Tweens;
 

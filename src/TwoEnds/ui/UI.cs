@@ -19,13 +19,13 @@ public sealed class UI : Component
     public GameObject? banner;
     public Canvas? canvas;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Ins ??= this;
         if (Ins.IsDestroyed) Ins = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Ins == this) Ins = null;
     }

@@ -29,7 +29,7 @@ public sealed class UIPopup : Component
     /// <summary>Where popups live; the topmost open one is the last active child.</summary>
     public readonly List<IP> open = new();
 
-    protected internal override void Awake() => Ins = this;
+    protected override void Awake() => Ins = this;
 
     public GameObject Overlay => overlay ?? gameObject;
 

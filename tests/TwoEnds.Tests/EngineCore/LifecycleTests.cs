@@ -9,12 +9,12 @@ public class LifecycleTests
     private sealed class Probe : Component
     {
         public readonly List<string> log = new();
-        protected internal override void Awake() => log.Add("awake");
-        protected internal override void OnEnable() => log.Add("enable");
-        protected internal override void Start() => log.Add("start");
-        protected internal override void Update() => log.Add("update");
-        protected internal override void OnDisable() => log.Add("disable");
-        protected internal override void OnDestroy() => log.Add("destroy");
+        protected override void Awake() => log.Add("awake");
+        protected override void OnEnable() => log.Add("enable");
+        protected override void Start() => log.Add("start");
+        protected override void Update() => log.Add("update");
+        protected override void OnDisable() => log.Add("disable");
+        protected override void OnDestroy() => log.Add("destroy");
     }
 
     private sealed class Timed : Component

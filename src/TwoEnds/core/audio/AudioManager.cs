@@ -23,7 +23,7 @@ public sealed class AudioManager : Component
     /// <summary>The mixer players are made from.</summary>
     public AudioMixer? mixer;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Ins = this;
         audios = new List<AudioVoice>(maxAudioSource);

@@ -39,7 +39,7 @@ public sealed class GameManager : Component
     /// <summary>Entries that could not be read at load and fell back to their first-run values.</summary>
     public int RecoveredEntries { get; private set; }
 
-    protected internal override void Awake() => Ins = this;
+    protected override void Awake() => Ins = this;
 
     public bool IsOnSound { get => isOnSound; set { isOnSound = value; EncryptHelper.SetInt(Fixed.IS_ON_SOUND, value ? 1 : 0); } }
     public bool IsOnMusic { get => isOnMusic; set { isOnMusic = value; EncryptHelper.SetInt(Fixed.IS_ON_MUSIC, value ? 1 : 0); } }
@@ -64,7 +64,7 @@ public sealed class GameManager : Component
         set => EncryptHelper.SaveList(Fixed.CHALLENGE_LIST, value);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (loaded) return;
         loaded = true;

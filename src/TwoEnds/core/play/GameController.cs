@@ -25,7 +25,7 @@ public sealed class GameController : Component
     public GameObject? fireWork;
     public int numberPaused;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Ins = this;
         GetRatio();
@@ -38,7 +38,7 @@ public sealed class GameController : Component
         SCALE_SIZE_SCREEN = new Vector3(ratio, ratio, ratio);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         numberPaused = 0;
         ReloadMusic();

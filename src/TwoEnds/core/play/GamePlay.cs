@@ -12,7 +12,7 @@ public abstract class GamePlay : Component
     public int maxScore = 1;
 
     /// <summary>Lowers the countdown while it is not negative (duels with their own frame step replace this).</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (timeCountDown >= 0) timeCountDown -= scene.Clock.DeltaTime;
     }

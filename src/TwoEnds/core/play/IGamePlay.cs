@@ -12,7 +12,7 @@ public abstract class IGamePlay : Component
     public List<UIButton> pauseList = new();
 
     /// <summary>Wires the pause buttons; overrides call this first.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         foreach (var b in pauseList) b.onClick += Pause;
     }

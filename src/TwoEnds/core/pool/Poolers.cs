@@ -12,7 +12,7 @@ public sealed class Poolers : Component
     public bool isShared;
     public readonly Dictionary<Template, List<PoolItem>> pool = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (isShared) Ins = this;
     }

@@ -8,7 +8,7 @@ public sealed class UIHome : Component
 {
     public static UIHome? Ins { get; private set; }
 
-    protected internal override void Awake() => Ins = this;
+    protected override void Awake() => Ins = this;
 
     public void OnShow()
     {

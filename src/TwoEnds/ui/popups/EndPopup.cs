@@ -13,7 +13,7 @@ public sealed class EndPopup : IP
     public UIButton? exit;
     public GameObject? blueWin, redWin, draw;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (exit != null) exit.onClick += Exit;
     }

@@ -15,13 +15,13 @@ public sealed class PausePopup : IP
     /// <summary>The pictures on the sound and music buttons.</summary>
     public UIImage? soundIcon, musicIcon;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
         SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (quitBtn != null) quitBtn.onClick += Quit;
         if (restartBtn != null) restartBtn.onClick += Restart;
