@@ -13,7 +13,7 @@ public static class DuelPictures
     public static Canvas Icon(Duel d)
     {
         var c = new Canvas(IconSize, IconSize);
-        Badge.Draw(c, 64, 63, 61, d);
+        Badge.Draw(c, 64, 63, 60, d);
         return c;
     }
 
