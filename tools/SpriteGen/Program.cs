@@ -28,6 +28,20 @@ public static class Program
         var sprites = Path.Combine(assets, "sprites");
         var fonts = new Fonts(Path.Combine(assets, "fonts"));
         var sw = System.Diagnostics.Stopwatch.StartNew();
+
+        // Start from empty folders so that a renamed or dropped picture does not linger.
+        foreach (var sub in new[] { "icons", "logos", "titles", "cards", "ui" })
+        {
+            var dir = Path.Combine(sprites, sub);
+            if (Directory.Exists(dir))
+            {
+                foreach (var f in Directory.GetFiles(dir, "*.png"))
+                {
+                    File.Delete(f);
+                }
+            }
+        }
+
         var icons = new List<Canvas>();
         var logos = new List<Canvas>();
         var titles = new List<Canvas>();
@@ -45,9 +59,9 @@ public static class Program
         }
 
         var sheet = Preview.Stack(
-            Preview.Sheet(logos, 8, 240, 320),
-            Preview.Sheet(icons, 16, 108, 108),
-            Preview.Sheet(titles, 4, 450, 130));
+            Preview.Sheet(logos, 8, 180, 240, 10),
+            Preview.Sheet(icons, 16, 84, 84, 10),
+            Preview.Sheet(titles, 4, 360, 104, 10));
         sheet.SavePng(Path.Combine(root, "tools", "SpriteGen", "preview.png"));
 
         var cards = new List<Canvas>();
@@ -78,7 +92,9 @@ public static class Program
             Preview.Sheet(cards, 8, 250, 350, 12, Rgba.Hex("#3A7D5C")).SavePng(Path.Combine(review, "cards.png"));
         }
 
-        Console.WriteLine($"done in {sw.Elapsed.TotalSeconds:F1} s");
+        var files = Directory.GetFiles(sprites, "*.png", SearchOption.AllDirectories);
+        var bytes = files.Sum(f => new FileInfo(f).Length);
+        Console.WriteLine($"SpriteGen: {files.Length} pictures, {bytes / 1024.0 / 1024.0:F2} MiB in {sprites}, {sw.Elapsed.TotalSeconds:F1} s");
         return 0;
     }
 

@@ -208,25 +208,21 @@ public static class Pictograms
         HandWithCuff(p, -13, 20, 0.92f, 12, Pal.Blue, Pal.BlueDark);
     }
 
-    /// <summary>A fortress turret: dome on a base, barrel pointing along angle (degrees from straight up, clockwise).</summary>
-    private static void Turret(Pen p, float x, float y, float angle, bool upsideDown, Rgba c, Rgba dark)
+    /// <summary>A fortress turret: a dome on a wide base, its barrel turned by angle (degrees from straight up, clockwise); drawn upside down for Red.</summary>
+    private static void Turret(Pen p, float x, float y, float angle, bool upsideDown, Rgba c, Rgba dark, float k = 0.85f)
     {
-        var barrel = p.Rotate(p.Rect(x, y - 14, 8, 22, 3), angle, x, y);
-        var dome = p.Circle(x, y, 12);
-        var baseRect = p.Rect(x, y + 8, 34, 12, 5);
-        if (upsideDown)
-        {
-            barrel = p.Rotate(barrel, 180, x, y);
-            dome = p.Rotate(dome, 180, x, y);
-            baseRect = p.Rotate(baseRect, 180, x, y);
-        }
-
-        p.Shadow(barrel | dome | baseRect, 0.25f);
-        p.Shaded(barrel, dark);
-        p.Fill(p.Rotate(p.Rect(x, y - 23, 9.5f, 5, 2.2f), angle + (upsideDown ? 180 : 0), x, y), Ink);
+        var turn = upsideDown ? 180f : 0f;
+        Shape T(Shape s) => p.Rotate(s, turn, x, y);
+        var barrel = T(p.Rotate(p.Rect(x, y - 8 * k, 8 * k, 20 * k, 3 * k), angle, x, y + 2 * k));
+        var muzzle = T(p.Rotate(p.Rect(x, y - 18 * k, 11 * k, 5 * k, 2.2f * k), angle, x, y + 2 * k));
+        var dome = T(p.Circle(x, y + 4 * k, 13 * k) & p.Half(x, y + 4 * k, 0, 1));
+        var baseRect = T(p.Rect(x, y + 8 * k, 36 * k, 10 * k, 5 * k));
+        p.Shadow(barrel | muzzle | dome | baseRect, 0.25f);
+        p.Shaded(barrel, dark.Lighten(0.1f));
+        p.Shaded(muzzle, Ink);
         p.Shaded(dome, c);
         p.Shaded(baseRect, dark);
-        p.Gloss(x - 4, y - (upsideDown ? -2 : 5), 3.6f, 2.2f, 0.5f);
+        p.Fill(T(p.Circle(x - 4 * k, y - 2 * k, 2.4f * k)), Rgba.White.WithAlpha(0.5f));
     }
 
     public static void DontLoseIt(Pen p)
@@ -236,17 +232,15 @@ public static class Pictograms
         p.Fill(p.Circle(0, 0, 48) & p.Half(0, 38, 0, -1), Pal.Blue.WithAlpha(0.2f));
 
         // Bullets flying at the ball.
-        p.Fill(p.Circle(-8, 12, 3), Pal.BlueDark);
-        p.Fill(p.Line(-13, 19, -10, 15, 2.4f), Pal.Blue.WithAlpha(0.4f));
-        p.Fill(p.Circle(11, -14, 3), Pal.RedDark);
-        p.Fill(p.Line(16, -21, 13, -17, 2.4f), Pal.Red.WithAlpha(0.4f));
+        p.Fill(p.Circle(-2.8f, 12, 2.3f), Pal.BlueDark);
+        p.Fill(p.Circle(-7.4f, -11, 2.3f), Pal.RedDark);
 
-        var ball = p.Circle(2, -1, 11);
+        var ball = p.Circle(-8, 2, 9);
         p.Piece(ball, Pal.Yellow, 0.3f);
-        p.Fill(p.Arc(2, -1, 7.5f, 2, 200, 80), Rgba.White.WithAlpha(0.6f));
+        p.Fill(p.Arc(-8, 2, 6, 1.8f, 200, 80), Rgba.White.WithAlpha(0.6f));
 
-        Turret(p, -18, 32, 35, false, Pal.Blue, Pal.BlueDark);
-        Turret(p, 18, -32, 35, true, Pal.Red, Pal.RedDark);
+        Turret(p, 8, 31, -30, false, Pal.Blue, Pal.BlueDark);
+        Turret(p, -4, -33, 8, true, Pal.Red, Pal.RedDark);
     }
 
     public static void Hawkeye(Pen p)
@@ -540,8 +534,11 @@ public static class Pictograms
         // An arrow through the heart.
         var shaft = p.Line(-40, 30, 34, -28, 3.6f);
         var head = p.RoundPoly(0.8f, (40, -33), (24, -28), (35, -17));
-        var fletch1 = p.RoundPoly(0.8f, (-38, 29), (-46, 22), (-40, 18), (-33, 25));
-        var fletch2 = p.RoundPoly(0.8f, (-38, 29), (-45, 36), (-39, 39), (-33, 32));
+        var (dx, dy) = (74f / 94f, -58f / 94f);
+        var (nx, ny) = (-dy, dx);
+        (float, float) T(float along, float side) => (-40 + dx * along + nx * side, 30 + dy * along + ny * side);
+        var fletch1 = p.RoundPoly(0.8f, T(1, 1), T(13, 1), T(8, 9), T(-3, 9));
+        var fletch2 = p.RoundPoly(0.8f, T(1, -1), T(13, -1), T(8, -9), T(-3, -9));
         var arrow = shaft | head;
         p.Shadow(arrow | fletch1 | fletch2, 0.25f);
         p.Fill(arrow, Ink);

@@ -8,6 +8,8 @@ public static class Typeset
     /// <summary>Cap height of DejaVu Sans Bold as a fraction of the ascent-to-descent size.</summary>
     public const float CapHeight = 0.626f;
 
+    private static readonly HashSet<string> SmallWords = ["a", "and", "in", "or", "of", "the"];
+
     public sealed record Layout(string[] Lines, float Size, float LineStep);
 
     /// <param name="wrapGain">How much bigger two lines must make the letters before the name is wrapped.</param>
@@ -19,6 +21,7 @@ public static class Typeset
         var best = new Layout([text], one, lineStep);
         Layout? twoBest = null;
         var twoBalance = float.MaxValue;
+        var twoRank = 0f;
 
         var words = text.Split(' ');
         for (var k = 1; k < words.Length; k++)
@@ -29,12 +32,15 @@ public static class Typeset
             var wb = font.Measure(b, 100, tracking * 100) / 100f;
             var byHeight = maxHeight / (CapHeight + lineStep);
             var two = MathF.Min(MathF.Min(maxSize, maxWidth / MathF.Max(wa, wb)), byHeight);
+            // A small joining word reads better at the start of the second line than at the end of the first.
+            var rank = SmallWords.Contains(words[k - 1].ToLowerInvariant()) ? two * 0.9f : two;
             var balance = MathF.Abs(wa - wb);
             // Bigger letters first; among equal sizes the split with the most even lines.
-            if (twoBest == null || two > twoBest.Size + 0.5f || (MathF.Abs(two - twoBest.Size) <= 0.5f && balance < twoBalance))
+            if (twoBest == null || rank > twoRank + 0.5f || (MathF.Abs(rank - twoRank) <= 0.5f && balance < twoBalance))
             {
                 twoBest = new Layout([a, b], two, lineStep);
                 twoBalance = balance;
+                twoRank = rank;
             }
         }
 

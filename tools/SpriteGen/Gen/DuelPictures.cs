@@ -13,7 +13,7 @@ public static class DuelPictures
     public static Canvas Icon(Duel d)
     {
         var c = new Canvas(IconSize, IconSize);
-        Badge.Draw(c, 64, 63, 61, d);
+        Badge.Draw(c, 64, 63, 60, d);
         return c;
     }
 
@@ -64,12 +64,12 @@ public static class DuelPictures
     public static Canvas Title(Duel d, Fonts fonts)
     {
         var c = new Canvas(TitleWidth, TitleHeight);
-        const float badgeR = 92;
+        const float badgeR = 86;
         const float gap = 26;
         const float margin = 24;
         const float outline = 9;
 
-        var layout = Typeset.Fit(fonts.Bold, d.Name, TitleWidth - margin * 2 - badgeR * 2 - gap - outline * 2, 196, 150, 0.84f, 1.15f, 86);
+        var layout = Typeset.Fit(fonts.Bold, d.Name, TitleWidth - margin * 2 - badgeR * 2 - gap - outline * 2, 196, 150, 0.84f, 1.15f, 96);
         var textW = layout.Lines.Max(l => fonts.Bold.Measure(l, layout.Size));
         var total = badgeR * 2 + gap + textW;
         var left = (TitleWidth - total) / 2;

@@ -53,7 +53,7 @@ public static class UiGlyphs
     public static Canvas Spark()
     {
         var c = new Canvas(32, 32);
-        c.Fill(Shapes.Circle(16, 16, 16), new RadialPaint(16, 16, 16,
+        c.Fill(Shapes.Circle(16, 16, 15), new RadialPaint(16, 16, 15,
             [(0f, Rgba.White), (0.22f, Rgba.White), (0.5f, Rgba.White.WithAlpha(0.45f)), (1f, Rgba.White.WithAlpha(0))]));
         return c;
     }
@@ -70,7 +70,7 @@ public static class UiGlyphs
             stops[i] = (t, Rgba.White.WithAlpha(a));
         }
 
-        c.Fill(Shapes.Circle(32, 32, 32), new RadialPaint(32, 32, 32, stops));
+        c.Fill(Shapes.Circle(32, 32, 31), new RadialPaint(32, 32, 31, stops));
         return c;
     }
 
@@ -85,7 +85,7 @@ public static class UiGlyphs
         Speaker(p) | p.Arc(-2, 0, 17, 9, -48, 96) | p.Arc(-2, 0, 34, 9, -52, 104);
 
     private static Shape SoundOff(Pen p) =>
-        Speaker(p) | p.Line(12, -14, 38, 14, 9.5f) | p.Line(12, 14, 38, -14, 9.5f);
+        Speaker(p) | p.Line(12, -16, 42, 16, 10.5f) | p.Line(12, 16, 42, -16, 10.5f);
 
     private static Shape Music(Pen p)
     {
@@ -144,7 +144,7 @@ public static class UiGlyphs
     private static Shape Reset(Pen p)
     {
         const float r = 30, cy = 3, end = -60;
-        var arc = p.Arc(0, cy, r, W, end, 285);
+        var arc = p.Arc(0, cy, r, W, end, 280);
 
         // Arrow head at the arc's upper right end, pointing on round (up and to the left).
         var a = end * MathF.PI / 180;
@@ -152,9 +152,9 @@ public static class UiGlyphs
         var (tx, ty) = (MathF.Sin(a), -MathF.Cos(a));
         var (nx, ny) = (MathF.Cos(a), MathF.Sin(a));
         var head = p.RoundPoly(2.5f,
-            (ex + tx * 17, ey + ty * 17),
-            (ex - tx * 5 + nx * 17, ey - ty * 5 + ny * 17),
-            (ex - tx * 5 - nx * 17, ey - ty * 5 - ny * 17));
+            (ex + tx * 22, ey + ty * 22),
+            (ex - tx * 6 + nx * 20, ey - ty * 6 + ny * 20),
+            (ex - tx * 6 - nx * 20, ey - ty * 6 - ny * 20));
         return arc | head;
     }
 
