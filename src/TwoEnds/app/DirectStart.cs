@@ -1,0 +1,35 @@
+using TwoEnds.Core;
+using TwoEnds.Core.Audio;
+using TwoEnds.Ui;
+
+namespace TwoEnds.App;
+
+/// <summary>Skips the menus: draws a dare as the wheel would and starts a duel (four in a row only starts this way).</summary>
+public static class DirectStart
+{
+    public static void Begin(GameApp app, int id)
+    {
+        var gm = app.GameManager;
+        var gc = app.GameController;
+        var items = gm.menuItemData.gameItems;
+        if (id < 1 || id > items.Count) return;
+        gc.currentGameItem = items[id - 1];
+        var dares = gm.ConvertFromJsonFile();
+        if (dares.Count > 0) gc.idChallenge = dares[GameRandom.Range(0, dares.Count)].idChallenge;
+        var controller = gc.gamePlay?.ControllerFor(id);
+        var ui = app.UI.gamePlay?.ComponentFor(id);
+        if (ui == null) return;
+        app.AudioManager.ChangeMusicVolume();
+        UIHome.Ins?.OnHide();
+        var popups = app.UI.popup;
+        if (popups?.waitPopup != null && controller != null) popups.OnShow(popups.waitPopup);
+        if (id <= 15)
+        {
+            gc.CheckValue();
+            return;
+        }
+        gc.isDickens = false;
+        if (controller != null) gc.gamePlay!.OnShow(controller);
+        app.UI.gamePlay!.OnShow(ui);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using TwoEnds.Ads;
+using TwoEnds.Core;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Core.Pool;
+using TwoEnds.Core.Prefs;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Audio;
+using TwoEnds.Engine.Physics;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine.UI;
+using TwoEnds.Games;
+using TwoEnds.Ui;
+
+namespace TwoEnds.App;
+
+/// <summary>One running game: the scene with every manager, screen and duel, built in start-up order.</summary>
+public sealed class GameApp : IDisposable
+{
+    private GameApp(GameOptions options, Scene scene, AssetStore assets, PreferenceStore prefs)
+    {
+        Options = options;
+        Scene = scene;
+        Assets = assets;
+        Prefs = prefs;
+        Mixer = new AudioMixer();
+        Output = options.Audio ?? new SilentAudioOutput();
+        Painter = new Painter(options.Renderer);
+        Physics = new PhysicsSystem(scene);
+    }
+
+    public GameOptions Options { get; }
+    public Scene Scene { get; }
+    public AssetStore Assets { get; }
+    public PreferenceStore Prefs { get; }
+    public AudioMixer Mixer { get; }
+    public IAudioOutput Output { get; }
+    public Painter Painter { get; }
+    public PhysicsSystem Physics { get; }
+    public Canvas Canvas { get; private set; } = null!;
+    public GameManager GameManager { get; private set; } = null!;
+    public GameController GameController { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
+    public UI UI { get; private set; } = null!;
+    public ManagerAds Ads { get; private set; } = null!;
+    public bool Dev => Options.Dev;
+
+    /// <summary>Builds the game and runs its first wake-up (settings are loaded by then).</summary>
+    public static GameApp Create(GameOptions options)
+    {
+        if (options.Seed is int seed) GameRandom.Reseed(seed);
+        var scene = new Scene();
+        scene.Camera.ScreenSize = options.ScreenSize;
+        var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find()) { Renderer = options.Renderer };
+        var prefs = new PreferenceStore(options.DataDir);
+        EncryptHelper.Key = AppSettings.Load(assets).EncryptKey;
+        EncryptHelper.Store = prefs;
+        var app = new GameApp(options, scene, assets, prefs);
+        app.Build();
+        return app;
+    }
+
+    private void Build()
+    {
+        Theme.Regular = Assets.Font(Theme.RegularFont);
+        Theme.Bold = Assets.Font(Theme.BoldFont);
+        UIText.DefaultFont = Theme.Regular;
+        UIInputField.Clipboard = Options.Clipboard;
+
+        // Managers first: the sound manager must exist before the settings load.
+        var managers = new GameObject("Managers");
+        AudioManager = managers.AddComponent<AudioManager>();
+        AudioManager.mixer = Mixer;
+        AudioLibrary.Load(AudioManager, Assets);
+        AudioManager.musicAudio = Mixer.CreateVoice();
+        AudioManager.musicAudio.Volume = 0.7f;
+
+        GameManager = managers.AddComponent<GameManager>();
+        GameManager.store = Prefs;
+        GameManager.menuItemData = CatalogueLoader.LoadCatalogue(Assets, !Options.SkipPictures);
+        GameManager.challengeData = CatalogueLoader.LoadChallenges(Assets);
+        GameManager.cardData = CatalogueLoader.LoadCards(Assets, !Options.SkipPictures);
+
+        GameController = managers.AddComponent<GameController>();
+        Ads = managers.AddComponent<ManagerAds>();
+        var pool = managers.AddComponent<Poolers>();
+        pool.isShared = true;
+
+        var holder = new GameObject("GamePlay");
+        GameController.gamePlay = holder.AddComponent<GamePlayController>();
+        GameController.fireWork = Fireworks.Build(Assets);
+
+        Canvas = ScreenBuilder.Build(this);
+        UI = Canvas.GetComponent<UI>()!;
+        UI.TakeOver();
+
+        Duels.BuildAll(new DuelContext(this, holder.transform, UI.gamePlay!.transform));
+        holder.SetActive(false);
+        UI.gamePlay.gameObject.SetActive(false);
+
+        Scene.WakePending();
+        if (Options.Lang != null) GameManager.IsUsLang = Options.Lang == "en";
+        if (Options.Duel is int duel) DirectStart.Begin(this, duel);
+    }
+
+    /// <summary>Screen size in pixels of the game area (after a window resize).</summary>
+    public void Resize(Vector2 screen)
+    {
+        if (screen.X < 1 || screen.Y < 1 || screen == Scene.Camera.ScreenSize) return;
+        Scene.Camera.ScreenSize = screen;
+        GameController.GetRatio();
+    }
+
+    public void Step(float dt)
+    {
+        Scene.Step(dt);
+        Output.Pump(Mixer, dt);
+    }
+
+    public void Draw()
+    {
+        Options.Renderer?.Clear(Theme.Background);
+        Scene.Draw(Painter);
+    }
+
+    public void Dispose() => Output.Dispose();
+}

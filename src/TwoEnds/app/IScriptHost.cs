@@ -1,0 +1,12 @@
+using TwoEnds.Engine.Input;
+
+namespace TwoEnds.App;
+
+/// <summary>What a script drives: frames with injected input, and pictures of the screen.</summary>
+public interface IScriptHost
+{
+    GameApp App { get; }
+    /// <summary>Runs one 1/60 s frame; <paramref name="inject"/> reports this frame's input after the platform's.</summary>
+    void Frame(Action<InputState>? inject);
+    void Shot(string path);
+}

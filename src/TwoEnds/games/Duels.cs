@@ -1,0 +1,9 @@
+namespace TwoEnds.Games;
+
+/// <summary>Every duel's scene, built once at start.</summary>
+public static class Duels
+{
+    public static void BuildAll(DuelContext ctx)
+    {
+    }
+}

@@ -1,0 +1,51 @@
+using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
+using TwoEnds.Engine.UI;
+
+namespace TwoEnds.Ui;
+
+/// <summary>
+/// Keys and pads for the popups: Esc (or a pad's Back/East) takes the topmost popup's way back, or pauses
+/// a running duel (a pad's Start too); Enter or Space (or a pad's South) presses the topmost popup's main button.
+/// </summary>
+public sealed class KeyboardRouter : Component
+{
+    protected override void Update()
+    {
+        var input = scene.Input;
+        var canvas = UI.Ins?.canvas;
+        var typing = canvas?.Focused != null;
+        var popups = UIPopup.Ins;
+        var top = popups?.Topmost;
+
+        var back = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || AnyPad(input, PadButton.East);
+        var pause = back || AnyPad(input, PadButton.Start);
+        var confirm = !typing && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space))
+                      || AnyPad(input, PadButton.South);
+
+        if (top != null && !IsClosing(top))
+        {
+            if (back && input.GetKeyDown(Key.Escape) && typing) { canvas!.Focus(null); return; }
+            if (back && top.Back()) return;
+            if (confirm) top.Confirm();
+            return;
+        }
+        if (pause && InDuel(out var ui)) ui.Pause();
+    }
+
+    private static bool IsClosing(IP popup) => popup.transform.LocalScale.X > 1.15f || popup.transform.LocalScale.X < 0.05f;
+
+    private static bool AnyPad(InputState input, PadButton b) => input.Pad(0).WasPressed(b) || input.Pad(1).WasPressed(b);
+
+    /// <summary>The UI component of the duel on screen, when one is.</summary>
+    public static bool InDuel(out IGamePlay ui)
+    {
+        ui = null!;
+        var id = GameController.Ins?.currentGameItem?.idItem ?? 0;
+        var c = UI.Ins?.gamePlay?.ComponentFor(id);
+        if (c == null || !c.gameObject.ActiveInHierarchy) return false;
+        ui = c;
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
+
+namespace TwoEnds.Ui;
+
+/// <summary>Keeps a second text (the one turned toward Red) equal to the first.</summary>
+public sealed class TextMirror : Component
+{
+    public UIText? source, copy;
+
+    public void Bind(UIText? from, UIText to) { source = from; copy = to; }
+
+    protected override void Update()
+    {
+        if (source != null && copy != null && !ReferenceEquals(copy.text, source.text)) copy.text = source.text;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using TwoEnds.App;
+using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
+using static TwoEnds.Ui.UiKit;
+
+namespace TwoEnds.Ui.Popups;
+
+/// <summary>Builds the pause, wait, win and end popups.</summary>
+public static class InGamePopups
+{
+    public static void Build(GameApp app, UIPopup popups, Transform layer)
+    {
+        popups.pausePopup = BuildPause(app, layer);
+        popups.waitPopup = BuildWait(layer);
+        popups.winPopup = BuildWin(layer);
+        popups.endPopup = BuildEnd(app, layer);
+    }
+
+    private static T Root<T>(string name, Transform layer) where T : IP, new()
+    {
+        var r = Fill(name, layer);
+        var p = r.gameObject.AddComponent<T>();
+        r.gameObject.SetActive(false);
+        return p;
+    }
+
+    private static PausePopup BuildPause(GameApp app, Transform layer)
+    {
+        var p = Root<PausePopup>("PausePopup", layer);
+        var s = app.Assets;
+        var panel = Panel("Panel", p.transform, Center, new Vector2(0, 60), new Vector2(820, 1040));
+        var t = panel.transform;
+        LocalizedText.Set(Label("Title", t, Top, new Vector2(0, 110), new Vector2(700, 120), "", 96, Theme.Ink), "PAUSED", "TẠM DỪNG");
+        p.resumeBtn = Button("PausePopup.resumeBtn", t, Top, new Vector2(0, 300), new Vector2(620, 150), Theme.Green,
+            "", s.Sprite("sprites/ui/play.png"), 60);
+        Localize(p.resumeBtn, "Resume", "Tiếp tục");
+        p.restartBtn = Button("PausePopup.restartBtn", t, Top, new Vector2(0, 480), new Vector2(620, 150), Theme.Orange,
+            "", s.Sprite("sprites/ui/reset.png"), 60);
+        Localize(p.restartBtn, "Restart", "Chơi lại");
+        p.quitBtn = Button("PausePopup.quitBtn", t, Top, new Vector2(0, 660), new Vector2(620, 150), Theme.Red,
+            "", s.Sprite("sprites/ui/back.png"), 60);
+        Localize(p.quitBtn, "Quit", "Thoát");
+        p.soundOn = s.Sprite("sprites/ui/sound_on.png");
+        p.soundOff = s.Sprite("sprites/ui/sound_off.png");
+        p.musicOn = s.Sprite("sprites/ui/music_on.png");
+        p.musicOff = s.Sprite("sprites/ui/music_off.png");
+        p.sound = Button("PausePopup.sound", t, Top, new Vector2(-120, 860), new Vector2(170, 170), Theme.Blue, null, p.soundOn);
+        p.music = Button("PausePopup.music", t, Top, new Vector2(120, 860), new Vector2(170, 170), Theme.Purple, null, p.musicOn);
+        p.soundIcon = p.sound.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
+        p.musicIcon = p.music.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
+        // Red reads a short line from the top end.
+        var red = Label("ForRed", p.transform, Top, new Vector2(0, 190), new Vector2(900, 100), "", 60, Theme.Background);
+        red.transform.LocalRotation = 180;
+        LocalizedText.Set(red, "PAUSED", "TẠM DỪNG");
+        return p;
+    }
+
+    private static void Localize(UIButton b, string en, string vi)
+    {
+        var label = b.transform.Find("Label")?.gameObject.GetComponent<UIText>();
+        if (label != null) LocalizedText.Set(label, en, vi);
+    }
+
+    private static WaitPopup BuildWait(Transform layer)
+    {
+        var p = Root<WaitPopup>("WaitPopup", layer);
+        var blue = Box("BlueCount", p.transform, Center, new Vector2(0, 300), new Vector2(300, 300), Theme.Blue, 150);
+        p.timeTxt = Label("Count", blue.transform, Center, Vector2.Zero, new Vector2(300, 300), "3", 200, Color.White);
+        var red = Box("RedCount", p.transform, Center, new Vector2(0, -300), new Vector2(300, 300), Theme.Red, 150);
+        red.transform.LocalRotation = 180;
+        var mirror = Label("Count", red.transform, Center, Vector2.Zero, new Vector2(300, 300), "3", 200, Color.White);
+        p.gameObject.AddComponent<TextMirror>().Bind(p.timeTxt, mirror);
+        LocalizedText.Set(Label("Ready", p.transform, Center, new Vector2(0, 520), new Vector2(900, 100), "", 64, Color.White),
+            "Get ready!", "Chuẩn bị!");
+        var redReady = Label("ReadyRed", p.transform, Center, new Vector2(0, -520), new Vector2(900, 100), "", 64, Color.White);
+        redReady.transform.LocalRotation = 180;
+        LocalizedText.Set(redReady, "Get ready!", "Chuẩn bị!");
+        return p;
+    }
+
+    private static WinPopup BuildWin(Transform layer)
+    {
+        var p = Root<WinPopup>("WinPopup", layer);
+        p.blueWin = Banner(p.transform, "BlueWin", Theme.Blue, "BLUE WINS!", "XANH THẮNG!", false);
+        p.redWin = Banner(p.transform, "RedWin", Theme.Red, "RED WINS!", "ĐỎ THẮNG!", true);
+        return p;
+    }
+
+    private static WinScore Banner(Transform parent, string name, Engine.Color color, string en, string vi, bool forRed)
+    {
+        var panel = Panel(name, parent, Center, Vector2.Zero, new Vector2(900, 560), color);
+        if (forRed) panel.transform.LocalRotation = 180;
+        var w = panel.gameObject.AddComponent<WinScore>();
+        LocalizedText.Set(Label("Title", panel.transform, Top, new Vector2(0, 150), new Vector2(860, 160), "", 110, Color.White), en, vi);
+        var holder = Node("Score", panel.transform, Top, new Vector2(0, 380), new Vector2(800, 200));
+        w.scoreHolder = holder.gameObject;
+        Box("RedChip", holder.transform, Center, new Vector2(-190, 0), new Vector2(240, 180), Theme.Red, 60);
+        Box("BlueChip", holder.transform, Center, new Vector2(190, 0), new Vector2(240, 180), Theme.Blue, 60);
+        w.redScore = Label("Red", holder.transform, Center, new Vector2(-190, 0), new Vector2(240, 180), "0", 120, Color.White);
+        w.blueScore = Label("Blue", holder.transform, Center, new Vector2(190, 0), new Vector2(240, 180), "0", 120, Color.White);
+        Label("Colon", holder.transform, Center, Vector2.Zero, new Vector2(120, 180), ":", 120, Color.White);
+        panel.gameObject.SetActive(false);
+        return w;
+    }
+
+    private static EndPopup BuildEnd(GameApp app, Transform layer)
+    {
+        var p = Root<EndPopup>("EndPopup", layer);
+        var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(900, 1200));
+        var t = panel.transform;
+        p.blueWin = Head(t, "BlueWin", Theme.Blue, "BLUE WINS!", "XANH THẮNG!");
+        p.redWin = Head(t, "RedWin", Theme.Red, "RED WINS!", "ĐỎ THẮNG!");
+        p.draw = Head(t, "Draw", Theme.Purple, "IT'S A DRAW!", "HÒA!");
+        LocalizedText.Set(Label("DareTitle", t, Top, new Vector2(0, 360), new Vector2(800, 90), "", 54, Theme.Ink),
+            "The loser's dare:", "Thử thách cho người thua:");
+        var dare = Box("DareCard", t, Top, new Vector2(0, 640), new Vector2(780, 420), Theme.Background, 40);
+        p.challengeTxt = Label("Challenge", dare.transform, Center, Vector2.Zero, new Vector2(720, 380), "", 58, Theme.Ink, false);
+        p.exit = Button("EndPopup.exit", t, Top, new Vector2(0, 1030), new Vector2(560, 150), Theme.Green, "",
+            app.Assets.Sprite("sprites/ui/check.png"), 60);
+        Localize(p.exit, "Done", "Xong");
+        return p;
+    }
+
+    private static GameObject Head(Transform parent, string name, Engine.Color color, string en, string vi)
+    {
+        var box = Box(name, parent, Top, new Vector2(0, 170), new Vector2(820, 230), color, 48);
+        LocalizedText.Set(Label("Title", box.transform, Center, Vector2.Zero, new Vector2(800, 200), "", 104, Engine.Color.White), en, vi);
+        box.gameObject.SetActive(false);
+        return box.gameObject;
+    }
+}
