@@ -51,6 +51,25 @@ public class UIAllocationTests
                     break;
             }
         }
+        var wheel = rig.Rect("wheel", null, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(1080, 300));
+        wheel.gameObject.AddComponent<UIImage>().color = Color.Clear;
+        var view = wheel.gameObject.AddComponent<UIScrollView>();
+        view.loop = true;
+        for (var i = 0; i < 6; i++)
+        {
+            var cell = UIRect.Create("cell", null).Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 250));
+            cell.gameObject.AddComponent<UIImage>().cornerRadius = 16;
+            view.AddCell(cell.gameObject.AddComponent<UIScrollCell>()).path.center = new Vector2(540, 150);
+        }
+        view.ItemCount = 30;
+        var fieldRect = rig.Rect("field", null, new Vector2(0.5f, 1), new Vector2(0, -450), new Vector2(800, 100));
+        fieldRect.gameObject.AddComponent<UIImage>();
+        var field = fieldRect.gameObject.AddComponent<UIInputField>();
+        field.textComponent = UIRect.Create("text", fieldRect.transform).Stretch().gameObject.AddComponent<UIText>();
+        field.textComponent.font = font;
+        field.Text = "Hát một bài";
+        rig.Step();
+        field.Focus();
         var input = rig.Scene.Input;
         var pulse = panel.transform;
         var frame = 0;
@@ -67,6 +86,8 @@ public class UIAllocationTests
                 else if (phase == 10) { input.PointerUp(1, blue); input.PointerUp(2, red); }
                 rig.Scene.Step(UIRig.Dt);
                 if (phase == 15) rig.Scene.Tweens.Scale(pulse, 1.02f, 0.1f).SetLoops(2, LoopType.Yoyo);
+                if (phase == 12) field.Focus(); // the taps elsewhere took its focus
+                if (frame % 60 == 5) view.ScrollTo(view.Position + 3, 0.5f);
                 rig.Scene.Draw(painter);
             }
         }
@@ -77,5 +98,7 @@ public class UIAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(clicks >= 6, $"{clicks} clicks"); // two of the five tapped places are buttons
         Assert.True(renderer.Triangles > 0);
+        Assert.True(field.IsFocused);
+        Assert.Equal(18f, view.Position);
     }
 }
