@@ -99,7 +99,7 @@ public sealed class Scene
     private void Wake(Component c)
     {
         c.awoken = true;
-        c.Awake();
+        c.CallAwake();
         if (c.Enabled && c.gameObject.ActiveInHierarchy && !c.IsDestroyed) SetEnabledState(c, true);
     }
 
@@ -110,14 +110,14 @@ public sealed class Scene
             if (c.enabledCalled) return;
             c.enabledCalled = true;
             if (!c.started) pendingStart.Add(c);
-            c.OnEnable();
+            c.CallOnEnable();
         }
         else
         {
             if (!c.enabledCalled) return;
             c.enabledCalled = false;
             Sequences.StopAll(c);
-            c.OnDisable();
+            c.CallOnDisable();
         }
     }
 
@@ -159,14 +159,14 @@ public sealed class Scene
             for (var i = 0; i < n; i++)
             {
                 var c = fixedUpdating[i];
-                if (c.started && c.enabledCalled && !c.IsDestroyed) c.FixedUpdate();
+                if (c.started && c.enabledCalled && !c.IsDestroyed) c.CallFixedUpdate();
             }
         }
         var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
             var c = updating[i];
-            if (c.started && c.enabledCalled && !c.IsDestroyed) c.Update();
+            if (c.started && c.enabledCalled && !c.IsDestroyed) c.CallUpdate();
         }
         Sequences.Advance(Clock.DeltaTime);
         Tweens.Advance(Clock.DeltaTime);
@@ -182,7 +182,7 @@ public sealed class Scene
             var c = pendingStart[i];
             if (c.started || c.IsDestroyed || !c.enabledCalled) continue;
             c.started = true;
-            c.Start();
+            c.CallStart();
         }
         pendingStart.RemoveAll(static c => c.started || c.IsDestroyed || !c.enabledCalled);
     }
@@ -250,7 +250,7 @@ public sealed class Scene
         {
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
-            if (c.awoken) c.OnDestroy();
+            if (c.awoken) c.CallOnDestroy();
         }
         go.IsDestroyed = true;
         if (t.Parent != null) t.SetParent(null, false);

@@ -43,7 +43,7 @@ public sealed class ParticleBurst : Drawable
     public int AliveCount => alive;
     public bool IsPlaying => alive > 0 || burstsLeft > 0;
 
-    protected internal override void Awake() => EnsureCapacity();
+    protected override void Awake() => EnsureCapacity();
 
     private void EnsureCapacity()
     {
@@ -87,7 +87,7 @@ public sealed class ParticleBurst : Drawable
 
     private float Range(float a, float b) => a + (float)random.NextDouble() * (b - a);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = scene.Clock.DeltaTime;
         if (burstsLeft > 0)

@@ -27,9 +27,9 @@ public sealed class TrailRenderer : Drawable
     /// <summary>Drops every point (after a teleport, so no ribbon joins the two places).</summary>
     public void Clear() { head = 0; count = 0; }
 
-    protected internal override void OnEnable() => Clear();
+    protected override void OnEnable() => Clear();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var now = scene.Clock.Time;
         while (count > 0 && now - stamps[Tail(0)] > time) count--;

@@ -53,9 +53,9 @@ public sealed class Canvas : Component, IDrawPass
     public Vector2 CanvasToWorld(Vector2 point) => scene.Camera.ScreenToWorld(CanvasToScreen(point));
     public Vector2 WorldToCanvas(Vector2 world) => ScreenToCanvas(scene.Camera.WorldToScreen(world));
 
-    protected internal override void OnEnable() => scene.AddDrawPass(this);
+    protected override void OnEnable() => scene.AddDrawPass(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         scene.RemoveDrawPass(this);
         for (var i = 0; i < captureCount; i++) Cancel(ref captures[i]);
@@ -145,7 +145,7 @@ public sealed class Canvas : Component, IDrawPass
         return null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = scene.Input;
         DropLost(input);

@@ -20,9 +20,9 @@ public sealed class UIButton : UIControl, IUIPointerHandler
 
     public bool IsPressed => pointerId >= 0;
 
-    protected internal override void Awake() => targetGraphic ??= GetComponent<UIGraphic>();
+    protected override void Awake() => targetGraphic ??= GetComponent<UIGraphic>();
 
-    protected internal override void OnDisable() => Release();
+    protected override void OnDisable() => Release();
 
     /// <summary>Clicks as if tapped (keys and pads bind to this).</summary>
     public void Click()

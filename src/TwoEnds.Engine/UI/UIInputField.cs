@@ -56,7 +56,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (textComponent != null)
         {
@@ -66,7 +66,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         Refresh();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (focused) Rect?.FindCanvas()?.Focus(null);
     }
@@ -97,7 +97,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         if (CanAct && (Rect?.ContainsCanvasPoint(e.Position) ?? false)) Focus();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!focused) return;
         var input = scene.Input;

@@ -69,9 +69,9 @@ public sealed class UILoopList : UIControl, IUIDragHandler, IUIWheelHandler
         Layout();
     }
 
-    protected internal override void Start() => Layout();
+    protected override void Start() => Layout();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (pointerId >= 0 && scene.Clock.Frame > lastMoveFrame + 1) velocity *= 0.4f;
         if (!coasting) return;

@@ -28,7 +28,7 @@ public class UIScrollCell : Component
         if (placeOnPath && GetComponent<UIRect>() is { } r) path.Place(r, normalized);
     }
 
-    protected internal override void OnEnable() => UpdatePosition(CurrentPosition);
+    protected override void OnEnable() => UpdatePosition(CurrentPosition);
 
     internal void Press() => Pressed?.Invoke(this);
 }

@@ -111,9 +111,9 @@ public sealed class UIScrollView : UIControl, IUIDragHandler, IUIWheelHandler
     /// <summary>Lays out every cell again and refreshes their content.</summary>
     public void Refresh() => Layout(true);
 
-    protected internal override void Start() => Layout(true);
+    protected override void Start() => Layout(true);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = scene.Clock.DeltaTime;
         // A finger held still loses its speed, so letting go then does not fling.

@@ -1,0 +1,7 @@
+namespace TwoEnds.Engine.Physics;
+
+internal enum ContactKind
+{
+    Collision,
+    Trigger,
+}

@@ -1,0 +1,8 @@
+namespace TwoEnds.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace TwoEnds.Engine.Physics;
+
+/// <summary>The scene's physics: one world, stepped at the fixed rate, with bodies kept in step with their objects.</summary>
+public sealed class PhysicsSystem : IFrameSystem
+{
+    private readonly List<Rigidbody2D> bodies = new(64);
+
+    public PhysicsSystem(Scene scene, Vector2 gravity = default)
+    {
+        World = new PhysicsWorld(gravity);
+        scene.AddPhysicsSystem(this);
+        Scene = scene;
+    }
+
+    public Scene Scene { get; }
+    public PhysicsWorld World { get; }
+
+    internal void Add(Rigidbody2D body) => bodies.Add(body);
+    internal void Remove(Rigidbody2D body) => bodies.Remove(body);
+
+    public void Advance(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++) bodies[i].PushTransform();
+        World.Step(dt);
+        for (var i = 0; i < bodies.Count; i++) bodies[i].PullTransform();
+    }
+}

@@ -1,0 +1,16 @@
+using StbImageWriteSharp;
+
+namespace TwoEnds.Platform;
+
+/// <summary>Writes what the renderer has drawn to a PNG file.</summary>
+internal static class Screenshot
+{
+    public static void Save(SdlRenderer renderer, string path, bool wholeWindow)
+    {
+        var pixels = renderer.ReadPixels(out var width, out var height, wholeWindow);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var file = File.Create(path);
+        new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, file);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using SDL;
+using TwoEnds.Engine.Input;
+using static SDL.SDL3;
+
+namespace TwoEnds.Platform;
+
+public sealed unsafe partial class SdlPlatform
+{
+    private bool quitRequested;
+
+    /// <summary>Mouse wheel turned this frame: y above zero is away from the player, x above zero is right.</summary>
+    public Vector2 WheelDelta { get; private set; }
+
+    /// <summary>Starts the input's frame and feeds it everything that happened since the last call.
+    /// False once the player asked to quit.</summary>
+    public bool PumpEvents(InputState input)
+    {
+        ObjectDisposedException.ThrowIf(window == null, this);
+        input.BeginFrame();
+        WheelDelta = Vector2.Zero;
+        SDL_Event e;
+        while (SDL_PollEvent(&e)) Handle(in e, input);
+        pads.Report(input);
+        return !quitRequested;
+    }
+
+    private void Handle(in SDL_Event e, InputState input)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                quitRequested = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                UpdateViewport();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+                fullscreen = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                fullscreen = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                input.ReleaseAllKeys();
+                break;
+
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                if (e.button.which == SDL_TOUCH_MOUSEID || e.button.Button != SDLButton.SDL_BUTTON_LEFT) break;
+                var at = FromWindow(e.button.x, e.button.y);
+                if (e.button.down) input.PointerDown(0, at, isMouse: true);
+                else input.PointerUp(0, at);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                if (e.motion.which != SDL_TOUCH_MOUSEID) input.PointerMove(0, FromWindow(e.motion.x, e.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                var turn = new Vector2(e.wheel.x, e.wheel.y);
+                WheelDelta += e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -turn : turn;
+                break;
+
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                var down = touches.Down((ulong)e.tfinger.fingerID, input);
+                if (down > 0) input.PointerDown(down, FromTouch(e.tfinger.x, e.tfinger.y));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                var moved = touches.Find((ulong)e.tfinger.fingerID);
+                if (moved > 0) input.PointerMove(moved, FromTouch(e.tfinger.x, e.tfinger.y));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+                var up = touches.Up((ulong)e.tfinger.fingerID);
+                if (up > 0) input.PointerUp(up, FromTouch(e.tfinger.x, e.tfinger.y));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                var cancelled = touches.Up((ulong)e.tfinger.fingerID);
+                if (cancelled > 0) input.PointerCancel(cancelled);
+                break;
+
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                var key = KeyMap.FromScancode(e.key.scancode);
+                if (key == Key.F11 && !e.key.repeat) Fullscreen = !Fullscreen;
+                if (key != Key.None) input.KeyDown(key, e.key.repeat);
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                var released = KeyMap.FromScancode(e.key.scancode);
+                if (released != Key.None) input.KeyUp(released);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                input.AddText(e.text.GetText() ?? "");
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                input.SetComposition(e.edit.GetText() ?? "");
+                break;
+
+            case SDL_EventType.SDL_EVENT_GAMEPAD_ADDED:
+                pads.Added(e.gdevice.which);
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
+                pads.Removed(e.gdevice.which);
+                break;
+        }
+    }
+
+    /// <summary>Window coordinates to game-area pixels.</summary>
+    private Vector2 FromWindow(float x, float y) => new(x * density - Viewport.X, y * density - Viewport.Y);
+
+    /// <summary>Touch positions come as fractions of the window.</summary>
+    private Vector2 FromTouch(float x, float y) => new(x * pixelWidth - Viewport.X, y * pixelHeight - Viewport.Y);
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using SDL;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Rendering;
+using static SDL.SDL3;
+
+namespace TwoEnds.Platform;
+
+/// <summary>
+/// The engine's renderer on an SDL_Renderer. Coordinates are pixels of the game area
+/// (the letterboxed viewport), origin at its top left; nothing is drawn outside it.
+/// </summary>
+public sealed unsafe class SdlRenderer : IRenderer, IDisposable
+{
+    private readonly List<SdlTexture> textures = [];
+    private SDL_Renderer* handle;
+
+    static SdlRenderer()
+    {
+        // Our vertex is handed to SDL as is.
+        if (Unsafe.SizeOf<Vertex>() != sizeof(SDL_Vertex))
+            throw new InvalidOperationException("Vertex does not match SDL_Vertex.");
+    }
+
+    internal SdlRenderer(SDL_Renderer* handle) { this.handle = handle; }
+
+    internal SDL_Renderer* Handle => handle;
+
+    /// <summary>The game area within the window, in pixels.</summary>
+    public PixelRect Viewport { get; internal set; }
+    public Vector2 ViewportSize => new(Viewport.Width, Viewport.Height);
+    public string Name => SDL_GetRendererName(Renderer) ?? "";
+
+    private SDL_Renderer* Renderer => handle != null ? handle : throw new ObjectDisposedException(nameof(SdlRenderer));
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}x{height}.");
+        CheckLength(width, height, rgba);
+        // RGBA32 is the format whose bytes lie R, G, B, A in memory on every machine.
+        var tex = SDL_CreateTexture(Renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height);
+        if (tex == null) throw SdlError.Exception($"Could not create a {width}x{height} texture");
+        SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        SDL_SetTextureScaleMode(tex, smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        var texture = new SdlTexture(this, tex, width, height);
+        textures.Add(texture);
+        UpdateTexture(texture, rgba);
+        return texture;
+    }
+
+    public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba)
+    {
+        var tex = Native(texture) ?? throw new ArgumentNullException(nameof(texture));
+        CheckLength(texture.Width, texture.Height, rgba);
+        fixed (byte* pixels = rgba)
+            SdlError.Check(SDL_UpdateTexture(tex.Handle, null, (IntPtr)pixels, texture.Width * 4), "Could not update a texture");
+    }
+
+    /// <summary>Fills the game area (not the letterbox around it).</summary>
+    public void Clear(Color color)
+    {
+        var r = Renderer;
+        var area = new SDL_FRect { x = 0, y = 0, w = Viewport.Width, h = Viewport.Height };
+        SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetRenderDrawColorFloat(r, color.R, color.G, color.B, color.A);
+        SDL_RenderFillRect(r, &area);
+        SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    }
+
+    public void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        if (vertices.IsEmpty || indices.IsEmpty) return;
+        var tex = Native(texture);
+        fixed (Vertex* v = vertices)
+        fixed (int* i = indices)
+            SDL_RenderGeometry(Renderer, tex != null ? tex.Handle : null, (SDL_Vertex*)v, vertices.Length, i, indices.Length);
+    }
+
+    /// <summary>Clears the whole window to the letterbox colour and limits drawing to the game area.</summary>
+    internal void BeginFrame()
+    {
+        var r = Renderer;
+        SDL_SetRenderViewport(r, null);
+        SDL_SetRenderClipRect(r, null);
+        var c = Letterbox.Colour;
+        SDL_SetRenderDrawColorFloat(r, c.R, c.G, c.B, 1f);
+        SDL_RenderClear(r);
+        SetGameArea();
+        // Untextured triangles blend by the draw blend mode.
+        SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    }
+
+    private void SetGameArea()
+    {
+        var view = new SDL_Rect { x = Viewport.X, y = Viewport.Y, w = Viewport.Width, h = Viewport.Height };
+        SDL_SetRenderViewport(Renderer, &view);
+        var clip = new SDL_Rect { x = 0, y = 0, w = Viewport.Width, h = Viewport.Height };
+        SDL_SetRenderClipRect(Renderer, &clip);
+    }
+
+    internal void EndFrame() => SDL_RenderPresent(Renderer);
+
+    /// <summary>The game area's pixels (or the whole window's, letterbox included) as RGBA8, top row first.</summary>
+    public byte[] ReadPixels(out int width, out int height, bool wholeWindow = false)
+    {
+        SDL_Surface* shot;
+        if (wholeWindow)
+        {
+            SDL_SetRenderViewport(Renderer, null);
+            shot = SDL_RenderReadPixels(Renderer, null);
+            SetGameArea();
+        }
+        else shot = SDL_RenderReadPixels(Renderer, null);
+        if (shot == null) throw SdlError.Exception("Could not read the screen");
+        var rgba = SDL_ConvertSurface(shot, SDL_PIXELFORMAT_RGBA32);
+        SDL_DestroySurface(shot);
+        if (rgba == null) throw SdlError.Exception("Could not convert the screen to RGBA");
+        try
+        {
+            width = rgba->w;
+            height = rgba->h;
+            var pixels = new byte[width * height * 4];
+            var row = width * 4;
+            for (var y = 0; y < height; y++)
+                new ReadOnlySpan<byte>((byte*)rgba->pixels + (long)y * rgba->pitch, row).CopyTo(pixels.AsSpan(y * row, row));
+            return pixels;
+        }
+        finally { SDL_DestroySurface(rgba); }
+    }
+
+    internal void Forget(SdlTexture texture) => textures.Remove(texture);
+
+    /// <summary>Frees every texture, then the renderer.</summary>
+    public void Dispose()
+    {
+        if (handle == null) return;
+        foreach (var t in textures) t.Release();
+        textures.Clear();
+        SDL_DestroyRenderer(handle);
+        handle = null;
+    }
+
+    private SdlTexture? Native(ITexture? texture) => texture switch
+    {
+        null => null,
+        SdlTexture { IsDisposed: true } => throw new ObjectDisposedException(nameof(SdlTexture)),
+        SdlTexture t when t.Owner == this => t,
+        _ => throw new ArgumentException("The texture was not made by this renderer.", nameof(texture)),
+    };
+
+    private static void CheckLength(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA for {width}x{height}, got {rgba.Length}.", nameof(rgba));
+    }
+}

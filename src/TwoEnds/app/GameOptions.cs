@@ -1,0 +1,24 @@
+using System.Numerics;
+using TwoEnds.Engine.Audio;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine.UI;
+
+namespace TwoEnds.App;
+
+/// <summary>What a game is made with: where its files are, its seed, and the platform's services.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Data folder for the saved settings; null keeps everything in memory (tests).</summary>
+    public string? DataDir;
+    public string? AssetsDir;
+    public int? Seed;
+    public string? Lang;
+    public bool Dev;
+    public int? Duel;
+    public IRenderer? Renderer;
+    public IAudioOutput? Audio;
+    public IClipboard? Clipboard;
+    public Vector2 ScreenSize = new(540, 960);
+    /// <summary>Skip reading pictures (fast tests that never draw).</summary>
+    public bool SkipPictures;
+}

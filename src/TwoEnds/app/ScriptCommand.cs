@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using TwoEnds.Engine.Input;
+
+namespace TwoEnds.App;
+
+public enum ScriptOp { Wait, Frames, Down, Move, Up, Tap, TapWorld, Press, KeyDown, KeyUp, Shot, State, Quit }
+
+/// <summary>One line of a driving script.</summary>
+public readonly record struct ScriptCommand(ScriptOp Op, int Line, double Seconds = 0, int Count = 0, int Id = 0,
+    Vector2 Point = default, string Text = "", Key Key = Key.None);
+
+public sealed class ScriptException(string message) : Exception(message);
+
+/// <summary>Reads a script, one command a line; blank lines and lines starting with # are skipped.</summary>
+public static class ScriptParser
+{
+    public static List<ScriptCommand> Parse(string text)
+    {
+        var list = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            list.Add(ParseLine(line, n + 1));
+        }
+        return list;
+    }
+
+    public static ScriptCommand ParseLine(string line, int number)
+    {
+        var p = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        ScriptException Bad(string why) => new($"script line {number}: {why}: {line}");
+        float F(int i)
+        {
+            if (i >= p.Length || !float.TryParse(p[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                throw Bad("expected a number");
+            return v;
+        }
+        int I(int i)
+        {
+            if (i >= p.Length || !int.TryParse(p[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+                throw Bad("expected an integer");
+            return v;
+        }
+        void Arity(int n) { if (p.Length != n) throw Bad($"expected {n - 1} argument(s)"); }
+        switch (p[0].ToLowerInvariant())
+        {
+            case "wait":
+                Arity(2);
+                var s = F(1);
+                if (s < 0) throw Bad("negative time");
+                return new ScriptCommand(ScriptOp.Wait, number, Seconds: s);
+            case "frames":
+                Arity(2);
+                var c = I(1);
+                if (c < 0) throw Bad("negative count");
+                return new ScriptCommand(ScriptOp.Frames, number, Count: c);
+            case "down": Arity(4); return new ScriptCommand(ScriptOp.Down, number, Id: I(1), Point: new Vector2(F(2), F(3)));
+            case "move": Arity(4); return new ScriptCommand(ScriptOp.Move, number, Id: I(1), Point: new Vector2(F(2), F(3)));
+            case "up": Arity(4); return new ScriptCommand(ScriptOp.Up, number, Id: I(1), Point: new Vector2(F(2), F(3)));
+            case "tap": Arity(3); return new ScriptCommand(ScriptOp.Tap, number, Point: new Vector2(F(1), F(2)));
+            case "tapw": Arity(3); return new ScriptCommand(ScriptOp.TapWorld, number, Point: new Vector2(F(1), F(2)));
+            case "press": Arity(2); return new ScriptCommand(ScriptOp.Press, number, Text: p[1]);
+            case "key":
+                if (p.Length < 3) throw Bad("expected 'key down K' or 'key up K'");
+                var name = string.Join(' ', p.Skip(2));
+                if (!KeyNames.TryParse(name, out var key)) throw Bad($"unknown key '{name}'");
+                return p[1].ToLowerInvariant() switch
+                {
+                    "down" => new ScriptCommand(ScriptOp.KeyDown, number, Key: key),
+                    "up" => new ScriptCommand(ScriptOp.KeyUp, number, Key: key),
+                    _ => throw Bad("expected 'key down K' or 'key up K'"),
+                };
+            case "shot":
+                Arity(2);
+                if (!p[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad("a shot is a .png file");
+                return new ScriptCommand(ScriptOp.Shot, number, Text: p[1]);
+            case "state": Arity(1); return new ScriptCommand(ScriptOp.State, number);
+            case "quit": Arity(1); return new ScriptCommand(ScriptOp.Quit, number);
+            default: throw Bad("unknown command");
+        }
+    }
+}

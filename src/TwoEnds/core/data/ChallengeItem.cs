@@ -1,0 +1,35 @@
+namespace TwoEnds.Core.Data;
+
+/// <summary>One challenge: the dare the loser has to do.</summary>
+public sealed class ChallengeItem
+{
+    public int idChallenge;
+    public string vnChallenge = "";
+    public string enChallenge = "";
+
+    /// <summary>The text in the current language; Vietnamese falls back to English when empty.</summary>
+    public string GetChallenge()
+    {
+        if (GameManager.Ins?.IsUsLang ?? true) return enChallenge;
+        return vnChallenge.Length == 0 ? enChallenge : vnChallenge;
+    }
+
+    /// <summary>Sets the text of the current language only.</summary>
+    public void ChangeChallenge(string s)
+    {
+        if (GameManager.Ins?.IsUsLang ?? true) enChallenge = s; else vnChallenge = s;
+    }
+
+    public ChallengeItem Copy() => new() { idChallenge = idChallenge, vnChallenge = vnChallenge, enChallenge = enChallenge };
+}
+
+public sealed class ChallengeData
+{
+    public List<ChallengeItem> challenges = new();
+}
+
+/// <summary>Saved form of the challenge list.</summary>
+public sealed class ListConvert
+{
+    public List<ChallengeItem> list = new();
+}

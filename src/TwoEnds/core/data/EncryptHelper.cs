@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+using TwoEnds.Core.Prefs;
+
+namespace TwoEnds.Core.Data;
+
+/// <summary>Light enciphering of stored flags: UTF-8 bytes XOR a 6-character key.</summary>
+public static class EncryptHelper
+{
+    /// <summary>The default key; a setting may replace it, but it must stay the same for the life of saved data.</summary>
+    public const string DefaultKey = "Tw0End";
+
+    private static string key = DefaultKey;
+
+    /// <summary>The enciphering key: 6 ASCII characters.</summary>
+    public static string Key
+    {
+        get => key;
+        set
+        {
+            if (value is not { Length: 6 } || value.Any(c => c == 0 || c > 127))
+                throw new ArgumentException("The enciphering key must be 6 ASCII characters.");
+            key = value;
+        }
+    }
+
+    /// <summary>The preference store the helpers read and write.</summary>
+    public static PreferenceStore? Store { get; set; }
+
+    public static string EncryptString(string s)
+    {
+        var bytes = Encoding.UTF8.GetBytes(s);
+        for (var i = 0; i < bytes.Length; i++) bytes[i] ^= (byte)(key[i % 6] & 0xFF);
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    public static string DecryptString(string s) => EncryptString(s);
+
+    public static string EncryptInt(int n) => EncryptString(n.ToString(CultureInfo.CurrentCulture));
+
+    public static void SetInt(string prefKey, int n) => RequireStore().SetString(prefKey, EncryptInt(n));
+
+    /// <summary>Reads an enciphered integer; throws <see cref="FormatException"/> when it does not decipher to one.</summary>
+    public static int GetInt(string prefKey)
+    {
+        var text = DecryptString(RequireStore().GetString(prefKey, ""));
+        return int.Parse(text, NumberStyles.Integer, CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>Writes a list, wrapped as {"Items":[…]} and enciphered, to a file in the data folder.</summary>
+    public static void SaveList<T>(string path, List<T> list)
+    {
+        var folder = RequireStore().Folder;
+        if (folder == null) return;
+        var safeName = Path.GetFileName(path);
+        var json = JsonForms.Write(new JsonHelper<T> { Items = list });
+        AtomicFile.Write(Path.Combine(folder, safeName), Encoding.UTF8.GetBytes(EncryptString(json)));
+    }
+
+    private static PreferenceStore RequireStore() =>
+        Store ?? throw new InvalidOperationException("No preference store.");
+}
+
+/// <summary>Wrapper that gives a bare list a field name in JSON.</summary>
+public sealed class JsonHelper<T>
+{
+    public List<T> Items = new();
+}

@@ -1,0 +1,199 @@
+using System.Text.Json;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Prefs;
+using TwoEnds.Engine;
+
+namespace TwoEnds.Core.Data;
+
+/// <summary>Keeper of everything saved: settings flags, the edited challenge list and the win records.</summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Ins { get; private set; }
+
+    /// <summary>Preference keys.</summary>
+    public static class Fixed
+    {
+        public const string IS_FIRST_PLAY = "Is First Play";
+        public const string IS_ON_SOUND = "Is On Sound";
+        public const string IS_ON_MUSIC = "Is On Music";
+        public const string IS_SHARE = "Is Share";
+        public const string IS_RATE = "Is Rate";
+        public const string IS_US_LANG = "Is US Language";
+        public const string FILE_JSON = "File Json";
+        public const string FILE_INFO_GAME = "File Info Game";
+        public const string CHALLENGE_LIST = "Challenge List";
+    }
+
+    public const string EmptyRecords = "{\"list\":[]}";
+
+    public MenuItemData menuItemData = new();
+    public CardData cardData = new();
+    public ChallengeData challengeData = new();
+    public PreferenceStore store = new(null);
+
+    private bool isOnSound, isOnMusic, isShare, isRate, isUsLang = true;
+    private string json = "{\"list\":[]}";
+    private string jsonInfoGame = EmptyRecords;
+    private bool loaded;
+
+    /// <summary>Entries that could not be read at load and fell back to their first-run values.</summary>
+    public int RecoveredEntries { get; private set; }
+
+    protected override void Awake() => Ins = this;
+
+    public bool IsOnSound { get => isOnSound; set { isOnSound = value; EncryptHelper.SetInt(Fixed.IS_ON_SOUND, value ? 1 : 0); } }
+    public bool IsOnMusic { get => isOnMusic; set { isOnMusic = value; EncryptHelper.SetInt(Fixed.IS_ON_MUSIC, value ? 1 : 0); } }
+    public bool IsShare { get => isShare; set { isShare = value; EncryptHelper.SetInt(Fixed.IS_SHARE, value ? 1 : 0); } }
+    public bool IsRate { get => isRate; set { isRate = value; EncryptHelper.SetInt(Fixed.IS_RATE, value ? 1 : 0); } }
+    public bool IsUsLang { get => isUsLang; set { isUsLang = value; EncryptHelper.SetInt(Fixed.IS_US_LANG, value ? 1 : 0); } }
+
+    public string Json
+    {
+        get => json;
+        set { json = value; store.SetString(Fixed.FILE_JSON, value); store.Save(); }
+    }
+
+    public string JsonInfoGame
+    {
+        get => jsonInfoGame;
+        set { jsonInfoGame = value; store.SetString(Fixed.FILE_INFO_GAME, value); }
+    }
+
+    public List<ChallengeItem> ChallengeList
+    {
+        set => EncryptHelper.SaveList(Fixed.CHALLENGE_LIST, value);
+    }
+
+    protected override void OnEnable()
+    {
+        if (loaded) return;
+        loaded = true;
+        Load();
+    }
+
+    /// <summary>Reads the saved state; entries missing or unreadable get their first-run values and are stored again.</summary>
+    public void Load()
+    {
+        EncryptHelper.Store = store;
+        RecoveredEntries = 0;
+        var firstRun = !store.HasKey(Fixed.IS_FIRST_PLAY);
+        if (firstRun) store.SetInt(Fixed.IS_FIRST_PLAY, 1);
+
+        isOnSound = ReadFlag(Fixed.IS_ON_SOUND, true, firstRun);
+        isOnMusic = ReadFlag(Fixed.IS_ON_MUSIC, true, firstRun);
+        isShare = ReadFlag(Fixed.IS_SHARE, false, firstRun);
+        isRate = ReadFlag(Fixed.IS_RATE, false, firstRun);
+        isUsLang = ReadFlag(Fixed.IS_US_LANG, true, firstRun);
+
+        if (!firstRun && store.TryGetString(Fixed.FILE_JSON, out var list) && TryParseChallenges(list, out var parsed))
+            json = JsonForms.Write(parsed);
+        else
+        {
+            if (!firstRun) RecoveredEntries++;
+            ResetListChallenges();
+        }
+
+        if (!firstRun && store.TryGetString(Fixed.FILE_INFO_GAME, out var records) && TryParseRecords(records, out _))
+            jsonInfoGame = records;
+        else
+        {
+            if (!firstRun) RecoveredEntries++;
+            ResetListInfoGames();
+        }
+
+        if (!isOnMusic) AudioManager.Ins?.TurnOffMusic();
+        if (!isOnSound) AudioManager.Ins?.TurnOffSound();
+    }
+
+    private bool ReadFlag(string key, bool firstRunValue, bool firstRun)
+    {
+        if (!firstRun && store.HasKey(key))
+        {
+            try { return EncryptHelper.GetInt(key) == 1; }
+            catch (FormatException) { }
+            catch (OverflowException) { }
+        }
+        if (!firstRun) RecoveredEntries++;
+        EncryptHelper.SetInt(key, firstRunValue ? 1 : 0);
+        return firstRunValue;
+    }
+
+    private static bool TryParseChallenges(string text, out ListConvert value)
+    {
+        value = new ListConvert();
+        try
+        {
+            var v = JsonForms.Read<ListConvert>(text);
+            if (v.list == null) return false;
+            v.list.RemoveAll(static c => c == null);
+            foreach (var c in v.list) { c.enChallenge ??= ""; c.vnChallenge ??= ""; }
+            value = v;
+            return true;
+        }
+        catch (JsonException) { return false; }
+    }
+
+    private static bool TryParseRecords(string text, out ListInfoGame value)
+    {
+        value = new ListInfoGame();
+        try
+        {
+            var v = JsonForms.Read<ListInfoGame>(text);
+            if (v.list == null) return false;
+            v.list.RemoveAll(static c => c == null);
+            value = v;
+            return true;
+        }
+        catch (JsonException) { return false; }
+    }
+
+    public List<ChallengeItem> ConvertFromJsonFile() => TryParseChallenges(json, out var v) ? v.list : new List<ChallengeItem>();
+
+    public void SaveToJsonFile(ChallengeItem item)
+    {
+        var v = Challenges();
+        v.list.Add(item);
+        Json = JsonForms.Write(v);
+        store.Save();
+    }
+
+    public void ChangeChallenge(ChallengeItem item)
+    {
+        var v = Challenges();
+        var found = v.list.Find(c => c.idChallenge == item.idChallenge);
+        found?.ChangeChallenge(item.GetChallenge());
+        Json = JsonForms.Write(v);
+    }
+
+    public void RemoveChallenge(ChallengeItem item)
+    {
+        var v = Challenges();
+        var i = v.list.FindIndex(c => c.idChallenge == item.idChallenge);
+        if (i >= 0) v.list.RemoveAt(i);
+        Json = JsonForms.Write(v);
+    }
+
+    public void ResetListChallenges() =>
+        Json = JsonForms.Write(new ListConvert { list = challengeData.challenges.Select(c => c.Copy()).ToList() });
+
+    public List<InfoGame> ConvertInfoGamesToList() => Records().list;
+
+    public void AddToListInfoGames(InfoGame info)
+    {
+        var v = Records();
+        v.list.Add(info);
+        JsonInfoGame = JsonForms.Write(v);
+    }
+
+    public void ChangeListInfoGames(InfoGame info)
+    {
+        var v = Records();
+        v.list.Find(r => r.idGameItem == info.idGameItem)?.Init(info);
+        JsonInfoGame = JsonForms.Write(v);
+    }
+
+    public void ResetListInfoGames() => JsonInfoGame = EmptyRecords;
+
+    private ListConvert Challenges() => TryParseChallenges(json, out var v) ? v : new ListConvert();
+    private ListInfoGame Records() => TryParseRecords(jsonInfoGame, out var v) ? v : new ListInfoGame();
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using TwoEnds.Ads;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Data;
+using TwoEnds.Engine;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Core.Play;
+
+/// <summary>Knows the current duel, whether play is held, who won; shows and quits duels.</summary>
+public sealed class GameController : Component
+{
+    public const float ReferenceAspect = 0.5625f;
+
+    public static GameController? Ins { get; private set; }
+
+    public GamePlayController? gamePlay;
+    public int idChallenge = 1;
+    public GameItem? currentGameItem;
+    public bool isPaused;
+    public PlayerTurn playerWin;
+    public Vector3 SCALE_SIZE_SCREEN = Vector3.One;
+    public float ratio = 1f;
+    public bool isDickens;
+    public GameObject? fireWork;
+    public int numberPaused;
+
+    protected override void Awake()
+    {
+        Ins = this;
+        GetRatio();
+    }
+
+    /// <summary>The screen's aspect against the 9:16 reference, as a scale for tables and backgrounds.</summary>
+    public void GetRatio()
+    {
+        ratio = scene.Camera.Aspect / ReferenceAspect;
+        SCALE_SIZE_SCREEN = new Vector3(ratio, ratio, ratio);
+    }
+
+    protected override void Start()
+    {
+        numberPaused = 0;
+        ReloadMusic();
+    }
+
+    public void ReloadMusic() => AudioManager.Ins?.PlayMusic((MusicType)GameRandom.Range(0, 3));
+
+    /// <summary>Shows the current duel's controller and UI component.</summary>
+    public void CheckValue()
+    {
+        isDickens = false;
+        var id = currentGameItem?.idItem ?? 0;
+        if (id < 1 || id > 15) return;
+        var controller = gamePlay?.ControllerFor(id);
+        if (controller != null) gamePlay!.OnShow(controller);
+        var holder = UI.Ins?.gamePlay;
+        var component = holder?.ComponentFor(id);
+        if (component != null) holder!.OnShow(component);
+        if (id is 1 or 3 or 5 or 15)
+        {
+            ManagerAds.Ins?.HideBanner();
+            UI.Ins?.banner?.SetActive(false);
+        }
+    }
+
+    /// <summary>Leaves the current duel for the home screen.</summary>
+    public void Quit()
+    {
+        if (GameManager.Ins?.IsOnMusic == true) AudioManager.Ins?.ChangeMusicVolume();
+        if (numberPaused % 2 == 1) ManagerAds.Ins?.ShowInterstitial(null);
+        var id = currentGameItem?.idItem ?? 0;
+        if (id >= 1 && id <= 15)
+        {
+            var controller = gamePlay?.ControllerFor(id);
+            if (controller is IClearOnQuit clear) clear.Clear();
+            if (controller != null) gamePlay!.OnHide(controller);
+            var holder = UI.Ins?.gamePlay;
+            var component = holder?.ComponentFor(id);
+            if (component != null) holder!.OnHide(component);
+        }
+        isPaused = false;
+        UIHome.Ins?.OnShow();
+    }
+
+    /// <summary>The drawn challenge from the default list, in the current language.</summary>
+    public string GetChallenge()
+    {
+        var list = GameManager.Ins?.challengeData.challenges;
+        if (list == null || list.Count == 0) return "";
+        // A saved list from another version may hold ids beyond the defaults: fall back to the edited list.
+        if (idChallenge >= 1 && idChallenge <= list.Count) return list[idChallenge - 1].GetChallenge();
+        var edited = GameManager.Ins!.ConvertFromJsonFile().Find(c => c.idChallenge == idChallenge);
+        return edited?.GetChallenge() ?? list[0].GetChallenge();
+    }
+}
+
+/// <summary>A duel controller that must clear up before its duel is left.</summary>
+public interface IClearOnQuit
+{
+    void Clear();
+}

@@ -1,0 +1,50 @@
+using TwoEnds.Engine;
+using Delay = TwoEnds.Engine.Wait;
+
+namespace TwoEnds.Core.Play;
+
+/// <summary>Base of every duel controller: the start/resume cycle with its 4-second hold.</summary>
+public abstract class GamePlay : Component
+{
+    public const float HoldSeconds = 4f;
+
+    public float timeCountDown;
+    public int maxScore = 1;
+
+    /// <summary>Lowers the countdown while it is not negative (duels with their own frame step replace this).</summary>
+    protected override void Update()
+    {
+        if (timeCountDown >= 0) timeCountDown -= scene.Clock.DeltaTime;
+    }
+
+    public virtual void OnShow() => gameObject.SetActive(true);
+
+    /// <summary>Hold play for 4 seconds; a restart resets the duel first, a resume continues it after.</summary>
+    public virtual IEnumerator<Delay> Wait(bool restart)
+    {
+        if (restart)
+        {
+            Pause();
+            Restart();
+        }
+        yield return Delay.For(HoldSeconds);
+        if (GameController.Ins != null) GameController.Ins.isPaused = false;
+        if (!restart) Resume();
+    }
+
+    public virtual void OnRestart()
+    {
+        GameController.Ins?.ReloadMusic();
+        StartSequence(Wait(true));
+    }
+
+    public virtual void OnResume() => StartSequence(Wait(false));
+
+    public virtual void Pause()
+    {
+        if (GameController.Ins != null) GameController.Ins.isPaused = true;
+    }
+
+    public abstract void Resume();
+    public abstract void Restart();
+}

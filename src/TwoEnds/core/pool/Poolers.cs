@@ -1,0 +1,99 @@
+using System.Numerics;
+using TwoEnds.Engine;
+
+namespace TwoEnds.Core.Pool;
+
+/// <summary>Keeps every object made from a template and hands out a hidden one before making a new one.</summary>
+public sealed class Poolers : Component
+{
+    public static Poolers? Ins { get; private set; }
+
+    /// <summary>Whether this pool is the game's shared one (a screen may keep a pool of its own).</summary>
+    public bool isShared;
+    public readonly Dictionary<Template, List<PoolItem>> pool = new();
+
+    protected override void Awake()
+    {
+        if (isShared) Ins = this;
+    }
+
+    public PoolItem GetObject(Template template)
+    {
+        var free = TakeFree(template);
+        if (free != null)
+        {
+            free.transform.LocalRotation = 0;
+            free.transform.SetParent(transform, false);
+            free.transform.LocalPosition = Vector3.Zero;
+            free.gameObject.SetActive(true);
+            return free;
+        }
+        return Create(template, null, Vector3.Zero, 0);
+    }
+
+    public PoolItem GetObject(Template template, Vector3 position, float rotation)
+    {
+        var free = TakeFree(template);
+        if (free != null)
+        {
+            free.transform.Position = position;
+            free.transform.Rotation = rotation;
+            free.gameObject.SetActive(true);
+            return free;
+        }
+        return Create(template, null, position, rotation);
+    }
+
+    public PoolItem GetObject(Template template, Transform parent)
+    {
+        var free = TakeFree(template);
+        if (free != null)
+        {
+            free.transform.SetParent(parent, true);
+            free.gameObject.SetActive(true);
+            return free;
+        }
+        return Create(template, parent, Vector3.Zero, 0);
+    }
+
+    public void ClearObject(Template template)
+    {
+        if (!pool.TryGetValue(template, out var list)) return;
+        foreach (var item in list) item.gameObject.SetActive(false);
+    }
+
+    public void ClearAll()
+    {
+        foreach (var list in pool.Values)
+            foreach (var item in list) item.gameObject.SetActive(false);
+    }
+
+    private PoolItem? TakeFree(Template template)
+    {
+        if (!pool.TryGetValue(template, out var list))
+        {
+            pool[template] = new List<PoolItem>();
+            return null;
+        }
+        foreach (var item in list)
+            if (!item.IsDestroyed && !item.gameObject.ActiveInHierarchy) return item;
+        return null;
+    }
+
+    private PoolItem Create(Template template, Transform? parent, Vector3 position, float rotation)
+    {
+        var go = template.Build(scene);
+        var item = go.GetComponent<PoolItem>()
+                   ?? throw new InvalidOperationException($"Template {template.Name} has no pool item.");
+        if (parent != null) go.transform.SetParent(parent, false);
+        else
+        {
+            go.transform.Position = position;
+            go.transform.Rotation = rotation;
+        }
+        go.SetActive(true);
+        scene.WakePending();
+        pool[template].Add(item);
+        return item;
+    }
+}

@@ -1,0 +1,67 @@
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Core.Score;
+
+/// <summary>The common ending of a duel: record the win, freeze, celebrate, win popup, end popup.</summary>
+public static class MatchEnding
+{
+    public const float CheersToWin = 1f;
+    public const float WinToPopup = 2f;
+    public const float PopupShown = 2f;
+
+    /// <summary>Adds the current winner's win to the current duel's record.</summary>
+    public static void RecordWin()
+    {
+        var gm = GameManager.Ins;
+        var gc = GameController.Ins;
+        if (gm == null || gc?.currentGameItem == null) return;
+        var id = gc.currentGameItem.idItem;
+        var info = gm.ConvertInfoGamesToList().Find(r => r.idGameItem == id);
+        var isNew = info == null;
+        info ??= new InfoGame { idGameItem = id };
+        if (gc.playerWin == PlayerTurn.RedPlayer) info.numberWinOfRed++; else info.numberWinOfBlue++;
+        if (isNew) gm.AddToListInfoGames(info); else gm.ChangeListInfoGames(info);
+    }
+
+    /// <summary>
+    /// The whole sequence for duels that end on their own rule: win record (unless a draw), freeze, then
+    /// <see cref="Celebrate"/>. Run it as a timed sequence on the duel's component.
+    /// </summary>
+    public static IEnumerator<Wait> Run(int redScore = 0, int blueScore = 0)
+    {
+        if (GameController.Ins?.isDickens != true) RecordWin();
+        GameController.Ins?.gamePlay?.CheckPause();
+        var steps = Celebrate(null, redScore, blueScore);
+        while (steps.MoveNext()) yield return steps.Current;
+    }
+
+    /// <summary>Fireworks, cheers, the win sound, the win popup (not for a draw) and then the end popup.</summary>
+    public static IEnumerator<Wait> Celebrate(Component? owner, int redScore, int blueScore,
+        float cheersToWin = CheersToWin, float winToPopup = WinToPopup, float popupShown = PopupShown)
+    {
+        var gc = GameController.Ins;
+        var draw = gc?.isDickens == true;
+        gc?.fireWork?.SetActive(true);
+        AudioManager.Ins?.OffMusic();
+        AudioManager.Ins?.PlaySound(SoundType.Cheers);
+        yield return Wait.For(cheersToWin);
+        AudioManager.Ins?.PlaySound(SoundType.GameWin);
+        yield return Wait.For(winToPopup);
+        var popups = UIPopup.Ins;
+        if (!draw && popups?.winPopup != null)
+        {
+            popups.OnShow(popups.winPopup);
+            popups.winPopup.CheckShowWin(redScore, blueScore);
+        }
+        yield return Wait.For(popupShown);
+        gc?.fireWork?.SetActive(false);
+        if (popups == null) yield break;
+        if (!draw && popups.winPopup != null)
+            popups.OnHide(popups.winPopup.gameObject, false, () => { if (popups.endPopup != null) popups.OnShow(popups.endPopup); });
+        else if (popups.endPopup != null) popups.OnShow(popups.endPopup);
+    }
+}

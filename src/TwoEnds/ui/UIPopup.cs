@@ -1,0 +1,102 @@
+using TwoEnds.Ads;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Ui.Popups;
+
+namespace TwoEnds.Ui;
+
+/// <summary>The popup layer: opens popups with a pop-in and closes them with a pop-out and a follow-up.</summary>
+public sealed class UIPopup : Component
+{
+    public static UIPopup? Ins { get; private set; }
+
+    public const float PopInFirstStep = 0.1f + 0.2f;
+
+    public StartPopup? startPopup;
+    public PausePopup? pausePopup;
+    public EndPopup? endPopup;
+    public RollPopup? rollPopup;
+    public WaitPopup? waitPopup;
+    public EditChallengePopup? editChallengePopup;
+    public DeleteChallengePopup? deleteChallengePopup;
+    public InfoPopup? infoPopup;
+    public IntroPopup? introPopup;
+    public WinPopup? winPopup;
+
+    /// <summary>The dimmed overlay behind the popups.</summary>
+    public GameObject? overlay;
+    /// <summary>Where popups live; the topmost open one is the last active child.</summary>
+    public readonly List<IP> open = new();
+
+    protected override void Awake() => Ins = this;
+
+    public GameObject Overlay => overlay ?? gameObject;
+
+    public void OnShow(IP popup)
+    {
+        var gm = GameManager.Ins;
+        var id = GameController.Ins?.currentGameItem?.idItem ?? 0;
+        if (gm != null && !gm.IsShare && id == 4)
+        {
+            ManagerAds.Ins?.ShareApp();
+            gm.IsShare = true;
+        }
+        if (gm != null && !gm.IsRate && id == 14)
+        {
+            ManagerAds.Ins?.RateApp();
+            gm.IsRate = true;
+            UIHome.Ins?.RefreshList();
+        }
+        Overlay.SetActive(true);
+        popup.OnShow();
+        Track(popup);
+        EffectClick.Ins?.ShowButton(popup.gameObject, PopInFirstStep);
+    }
+
+    public void OnEdit(IP popup, string content)
+    {
+        Overlay.SetActive(true);
+        popup.OnShow(content);
+        Track(popup);
+        EffectClick.Ins?.ShowButton(popup.gameObject, PopInFirstStep);
+    }
+
+    public void OnHide(GameObject obj, bool check, Action? action = null)
+    {
+        if (EffectClick.Ins == null) { Hide(obj, check, action); return; }
+        EffectClick.Ins.CloseButton(obj, () => Hide(obj, check, action));
+    }
+
+    public void Hide(GameObject obj, bool check, Action? action = null)
+    {
+        obj.SetActive(false);
+        open.RemoveAll(p => p.gameObject == obj);
+        action?.Invoke();
+        if (check) Overlay.SetActive(false);
+    }
+
+    private void Track(IP popup)
+    {
+        open.Remove(popup);
+        open.Add(popup);
+    }
+
+    /// <summary>The popups that are open now, oldest first.</summary>
+    public IEnumerable<IP> OpenPopups()
+    {
+        foreach (var p in open)
+            if (p.gameObject.ActiveInHierarchy) yield return p;
+    }
+
+    /// <summary>The topmost open popup, if any.</summary>
+    public IP? Topmost
+    {
+        get
+        {
+            for (var i = open.Count - 1; i >= 0; i--)
+                if (open[i].gameObject.ActiveInHierarchy) return open[i];
+            return null;
+        }
+    }
+}

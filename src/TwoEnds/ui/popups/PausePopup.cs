@@ -1,0 +1,97 @@
+using TwoEnds.Ads;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine.UI;
+
+namespace TwoEnds.Ui.Popups;
+
+/// <summary>Quit, restart or resume a duel; switch sound and music.</summary>
+public sealed class PausePopup : IP
+{
+    public UIButton? quitBtn, restartBtn, resumeBtn, sound, music;
+    public Sprite? musicOn, musicOff, soundOn, soundOff;
+    /// <summary>The pictures on the sound and music buttons.</summary>
+    public UIImage? soundIcon, musicIcon;
+
+    protected override void OnEnable()
+    {
+        SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
+        SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
+    }
+
+    protected override void Start()
+    {
+        if (quitBtn != null) quitBtn.onClick += Quit;
+        if (restartBtn != null) restartBtn.onClick += Restart;
+        if (resumeBtn != null) resumeBtn.onClick += Resume;
+        if (sound != null) sound.onClick += Sound;
+        if (music != null) music.onClick += Music;
+    }
+
+    public void Quit()
+    {
+        AudioManager.Ins?.PlaySound(SoundType.Click);
+        UIPopup.Ins?.OnHide(gameObject, true, () => GameController.Ins?.Quit());
+    }
+
+    public void Restart()
+    {
+        AudioManager.Ins?.PlaySound(SoundType.Click);
+        ManagerAds.Ins?.ShowInterstitial(() =>
+        {
+            var popups = UIPopup.Ins;
+            popups?.OnHide(gameObject, false);
+            if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
+            GameController.Ins?.CheckValue();
+        });
+    }
+
+    public void Resume()
+    {
+        AudioManager.Ins?.PlaySound(SoundType.Click);
+        var popups = UIPopup.Ins;
+        popups?.OnHide(gameObject, false);
+        if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
+        GameController.Ins?.gamePlay?.CheckResume();
+    }
+
+    public void Music()
+    {
+        AudioManager.Ins?.PlaySound(SoundType.Click);
+        if (GameManager.Ins?.IsOnMusic ?? false)
+        {
+            SetIcon(musicIcon, musicOff);
+            AudioManager.Ins?.TurnOffMusic();
+        }
+        else
+        {
+            SetIcon(musicIcon, musicOn);
+            AudioManager.Ins?.TurnOnMusic();
+        }
+    }
+
+    public void Sound()
+    {
+        AudioManager.Ins?.PlaySound(SoundType.Click);
+        if (GameManager.Ins?.IsOnSound ?? false)
+        {
+            SetIcon(soundIcon, soundOff);
+            AudioManager.Ins?.TurnOffSound();
+        }
+        else
+        {
+            SetIcon(soundIcon, soundOn);
+            AudioManager.Ins?.TurnOnSound();
+        }
+    }
+
+    private static void SetIcon(UIImage? image, Sprite? sprite)
+    {
+        if (image != null && sprite != null) image.sprite = sprite;
+    }
+
+    public override bool Back() { Resume(); return true; }
+    public override bool Confirm() { Resume(); return true; }
+}

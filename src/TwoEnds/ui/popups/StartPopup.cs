@@ -1,0 +1,6 @@
+namespace TwoEnds.Ui.Popups;
+
+/// <summary>Built with the menus.</summary>
+public sealed class StartPopup : IP
+{
+}
