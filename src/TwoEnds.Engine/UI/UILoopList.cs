@@ -131,7 +131,18 @@ public sealed class UILoopList : UIControl, IUIDragHandler, IUIWheelHandler
         for (var i = 0; i < rowIndex.Count; i++) rowIndex[i] = -1;
     }
 
-    public bool WantsDrag(Vector2 movement) => MathF.Abs(movement.Y) >= MathF.Abs(movement.X);
+    public bool WantsDrag(Vector2 movement)
+    {
+        var local = LocalDelta(movement);
+        return MathF.Abs(local.Y) >= MathF.Abs(local.X);
+    }
+
+    /// <summary>A canvas movement in the list's own (possibly turned) axes.</summary>
+    private Vector2 LocalDelta(Vector2 canvasDelta)
+    {
+        if (Rect is not { } r || !Matrix3x2.Invert(r.GetCanvasMatrix(), out var inv)) return canvasDelta;
+        return Vector2.TransformNormal(canvasDelta, inv);
+    }
 
     public void OnPointerDown(in UIPointerEvent e)
     {
@@ -144,10 +155,11 @@ public sealed class UILoopList : UIControl, IUIDragHandler, IUIWheelHandler
     public void OnPointerMove(in UIPointerEvent e)
     {
         if (e.PointerId != pointerId) return;
+        var dy = LocalDelta(e.Delta).Y;
         var dt = MathF.Max(scene.Clock.DeltaTime, 1e-4f);
-        velocity = velocity * 0.4f + -e.Delta.Y / dt * 0.6f;
+        velocity = velocity * 0.4f + -dy / dt * 0.6f;
         lastMoveFrame = scene.Clock.Frame;
-        SetOffset(offset - e.Delta.Y);
+        SetOffset(offset - dy);
     }
 
     public void OnPointerUp(in UIPointerEvent e)

@@ -15,6 +15,8 @@ internal sealed class CountingRenderer : IRenderer
     }
 
     public int Batches, Triangles;
+    /// <summary>When set, collects every vertex position drawn.</summary>
+    public List<Vector2>? Positions;
 
     public Vector2 ViewportSize => new(540, 960);
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => new FakeTexture(width, height);
@@ -25,5 +27,7 @@ internal sealed class CountingRenderer : IRenderer
     {
         Batches++;
         Triangles += indices.Length / 3;
+        if (Positions != null)
+            foreach (var v in vertices) Positions.Add(v.Position);
     }
 }
