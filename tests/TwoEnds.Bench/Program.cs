@@ -1,6 +1,67 @@
+using System.Diagnostics;
+using TwoEnds.App;
+using TwoEnds.Bench.Scenarios;
+
 namespace TwoEnds.Bench;
 
+/// <summary>
+/// Runs each scene headless for a fixed number of frames after a warm-up and prints the mean and
+/// 99th-percentile CPU time per frame (step and draw) and the managed bytes allocated per frame.
+/// Usage: dotnet run -c Release --project tests/TwoEnds.Bench [-- NAME ...]
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const int WarmUp = 600;
+
+    public static readonly IBenchScenario[] All =
+    {
+        new HomeIdle(),
+    };
+
+    public static int Main(string[] args)
+    {
+        var chosen = args.Length == 0 ? All : All.Where(s => args.Contains(s.Name)).ToArray();
+        if (chosen.Length == 0) { Console.Error.WriteLine($"No such scene; scenes: {string.Join(", ", All.Select(s => s.Name))}"); return 2; }
+        Console.WriteLine($"{"scene",-16} {"frames",7} {"mean ms",9} {"p99 ms",9} {"max ms",9} {"bytes/frame",12}");
+        foreach (var s in chosen) Run(s);
+        return 0;
+    }
+
+    private static void Run(IBenchScenario s)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "twoends-bench-" + Guid.NewGuid().ToString("N"));
+        var renderer = new NullRenderer();
+        using var app = GameApp.Create(new GameOptions { DataDir = data, Seed = 7, Renderer = renderer });
+        s.Setup(app);
+        var input = app.Scene.Input;
+        var times = new double[s.Frames];
+        for (var f = 0; f < WarmUp + s.Frames; f++)
+        {
+            if (f == WarmUp)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+            }
+            var measuring = f >= WarmUp;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            input.BeginFrame();
+            s.Drive(app, f, input);
+            app.Step(1f / 60f);
+            app.Draw();
+            var t1 = Stopwatch.GetTimestamp();
+            if (measuring)
+            {
+                times[f - WarmUp] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        var sorted = times.OrderBy(x => x).ToArray();
+        var p99 = sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.99) - 1)];
+        Console.WriteLine($"{s.Name,-16} {s.Frames,7} {times.Average(),9:F4} {p99,9:F4} {sorted[^1],9:F4} {(double)allocated / s.Frames,12:F1}");
+        allocated = 0;
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    private static long allocated;
 }
