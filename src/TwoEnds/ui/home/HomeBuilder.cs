@@ -25,6 +25,8 @@ public static class HomeBuilder
         var redText = Label("RedSide", root.transform, Center, new Vector2(0, -520), new Vector2(900, 120), "RED", 100, Engine.Color.White);
         redText.transform.LocalRotation = 180;
         Label("BlueSide", root.transform, Center, new Vector2(0, 520), new Vector2(900, 120), "BLUE", 100, Engine.Color.White);
+        home.challenges = Challenges.ChallengesBuilder.Build(app, root.transform);
+        home.settings = Settings.SettingsBuilder.Build(app, root.transform, home.challenges);
         return home;
     }
 }

@@ -8,6 +8,9 @@ public sealed class UIHome : Component
 {
     public static UIHome? Ins { get; private set; }
 
+    public Challenges.Challenges? challenges;
+    public Settings.SettingCtrl? settings;
+
     protected override void Awake() => Ins = this;
 
     public void OnShow()

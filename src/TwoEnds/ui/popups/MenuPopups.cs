@@ -1,25 +1,22 @@
 using TwoEnds.App;
 using TwoEnds.Engine;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui.Popups;
 
-/// <summary>Builds the menu popups (start, roll, challenge edit and delete, records, intro).</summary>
+/// <summary>Builds the menu popups: the home screen's (start, records, intro) and the wheel's and editor's.</summary>
 public static class MenuPopups
 {
     public static void Build(GameApp app, UIPopup popups, Transform layer)
     {
-        popups.startPopup = Root<StartPopup>("StartPopup", layer);
-        popups.rollPopup = Root<RollPopup>("RollPopup", layer);
-        popups.editChallengePopup = Root<EditChallengePopup>("EditChallengePopup", layer);
-        popups.deleteChallengePopup = Root<DeleteChallengePopup>("DeleteChallengePopup", layer);
-        popups.infoPopup = Root<InfoPopup>("InfoPopup", layer);
-        popups.introPopup = Root<IntroPopup>("IntroPopup", layer);
+        HomePopups.Build(app, popups, layer);
+        Roll.RollPopups.Build(app, popups, layer);
+        Challenges.EditorPopups.Build(app, popups, layer);
     }
 
-    private static T Root<T>(string name, Transform layer) where T : IP, new()
+    /// <summary>A full-screen popup root, hidden.</summary>
+    public static T Root<T>(string name, Transform layer) where T : IP, new()
     {
-        var r = Fill(name, layer);
+        var r = UiKit.Fill(name, layer);
         var p = r.gameObject.AddComponent<T>();
         r.gameObject.SetActive(false);
         return p;
