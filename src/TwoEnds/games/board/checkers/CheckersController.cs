@@ -46,6 +46,16 @@ public sealed class CheckersController : GamePlay, IStateSource
 
     public override void Resume() { }
 
+    /// <summary>Plays on from a given position (a puzzle or a test) with the given side to move.</summary>
+    public void Arrange(int[,] codes, PlayerTurn turn)
+    {
+        chessArray = (int[,])codes.Clone();
+        currentTurn = turn;
+        isPlaying = false;
+        chessboard?.Arrange();
+        ui?.CheckTurn();
+    }
+
     public void InitArray() => chessArray = new int[CheckersRules.Size, CheckersRules.Size];
 
     public int GetValue(Vector2 index) => CheckersRules.At(chessArray, (int)index.X, (int)index.Y);

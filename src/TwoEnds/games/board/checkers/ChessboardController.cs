@@ -190,6 +190,36 @@ public sealed class ChessboardController : Component
 
     public void Restart()
     {
+        Clear();
+        totalBlue = totalRed = StartPieces;
+        InitChessMan();
+        listExistBlue.Clear();
+        listExistRed.Clear();
+    }
+
+    /// <summary>Lays out the position in the grid as it stands (a puzzle or a test), counting its pieces.</summary>
+    public void Arrange()
+    {
+        Clear();
+        totalBlue = totalRed = 0;
+        for (var i = 0; i < Size; i++)
+            for (var j = 0; j < Size; j++)
+            {
+                var code = Grid[i, j];
+                if (code == Empty) continue;
+                var piece = Spawn(IsBlue(code) ? chessManB! : chessManR!);
+                piece.transform.Position = SquareCenter(i, j);
+                piece.transform.LocalScale = sizeScale * PieceScale;
+                piece.Crown.SetActive(code is BlueKing or RedKing);
+                listChessMan.Add(piece.gameObject);
+                pieces[i, j] = piece;
+                if (IsBlue(code)) totalBlue++; else totalRed++;
+            }
+    }
+
+    /// <summary>Takes every piece off and forgets the selection and the match's end.</summary>
+    private void Clear()
+    {
         foreach (var go in listChessMan)
         {
             scene.Tweens.Kill(go);
@@ -205,10 +235,6 @@ public sealed class ChessboardController : Component
         isEating = false;
         isOver = false;
         checkPending = false;
-        totalBlue = totalRed = StartPieces;
-        InitChessMan();
-        listExistBlue.Clear();
-        listExistRed.Clear();
     }
 
     /// <summary>The cell under a world point; it may lie off the board.</summary>
