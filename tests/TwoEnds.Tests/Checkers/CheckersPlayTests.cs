@@ -242,4 +242,18 @@ public class CheckersPlayTests
         Assert.Equal(half / 4, t.Board.SquareSide, 4);
         Assert.Equal(new Vector2(row, column), t.Board.GetIndex(new Vector2(x * half, y * half)));
     }
+
+    [Fact]
+    public void A_resized_window_lays_the_board_out_again_across_its_width()
+    {
+        using var t = new CheckersTable();
+        t.Move(5, 3, 4, 4);
+        t.Game.App.Resize(new Vector2(600, 1200));
+        t.Game.Frames(1);
+        Assert.Equal(20f * 0.5f / 8, t.Board.SquareSide, 4);
+        Assert.Equal(t.Board.SquareCenter(4, 4), t.PieceAt(4, 4).transform.Position);
+        Assert.Equal(t.Board.SquareCenter(0, 0), t.Board.boxes[0, 0].transform.Position);
+        t.Move(2, 2, 3, 3);
+        Assert.Equal(2, t[3, 3]);
+    }
 }
