@@ -72,20 +72,20 @@ public static class CheckersTemplates
     public static Transform Selection(Transform board)
     {
         var go = new GameObject("Selection", board);
-        Shape(go, ShapeKind.Circle, 0.98f, Theme.Yellow.WithAlpha(0.45f), SelectionLayer);
-        Ring(go, 0.86f, 0.09f, Color.White, SelectionRingLayer);
-        Ring(go, 0.86f, 0.055f, Theme.Yellow, SelectionRingLayer);
+        Shape(go, ShapeKind.Circle, 1f, Theme.Yellow.WithAlpha(0.6f), SelectionLayer);
+        Ring(go, 0.86f, 0.13f, Color.White, SelectionRingLayer);
+        Ring(go, 0.86f, 0.08f, Theme.Yellow, SelectionRingLayer);
         go.SetActive(false);
         return go.transform;
     }
 
-    /// <summary>The keyboard cursor: a square frame tinted in the mover's colour.</summary>
+    /// <summary>The keyboard cursor: four corner brackets tinted in the mover's colour.</summary>
     public static Transform Cursor(Transform board, out Drawable[] parts)
     {
         var go = new GameObject("Cursor", board);
-        const float side = 0.94f, bar = 0.08f;
+        const float half = 0.47f, bar = 0.08f, arm = 0.3f, edge = 0.04f;
         var list = new List<Drawable>();
-        ShapeRenderer Bar(float x, float y, float w, float h, Color color, int order)
+        ShapeRenderer Bar(float x, float y, float w, float h, int order)
         {
             var b = new GameObject("Bar", go.transform);
             b.transform.LocalPosition = new Vector3(x, y, 0);
@@ -93,22 +93,22 @@ public static class CheckersTemplates
             r.kind = ShapeKind.RoundedBox;
             r.size = new Vector2(w, h);
             r.cornerRadius = MathF.Min(w, h) * 0.5f;
-            r.color = color;
+            r.color = Color.White;
             r.sortingLayer = CursorLayer;
             r.orderInLayer = order;
             return r;
         }
-        var e = (side - bar) * 0.5f;
-        const float edge = 0.04f;
-        // A white edge under the tinted frame keeps it readable on pieces of the same colour.
-        Bar(0, e, side + edge, bar + edge, Color.White, 0);
-        Bar(0, -e, side + edge, bar + edge, Color.White, 0);
-        Bar(-e, 0, bar + edge, side + edge, Color.White, 0);
-        Bar(e, 0, bar + edge, side + edge, Color.White, 0);
-        list.Add(Bar(0, e, side, bar, Color.White, 1));
-        list.Add(Bar(0, -e, side, bar, Color.White, 1));
-        list.Add(Bar(-e, 0, bar, side, Color.White, 1));
-        list.Add(Bar(e, 0, bar, side, Color.White, 1));
+        foreach (var sx in new[] { -1f, 1f })
+            foreach (var sy in new[] { -1f, 1f })
+            {
+                float hx = sx * (half - arm * 0.5f), hy = sy * (half - bar * 0.5f);
+                float vx = sx * (half - bar * 0.5f), vy = sy * (half - arm * 0.5f);
+                // A white edge under the tint keeps the cursor readable on a piece of the same colour.
+                Bar(hx, hy, arm + edge, bar + edge, 0);
+                Bar(vx, vy, bar + edge, arm + edge, 0);
+                list.Add(Bar(hx, hy, arm, bar, 1));
+                list.Add(Bar(vx, vy, bar, arm, 1));
+            }
         parts = list.ToArray();
         return go.transform;
     }

@@ -71,6 +71,23 @@ public sealed class ChessboardController : Component
 
     protected override void Start() => main = scene.Camera;
 
+    protected override void OnEnable()
+    {
+        if (GameController.Ins != null) GameController.Ins.ScreenChanged += FitScreen;
+        FitScreen();
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameController.Ins != null) GameController.Ins.ScreenChanged -= FitScreen;
+    }
+
+    /// <summary>A window of another shape gets the board laid out across its width again.</summary>
+    private void FitScreen()
+    {
+        if ((main ?? scene.Camera).Aspect != layoutAspect) Relayout();
+    }
+
     // ---- the board
 
     /// <summary>Visible width w, square side s = w/8, half width h = w/2, from the camera and screen.</summary>
@@ -114,7 +131,6 @@ public sealed class ChessboardController : Component
         FitDecor();
     }
 
-    /// <summary>Lays the board out again for a screen of another shape (a resized window).</summary>
     private void Relayout()
     {
         Measure();
@@ -311,7 +327,6 @@ public sealed class ChessboardController : Component
     protected override void Update()
     {
         if (controller?.Dev == true) DevKeys();
-        if ((main ?? scene.Camera).Aspect != layoutAspect) Relayout();
         var gc = GameController.Ins;
         if (gc == null || gc.isPaused) return;
         if (checkPending)
