@@ -1,6 +1,5 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Ui;
-using TwoEnds.Ui.Popups;
 
 namespace TwoEnds.Tests.Checkers;
 

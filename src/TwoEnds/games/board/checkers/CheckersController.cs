@@ -108,20 +108,25 @@ public sealed class CheckersController : GamePlay, IStateSource
         w.WriteBoolean("isEating", board.isEating);
         if (isPlaying) w.WriteVector("selected", board.currentIndex);
         else w.WriteNull("selected");
-        w.WriteStartArray("listTarget");
-        foreach (var t in board.listTarget)
-        {
-            w.WriteStartArray();
-            w.WriteNumberValue(t.X);
-            w.WriteNumberValue(t.Y);
-            w.WriteEndArray();
-        }
-        w.WriteEndArray();
-        w.WriteNumber("kills", board.listIndexKill.Count);
+        Cells(w, "listTarget", board.listTarget);
+        Cells(w, "listIndexKill", board.listIndexKill);
         if (keys != null)
         {
             w.WriteVector("cursorBlue", keys.cursorBlue);
             w.WriteVector("cursorRed", keys.cursorRed);
         }
+    }
+
+    private static void Cells(Utf8JsonWriter w, string name, List<Vector2> cells)
+    {
+        w.WriteStartArray(name);
+        foreach (var c in cells)
+        {
+            w.WriteStartArray();
+            w.WriteNumberValue(c.X);
+            w.WriteNumberValue(c.Y);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
     }
 }
