@@ -104,6 +104,28 @@ public class CheckersPlayTests
         Assert.Equal(PlayerTurn.RedPlayer, t.Controller.currentTurn);
     }
 
+    [Theory]
+    [InlineData(5, 3, "BluePlayer")]
+    [InlineData(5, 7, "RedPlayer")]
+    public void A_plain_step_keeps_the_turn_only_for_a_piece_that_could_capture_before_and_can_after(
+        int row, int column, string next)
+    {
+        using var t = new CheckersTable();
+        // (5, 3) could take (4, 2); it steps to (4, 4) instead, next to (3, 5). (5, 7) had no capture.
+        t.Arrange(PlayerTurn.BluePlayer,
+            "........",
+            "........",
+            "........",
+            ".....r..",
+            "..r.....",
+            "...b...b",
+            "........",
+            "r.......");
+        t.Move(row, column, 4, column == 3 ? 4 : 6);
+        Assert.Equal(next, t.Controller.currentTurn.ToString());
+        Assert.Empty(t.Marked());
+    }
+
     [Fact]
     public void After_a_jump_that_allows_another_the_same_side_moves_again_with_any_piece()
     {
