@@ -13,7 +13,7 @@ public static class SettingsBuilder
     /// <summary>The gear's centre and size on the canvas (top left origin).</summary>
     public static readonly Vector2 GearAt = new(100, 1820);
     public const float GearSize = 160;
-    private static readonly Vector2 PanelSize = new(780, 940);
+    private static readonly Vector2 PanelSize = new(780, 900);
 
     public static SettingCtrl Build(GameApp app, Transform home, Challenges.Challenges editor)
     {
