@@ -46,6 +46,14 @@ public sealed class RollPopup : IP
     protected override void Update()
     {
         if (devKeys && scene.Input.GetKeyDown(Key.R)) rollScrollView?.UpdateSelection(28);
+        // Buttons that would do nothing now look faded.
+        Fade(accept, !isAccept);
+        Fade(roll, isRolling);
+    }
+
+    private static void Fade(UIButton? button, bool faded)
+    {
+        if (button?.targetGraphic is { } g) g.color = g.color.WithAlpha(faded ? 0.45f : 1f);
     }
 
     public override void OnShow()
