@@ -242,12 +242,15 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void Esc_closes_the_open_popup_first_and_then_the_editor()
+    public void Esc_leaves_the_field_then_closes_the_popup_and_then_the_editor()
     {
         OpenEditor();
         game.Press("ItemChallenge.edit.0");
         game.Seconds(0.7);
         Type(" now");
+        game.Key(Key.Escape);
+        Assert.False(EditPopup.challengeContent!.IsFocused);
+        Assert.Contains("EditChallengePopup", game.State());
         game.Key(Key.Escape);
         game.Seconds(0.6);
         Assert.DoesNotContain("EditChallengePopup", game.State());
