@@ -1,13 +1,10 @@
 using System.Text.Json;
-using TwoEnds.Core.Play;
-using TwoEnds.Engine.UI;
-using TwoEnds.Games;
 using TwoEnds.Tests.Harness;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Tests.Menus;
 
-/// <summary>What the home tests read off a running game, and a tiny duel to start.</summary>
+/// <summary>What the home tests read off a running game.</summary>
 internal static class HomeHelpers
 {
     public static UIHome Home(this TestGame g) => g.App.UI.home!;
@@ -52,28 +49,10 @@ internal static class HomeHelpers
         g.Seconds(0.8);
     }
 
-    /// <summary>Registers a do-nothing duel under <paramref name="id"/>.</summary>
+    /// <summary>Registers a tiny counting duel under <paramref name="id"/>.</summary>
     public static (ProbeController controller, ProbeUI ui) AddProbeDuel(this TestGame g, int id)
     {
-        var app = g.App;
-        var ctx = new DuelContext(app, app.GameController.gamePlay!.transform, app.UI.gamePlay!.transform);
-        var c = UIRect.Create("ProbeController", ctx.Controllers).gameObject.AddComponent<ProbeController>();
-        var ui = UIRect.Create("ProbeUI", ctx.UiLayer).Stretch().gameObject.AddComponent<ProbeUI>();
-        ctx.Register(id, c, ui);
-        return (c, ui);
-    }
-
-    public sealed class ProbeController : GamePlay
-    {
-        public int restarts;
-        public override void OnShow() { base.OnShow(); OnRestart(); }
-        public override void Restart() => restarts++;
-        public override void Resume() { }
-    }
-
-    public sealed class ProbeUI : IGamePlay
-    {
-        public int restarts;
-        public override void Restart() => restarts++;
+        var (controller, ui) = ProbeDuel.Add(g, id);
+        return (controller!, ui);
     }
 }

@@ -19,6 +19,14 @@ public class HomeListTests
     }
 
     [Fact]
+    public void ADuelMadeCurrentBeforeTheFirstFrameKeepsItsCard()
+    {
+        using var g = new TestGame(duel: 5);
+        g.Seconds(0.5);
+        Assert.Equal((5, 4, 4f), (g.Current(), g.Selected(), g.ListPosition()));
+    }
+
+    [Fact]
     public void TappingAnotherCardScrollsToItAndOnlySelectsIt()
     {
         using var g = new TestGame();

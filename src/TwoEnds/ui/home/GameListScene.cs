@@ -20,7 +20,9 @@ public sealed class GameListScene : Component
         if (nextCellButton != null) nextCellButton.onClick += scrollView.SelectNextCell;
         scrollView.onSelectedIndexChanged += HandleSelectedIndexChanged;
         scrollView.UpdateData(GameManager.Ins?.menuItemData.gameItems ?? new List<GameItem>());
-        scrollView.UpdateSelection(0);
+        // The first card, unless a duel was made current before the list came up (a direct start).
+        var current = GameController.Ins?.currentGameItem;
+        scrollView.UpdateSelection(current != null ? current.idItem - 1 : 0);
     }
 
     public void HandleSelectedIndexChanged(int index)

@@ -32,7 +32,7 @@ public sealed class ScrollViewController : Component
             btn.SetUp(items[i]);
             var game = items[i];
             if (btn.button != null) btn.button.onClick += () => Choose(game);
-            EffectClick.Ins?.ShowButton(go, 0.1f + 0.2f + 0.1f * i);
+            EffectClick.Ins?.ShowButton(go, UIPopup.PopInTime + 0.1f * i);
         }
     }
 
