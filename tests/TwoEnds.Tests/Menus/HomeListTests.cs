@@ -44,6 +44,21 @@ public class HomeListTests
     }
 
     [Fact]
+    public void ADragSettlesOnAWholeCardAndMakesItCurrent()
+    {
+        using var g = new TestGame();
+        g.Frames(2);
+        g.Do("down 1 900 900");
+        for (var x = 880; x >= 160; x -= 40) g.Do($"move 1 {x} 900");
+        g.Do("frames 10", "up 1 160 900");
+        g.Seconds(1.5);
+        var p = g.ListPosition();
+        Assert.True(p >= 1 && p == MathF.Round(p), $"position {p}");
+        Assert.Equal(((int)p + 1, (int)p), (g.Current(), g.Selected()));
+        Assert.Empty(g.Popups());
+    }
+
+    [Fact]
     public void TappingTheSelectedCardOpensTheWheel()
     {
         using var g = new TestGame();

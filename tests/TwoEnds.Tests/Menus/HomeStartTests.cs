@@ -69,6 +69,17 @@ public class HomeStartTests
     }
 
     [Fact]
+    public void TheLanguageOptionReachesTheLabelsAlreadyOnTheHomeScreen()
+    {
+        using var g = new TestGame(lang: "vi");
+        g.Frames(2);
+        var labels = new List<TwoEnds.Engine.UI.UIText>();
+        g.Home().blueScoreTxt!.transform.Parent!.gameObject.GetComponentsInChildren(labels);
+        Assert.Contains(labels, t => t.text == "XANH THẮNG");
+        Assert.Equal("VN", g.Home().lang!.text);
+    }
+
+    [Fact]
     public void EnterOnTheStartPopupStartsTheDuelWithoutOpeningTheWheelAgain()
     {
         using var g = new TestGame();
