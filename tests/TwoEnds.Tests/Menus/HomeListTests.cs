@@ -122,6 +122,19 @@ public class HomeListTests
         AssertMarkers(g, share: false, rate: false);
     }
 
+    [Fact]
+    public void TheButtonListMakesTheTappedDuelCurrentAndOpensItsWheel()
+    {
+        using var g = new TestGame();
+        g.Frames(2);
+        g.Home().transform.Find("ButtonList")!.gameObject.SetActive(true);
+        g.Seconds(3);
+        g.Press("BtnGameItem.5");
+        g.Seconds(0.7);
+        Assert.Equal(5, g.Current());
+        Assert.Equal(new[] { "RollPopup" }, g.Popups());
+    }
+
     private static void AssertMarkers(TestGame g, bool share, bool rate)
     {
         var shown = 0;

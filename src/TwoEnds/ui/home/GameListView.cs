@@ -37,8 +37,6 @@ public sealed class GameListView : Component
         if (scroll == null) return;
         scroll.OnPositionChanged += _ => SortByDepth();
         scroll.OnSelected += HandleItemSelected;
-        foreach (var c in scroll.Cells)
-            if (c is GameListCell cell) cell.list = this;
     }
 
     public void UpdateData(IReadOnlyList<GameItem> data)

@@ -14,8 +14,6 @@ namespace TwoEnds.Ui;
 public static class HomeBuilder
 {
     public const float RedHeight = 600, BlueHeight = 620;
-    /// <summary>The top-left corner of Blue's half is left free for the settings control.</summary>
-    public const float SettingsSpot = 160;
     private const float Round = 90;
 
     public static UIHome Build(GameApp app, Transform parent)
@@ -93,6 +91,7 @@ public static class HomeBuilder
         name.shadowOffset = new Vector2(0, 8);
     }
 
+    /// <summary>Blue's half keeps its top-left corner (160 × 160) free for the settings control.</summary>
     private static void BuildBlue(GameApp app, UIHome home, Transform t)
     {
         var s = app.Assets;

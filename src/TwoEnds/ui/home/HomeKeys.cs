@@ -32,7 +32,7 @@ public sealed class HomeKeys : Component
             ClickSound();
             home?.OpenRoll();
         }
-        else if (UIPopup.Ins?.startPopup is { } start) UIPopup.Ins.OnShow(start);
+        else if (dev && UIPopup.Ins?.startPopup is { } start) UIPopup.Ins.OnShow(start);
     }
 
     private bool HomeHasScreen()
