@@ -57,12 +57,12 @@ public static class HomePopups
         Picture("Trophy", badge.transform, Center, Vector2.Zero, new Vector2(72, 72), s.Sprite("sprites/ui/trophy.png"), Theme.Ink);
         LocalizedText.Set(Label("Title", head.transform, new Vector2(0, 0.5f), new Vector2(150 + 360, 0), new Vector2(720, 110), "",
             72, Theme.Ink, align: TextAlign.Left), "WIN RECORDS", "THÀNH TÍCH");
-        p.content = Node("Rows", t, Top, new Vector2(0, 200 + 740), new Vector2(900, 1480));
+        p.content = Node("Rows", t, Top, new Vector2(0, 200 + 700), new Vector2(900, 1400));
         var empty = Label("Empty", p.content.transform, Center, Vector2.Zero, new Vector2(800, 300), "", 52, Theme.Ink.WithAlpha(0.6f));
         LocalizedText.Set(empty, "No wins yet.\nPlay a duel!", "Chưa có trận thắng nào.\nChơi thôi!");
         p.empty = empty.gameObject;
         p.gameInfo = new Template("GameInfoItem", _ => Row());
-        p.okey = Button("InfoPopup.okey", t, Bottom, new Vector2(0, -110), new Vector2(420, 140), Theme.Green, "OK",
+        p.okey = Button("InfoPopup.okey", t, Bottom, new Vector2(0, -100), new Vector2(420, 140), Theme.Green, "OK",
             s.Sprite("sprites/ui/check.png"), 60);
         return p;
     }
