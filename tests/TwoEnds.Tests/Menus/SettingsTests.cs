@@ -90,7 +90,7 @@ public sealed class SettingsTests : IDisposable
         Assert.False(Settings.bgSetting!.gameObject.ActiveSelf);
         Assert.True(game.App.UI.home!.challenges!.gameObject.ActiveInHierarchy);
         // The editor covers the gear.
-        game.Do("tap 100 1820");
+        game.Do($"tap {SettingsBuilder.GearAt.X} {SettingsBuilder.GearAt.Y}");
         Assert.False(Settings.open);
     }
 }

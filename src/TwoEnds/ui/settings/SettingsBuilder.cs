@@ -7,11 +7,11 @@ using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui.Settings;
 
-/// <summary>Builds the gear in Blue's corner and the settings panel that slides in above it.</summary>
+/// <summary>Builds the gear in the top-left corner of Blue's half and the settings panel that slides in above it.</summary>
 public static class SettingsBuilder
 {
     /// <summary>The gear's centre and size on the canvas (top left origin).</summary>
-    public static readonly Vector2 GearAt = new(100, 1820);
+    public static readonly Vector2 GearAt = new(110, 1400);
     public const float GearSize = 160;
     private static readonly Vector2 PanelSize = new(780, 900);
 
