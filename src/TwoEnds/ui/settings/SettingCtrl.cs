@@ -48,8 +48,8 @@ public sealed class SettingCtrl : Component
         open = !open;
         if (open)
         {
-            SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
-            SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
+            SoundSwitches.SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
+            SoundSwitches.SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
         }
         bgSetting?.gameObject.SetActive(open);
         Slide();
@@ -75,31 +75,13 @@ public sealed class SettingCtrl : Component
     public void Music()
     {
         UiKit.ClickSound();
-        if (GameManager.Ins?.IsOnMusic ?? false)
-        {
-            SetIcon(musicIcon, musicOff);
-            AudioManager.Ins?.TurnOffMusic();
-        }
-        else
-        {
-            SetIcon(musicIcon, musicOn);
-            AudioManager.Ins?.TurnOnMusic();
-        }
+        SoundSwitches.ToggleMusic(musicIcon, musicOn, musicOff);
     }
 
     public void Sound()
     {
         UiKit.ClickSound();
-        if (GameManager.Ins?.IsOnSound ?? false)
-        {
-            SetIcon(soundIcon, soundOff);
-            AudioManager.Ins?.TurnOffSound();
-        }
-        else
-        {
-            SetIcon(soundIcon, soundOn);
-            AudioManager.Ins?.TurnOnSound();
-        }
+        SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
     }
 
     public void Rate()
@@ -115,8 +97,4 @@ public sealed class SettingCtrl : Component
         challenges?.OnShow();
     }
 
-    private static void SetIcon(UIImage? image, Sprite? sprite)
-    {
-        if (image != null && sprite != null) image.sprite = sprite;
-    }
 }
