@@ -16,6 +16,8 @@ public static class Program
     public static readonly IBenchScenario[] All =
     {
         new HomeIdle(),
+        new PongRally(),
+        new PongRally(),
     };
 
     public static int Main(string[] args)

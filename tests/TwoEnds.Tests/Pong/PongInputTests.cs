@@ -74,6 +74,12 @@ public sealed class PongInputTests
         });
         Assert.Equal(-2.5f, red.X(), 1e-3f);
         Assert.Equal(1.5f, blue.X(), 1e-3f);
+
+        // The state line names both holds.
+        var held = g.Duel().GetProperty("paddles").EnumerateArray()
+            .ToDictionary(p => p.GetProperty("side").GetString()!, p => p.GetProperty("lockedFingerID").GetInt32());
+        Assert.Equal(8, held["BluePlayer"]);
+        Assert.Equal(3, held["RedPlayer"]);
     }
 
     [Fact]

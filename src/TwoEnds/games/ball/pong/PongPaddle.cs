@@ -43,13 +43,16 @@ public sealed class PongPaddle : Component
         lockedFingerID = null;
     }
 
-    /// <summary>Keeps the paddle's centre half a paddle inside the screen's left and right edges.</summary>
+    /// <summary>Keeps the paddle's centre half a paddle inside the screen's left and right edges (a narrower window pulls it in).</summary>
     public void FitToScreen()
     {
         var half = collider2D != null ? collider2D.Bounds.Size.X * 0.5f : 0f;
         lowest = UI.World(UI.Ins?.bottomLeft).X + half;
         highest = UI.World(UI.Ins?.topRight).X - half;
         if (highest < lowest) lowest = highest = (lowest + highest) * 0.5f;
+        var at = transform.Position;
+        var x = Math.Clamp(at.X, lowest, highest);
+        if (x != at.X) transform.Position = new Vector3(x, at.Y, at.Z);
     }
 
     /// <summary>Moves the paddle's centre toward world x <paramref name="position"/>, within its range.</summary>

@@ -147,7 +147,6 @@ public static class PongScene
         body.GravityScale = 0;
         body.LinearDamping = 0;
         body.FixedRotation = true;
-        body.IsBullet = true;
 
         var trail = go.AddComponent<TrailRenderer>();
         trail.sortingLayer = TrailLayer;
