@@ -83,6 +83,26 @@ public sealed class PongPauseTests
     }
 
     [Fact]
+    public void RestartingInsideTheChallengeStopStartsAFreshPoint()
+    {
+        using var g = PongPlay.Start();
+        g.Frames(PongPlay.LaunchFrames);
+        var puck = g.Puck();
+        g.RunUntil(() => puck.numberHit == 20, 20 * 70, "the twentieth hit");
+        PauseFor(g, 10);
+        g.Press("PausePopup.restartBtn");
+        g.RunUntil(() => !g.Paused(), PongPlay.HoldFrames + 5, "the end of the restart's hold");
+        Assert.Equal(Vector2.Zero, g.PuckAt());
+        Assert.Equal((0, 0), (g.Board().RedScore, g.Board().BlueScore));
+
+        // Past the end of the old stop: the new point runs at launch pace, without the trail.
+        g.Frames(90);
+        Assert.False(puck.isChallenged);
+        Assert.False(puck.trail!.Enabled);
+        Assert.Equal(PongPuck.Speed, g.Velocity().Length(), 1e-2f);
+    }
+
+    [Fact]
     public void PausedKeysAndPointersLeaveThePaddlesAlone()
     {
         using var g = PongPlay.Start();
