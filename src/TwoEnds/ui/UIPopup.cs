@@ -11,7 +11,8 @@ public sealed class UIPopup : Component
 {
     public static UIPopup? Ins { get; private set; }
 
-    public const float PopInFirstStep = 0.1f + 0.2f;
+    /// <summary>The pop-in's time argument: its first step takes this plus 0.2 s (0.3 s in all).</summary>
+    public const float PopInTime = 0.1f;
 
     public StartPopup? startPopup;
     public PausePopup? pausePopup;
@@ -51,7 +52,7 @@ public sealed class UIPopup : Component
         Overlay.SetActive(true);
         popup.OnShow();
         Track(popup);
-        EffectClick.Ins?.ShowButton(popup.gameObject, PopInFirstStep);
+        EffectClick.Ins?.ShowButton(popup.gameObject, PopInTime);
     }
 
     public void OnEdit(IP popup, string content)
@@ -59,7 +60,7 @@ public sealed class UIPopup : Component
         Overlay.SetActive(true);
         popup.OnShow(content);
         Track(popup);
-        EffectClick.Ins?.ShowButton(popup.gameObject, PopInFirstStep);
+        EffectClick.Ins?.ShowButton(popup.gameObject, PopInTime);
     }
 
     public void OnHide(GameObject obj, bool check, Action? action = null)

@@ -27,11 +27,13 @@ public static class EncryptHelper
     /// <summary>The preference store the helpers read and write.</summary>
     public static PreferenceStore? Store { get; set; }
 
-    public static string EncryptString(string s)
+    public static string EncryptString(string s) => Encoding.UTF8.GetString(XorBytes(Encoding.UTF8.GetBytes(s)));
+
+    /// <summary>XOR of the bytes with the key, in place. Lossless for any text, unlike the decoded form.</summary>
+    public static byte[] XorBytes(byte[] bytes)
     {
-        var bytes = Encoding.UTF8.GetBytes(s);
         for (var i = 0; i < bytes.Length; i++) bytes[i] ^= (byte)(key[i % 6] & 0xFF);
-        return Encoding.UTF8.GetString(bytes);
+        return bytes;
     }
 
     public static string DecryptString(string s) => EncryptString(s);
@@ -47,14 +49,28 @@ public static class EncryptHelper
         return int.Parse(text, NumberStyles.Integer, CultureInfo.CurrentCulture);
     }
 
-    /// <summary>Writes a list, wrapped as {"Items":[…]} and enciphered, to a file in the data folder.</summary>
+    /// <summary>
+    /// Writes a list, wrapped as {"Items":[…]} and enciphered, to a file in the data folder.
+    /// The enciphered bytes are written as they are: decoding them as text would garble non-ASCII letters.
+    /// </summary>
     public static void SaveList<T>(string path, List<T> list)
     {
         var folder = RequireStore().Folder;
         if (folder == null) return;
         var safeName = Path.GetFileName(path);
         var json = JsonForms.Write(new JsonHelper<T> { Items = list });
-        AtomicFile.Write(Path.Combine(folder, safeName), Encoding.UTF8.GetBytes(EncryptString(json)));
+        AtomicFile.Write(Path.Combine(folder, safeName), XorBytes(Encoding.UTF8.GetBytes(json)));
+    }
+
+    /// <summary>Reads a list written by <see cref="SaveList{T}"/>.</summary>
+    public static List<T> LoadList<T>(string path)
+    {
+        var folder = RequireStore().Folder;
+        if (folder == null) return new List<T>();
+        var file = Path.Combine(folder, Path.GetFileName(path));
+        if (!File.Exists(file)) return new List<T>();
+        var json = Encoding.UTF8.GetString(XorBytes(File.ReadAllBytes(file)));
+        return JsonForms.Read<JsonHelper<T>>(json).Items ?? new List<T>();
     }
 
     private static PreferenceStore RequireStore() =>

@@ -25,6 +25,9 @@ public sealed class GameController : Component
     public GameObject? fireWork;
     public int numberPaused;
 
+    /// <summary>Raised when the window's shape changes, so a duel on screen can fit its table again.</summary>
+    public event Action? ScreenChanged;
+
     protected override void Awake()
     {
         Ins = this;
@@ -36,6 +39,7 @@ public sealed class GameController : Component
     {
         ratio = scene.Camera.Aspect / ReferenceAspect;
         SCALE_SIZE_SCREEN = new Vector3(ratio, ratio, ratio);
+        ScreenChanged?.Invoke();
     }
 
     protected override void Start()

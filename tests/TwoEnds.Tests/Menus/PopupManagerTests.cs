@@ -1,0 +1,64 @@
+using System.Numerics;
+using TwoEnds.Tests.Harness;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Tests.Menus;
+
+public class PopupManagerTests
+{
+    [Theory]
+    [InlineData(4, true, false)]
+    [InlineData(14, false, true)]
+    [InlineData(3, false, false)]
+    public void The_share_and_rate_prompts_come_once_with_their_duels(int id, bool share, bool rate)
+    {
+        using var game = new TestGame();
+        var gm = game.App.GameManager;
+        game.App.GameController.currentGameItem = gm.menuItemData.gameItems[id - 1];
+        var popups = UIPopup.Ins!;
+        popups.OnShow(popups.pausePopup!);
+        popups.OnShow(popups.pausePopup!);
+        Assert.Equal(share ? 1 : 0, game.App.Ads.ShareRequests);
+        Assert.Equal(rate ? 1 : 0, game.App.Ads.RateRequests);
+        Assert.Equal(share, gm.IsShare);
+        Assert.Equal(rate, gm.IsRate);
+    }
+
+    [Fact]
+    public void Pop_in_ends_at_scale_one_and_pop_out_runs_its_action_after_half_a_second()
+    {
+        using var game = new TestGame();
+        var popups = UIPopup.Ins!;
+        var p = popups.pausePopup!;
+        popups.OnShow(p);
+        game.Frames(39); // 0.65 s
+        Assert.Equal(Vector3.One, p.transform.LocalScale);
+        var done = false;
+        popups.OnHide(p.gameObject, false, () => done = true);
+        game.Frames(29);
+        Assert.False(done);
+        game.Frames(2);
+        Assert.True(done);
+        Assert.False(p.gameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, p.transform.LocalScale);
+        Assert.True(popups.Overlay.ActiveSelf); // closed with check false: the overlay stays
+        popups.Hide(p.gameObject, true);
+        Assert.False(popups.Overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_takes_the_topmost_popups_way_back()
+    {
+        using var game = new TestGame();
+        ProbeDuel.Add(game, 7);
+        ProbeDuel.Start(game, 7);
+        game.Seconds(4.1);
+        game.Key(TwoEnds.Engine.Input.Key.Escape);
+        Assert.Contains("\"PausePopup\"", game.State());
+        game.Seconds(1);
+        game.Key(TwoEnds.Engine.Input.Key.Escape); // way back of the pause popup: resume
+        game.Seconds(1);
+        Assert.Contains("\"WaitPopup\"", game.State());
+        Assert.DoesNotContain("PausePopup", game.State());
+    }
+}
