@@ -17,7 +17,6 @@ public static class Program
     {
         new HomeIdle(),
         new PongRally(),
-        new PongRally(),
     };
 
     public static int Main(string[] args)
