@@ -2,7 +2,6 @@ using System.Text.Json;
 using TwoEnds.App;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
-using TwoEnds.Engine.Input;
 
 namespace TwoEnds.Games.Ball.Pong;
 
