@@ -5,5 +5,6 @@ public static class Duels
 {
     public static void BuildAll(DuelContext ctx)
     {
+        Ball.Pong.PongScene.Build(ctx);
     }
 }
