@@ -16,6 +16,7 @@ public static class Program
     public static readonly IBenchScenario[] All =
     {
         new HomeIdle(),
+        new PongRally(),
         new CheckersGame(),
     };
 

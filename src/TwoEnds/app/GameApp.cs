@@ -101,7 +101,12 @@ public sealed class GameApp : IDisposable
         UI.gamePlay.gameObject.SetActive(false);
 
         Scene.WakePending();
-        if (Options.Lang != null) GameManager.IsUsLang = Options.Lang == "en";
+        if (Options.Lang != null)
+        {
+            GameManager.IsUsLang = Options.Lang == "en";
+            // Labels woken above were filled in the saved language.
+            Scene.Visit(go => go.GetComponent<LocalizedText>()?.Refresh());
+        }
         if (Options.Duel is int duel) DirectStart.Begin(this, duel);
     }
 

@@ -5,6 +5,7 @@ public static class Duels
 {
     public static void BuildAll(DuelContext ctx)
     {
+        Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
     }
 }

@@ -11,6 +11,7 @@ public sealed class EffectClick : Component
 
     public GameObject? shadow;
     public TweenSequence? s;
+    private Action? hideShadow;
 
     protected override void Awake() => Ins = this;
 
@@ -64,6 +65,8 @@ public sealed class EffectClick : Component
         shadow.SetActive(true);
         t.Position = position;
         t.LocalScale = Vector3.Zero;
-        Tweens.Scale(t, 0.7f, 0.2f).OnComplete(() => t.LocalScale = Vector3.Zero);
+        // One cached callback: pucks flash on every hit.
+        hideShadow ??= () => { if (shadow != null) shadow.transform.LocalScale = Vector3.Zero; };
+        Tweens.Scale(t, 0.7f, 0.2f).OnComplete(hideShadow);
     }
 }

@@ -11,11 +11,15 @@ namespace TwoEnds.Ui;
 /// </summary>
 public sealed class KeyboardRouter : Component
 {
+    private bool wasTyping;
+
     protected override void Update()
     {
         var input = scene.Input;
         var canvas = UI.Ins?.canvas;
-        var typing = canvas?.Focused != null;
+        // A field updates before this router: one that took this frame's Enter or Esc has already let go.
+        var typing = canvas?.Focused != null || wasTyping;
+        wasTyping = canvas?.Focused != null;
         var popups = UIPopup.Ins;
         var top = popups?.Topmost;
 

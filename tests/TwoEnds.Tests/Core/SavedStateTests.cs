@@ -150,6 +150,11 @@ public class SavedStateTests
         var saved = gm.ConvertFromJsonFile().Last();
         Assert.Equal("Hát", saved.vnChallenge);
         Assert.Equal("Sing", saved.enChallenge);
+        var cleared = saved.Copy();
+        cleared.ChangeChallenge("");
+        gm.ChangeChallenge(cleared);
+        Assert.Equal("", gm.ConvertFromJsonFile().Last().vnChallenge);
+        Assert.Equal("Sing", gm.ConvertFromJsonFile().Last().enChallenge);
         var before = gm.Json;
         gm.RemoveChallenge(new ChallengeItem { idChallenge = 12345 });
         Assert.Equal(before, gm.Json);

@@ -161,7 +161,9 @@ public sealed class GameManager : Component
     {
         var v = Challenges();
         var found = v.list.Find(c => c.idChallenge == item.idChallenge);
-        found?.ChangeChallenge(item.GetChallenge());
+        // The current language's own field: reading it through the English fallback would turn a cleared
+        // Vietnamese text into a copy of the English one.
+        found?.ChangeChallenge(IsUsLang ? item.enChallenge : item.vnChallenge);
         Json = JsonForms.Write(v);
     }
 

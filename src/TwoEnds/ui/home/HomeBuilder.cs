@@ -1,32 +1,116 @@
 using System.Numerics;
 using TwoEnds.App;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine.UI;
 using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
-/// <summary>Builds the home screen.</summary>
+/// <summary>
+/// Builds the home screen: Red's half at the top turned toward Red, Blue's half at the bottom with the
+/// buttons, the duel list across the middle. Each half is laid out from the middle line outward.
+/// </summary>
 public static class HomeBuilder
 {
+    public const float RedHeight = 600, BlueHeight = 620;
+    private const float Round = 90;
+
     public static UIHome Build(GameApp app, Transform parent)
     {
         var root = Fill("Home", parent);
         var home = root.gameObject.AddComponent<UIHome>();
-        var red = Box("RedHalf", root.transform, Top, Vector2.Zero, Vector2.Zero, Theme.Red);
-        red.GetComponent<Engine.UI.UIRect>()!.anchorMin = new Vector2(0, 0);
-        red.GetComponent<Engine.UI.UIRect>()!.anchorMax = new Vector2(1, 0.5f);
-        red.GetComponent<Engine.UI.UIRect>()!.sizeDelta = Vector2.Zero;
-        var blue = Box("BlueHalf", root.transform, Top, Vector2.Zero, Vector2.Zero, Theme.Blue);
-        blue.GetComponent<Engine.UI.UIRect>()!.anchorMin = new Vector2(0, 0.5f);
-        blue.GetComponent<Engine.UI.UIRect>()!.anchorMax = new Vector2(1, 1);
-        blue.GetComponent<Engine.UI.UIRect>()!.sizeDelta = Vector2.Zero;
-        var card = Panel("Title", root.transform, Center, Vector2.Zero, new Vector2(820, 300), Theme.Background, 80);
-        Label("Name", card.transform, Center, Vector2.Zero, new Vector2(780, 260), "TwoEnds", 150, Theme.Ink);
-        var redText = Label("RedSide", root.transform, Center, new Vector2(0, -520), new Vector2(900, 120), "RED", 100, Engine.Color.White);
-        redText.transform.LocalRotation = 180;
-        Label("BlueSide", root.transform, Center, new Vector2(0, 520), new Vector2(900, 120), "BLUE", 100, Engine.Color.White);
+        var s = app.Assets;
+
+        var red = Half(root.transform, "RedHalf", RedHeight, Theme.Red, top: true);
+        BuildRed(app, home, red);
+        var blue = Half(root.transform, "BlueHalf", BlueHeight, Theme.Blue, top: false);
+        BuildBlue(app, home, blue);
+
+        var list = DuelListBuilder.Build(app, root.transform, new Vector2(0, (RedHeight - BlueHeight) * 0.5f),
+            new Vector2(1080, 1920 - RedHeight - BlueHeight));
+        home.scrollView = list.scrollView;
+        list.prevCellButton = Button("GameListScene.prevCellButton", blue, Top, new Vector2(-390, 300), new Vector2(150, 150),
+            Theme.BlueDark, null, s.Sprite("sprites/ui/prev.png"));
+        list.nextCellButton = Button("GameListScene.nextCellButton", blue, Top, new Vector2(390, 300), new Vector2(150, 150),
+            Theme.BlueDark, null, s.Sprite("sprites/ui/next.png"));
+
+        ButtonListBuilder.Build(app, root.transform);
+
+        var keys = root.gameObject.AddComponent<HomeKeys>();
+        keys.home = home;
+        keys.list = list.scrollView;
+        keys.devKeys = app.Dev;
+
         home.challenges = Challenges.ChallengesBuilder.Build(app, root.transform);
         home.settings = Settings.SettingsBuilder.Build(app, root.transform, home.challenges);
         return home;
+    }
+
+    /// <summary>A coloured band at one end, rounded toward the middle; returns its content, laid out from the middle line.</summary>
+    private static Transform Half(Transform parent, string name, float height, Color color, bool top)
+    {
+        var band = Box(name, parent, Center, Vector2.Zero, Vector2.Zero, color, Round);
+        var r = band.GetComponent<UIRect>()!;
+        var edge = top ? 0f : 1f;
+        r.anchorMin = new Vector2(0, edge);
+        r.anchorMax = new Vector2(1, edge);
+        r.pivot = new Vector2(0.5f, top ? 1 : 0);
+        r.anchoredPosition = new Vector2(0, top ? height : -height);
+        r.sizeDelta = new Vector2(0, height + Round);
+        // The band reaches past the screen's edge so that only its corners toward the middle are round.
+        var content = UIRect.Create("Content", band.transform);
+        content.anchorMin = Vector2.Zero;
+        content.anchorMax = new Vector2(1, 0);
+        content.anchoredPosition = new Vector2(0, (top ? Round : 0) + height * 0.5f);
+        content.sizeDelta = new Vector2(0, height);
+        if (top) content.transform.LocalRotation = 180;
+        return content.transform;
+    }
+
+    private static UIText ScorePlate(Transform parent, Color color, Sprite? crown, string en, string vi)
+    {
+        var plate = Panel("Score", parent, Top, new Vector2(0, 100), new Vector2(620, 140), Theme.Panel, 70);
+        plate.shadowColor = new Color(0, 0, 0, 0.25f);
+        var badge = Box("Badge", plate.transform, new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(112, 112), color, 56);
+        Picture("Crown", badge.transform, Center, new Vector2(0, -2), new Vector2(80, 80), crown);
+        LocalizedText.Set(Label("Label", plate.transform, new Vector2(0, 0.5f), new Vector2(305, 0), new Vector2(330, 100), "",
+            46, Theme.Ink, align: TextAlign.Left), en, vi);
+        var score = Label("Total", plate.transform, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 120), "0", 88, color);
+        score.wrap = false;
+        return score;
+    }
+
+    private static void BuildRed(GameApp app, UIHome home, Transform t)
+    {
+        home.redScoreTxt = ScorePlate(t, Theme.Red, app.Assets.Sprite("sprites/ui/crown.png"), "RED WINS", "ĐỎ THẮNG");
+        LocalizedText.Set(Label("Hint", t, Top, new Vector2(0, 270), new Vector2(960, 90), "", 48, Color.White),
+            "Red: tap the big card to play!", "Đỏ: chạm vào thẻ lớn để chơi!");
+        var name = Label("Name", t, Top, new Vector2(0, 440), new Vector2(1000, 170), "TwoEnds", 130, Color.White);
+        name.shadowColor = new Color(0, 0, 0, 0.22f);
+        name.shadowOffset = new Vector2(0, 8);
+    }
+
+    /// <summary>Blue's half keeps its top-left corner (160 × 160) free for the settings control.</summary>
+    private static void BuildBlue(GameApp app, UIHome home, Transform t)
+    {
+        var s = app.Assets;
+        home.blueScoreTxt = ScorePlate(t, Theme.Blue, s.Sprite("sprites/ui/crown.png"), "BLUE WINS", "XANH THẮNG");
+        home.tapToPlay = Button("UIHome.tapToPlay", t, Top, new Vector2(0, 300), new Vector2(520, 180), Theme.Green, "",
+            s.Sprite("sprites/ui/play.png"), 76);
+        Localize(home.tapToPlay, "PLAY", "CHƠI");
+        home.infoGame = Button("UIHome.infoGame", t, Top, new Vector2(-300, 515), new Vector2(200, 130), Theme.Yellow, null,
+            s.Sprite("sprites/ui/trophy.png"), labelColor: Theme.Ink);
+        home.changeLanguage = Button("UIHome.changeLanguage", t, Top, new Vector2(0, 515), new Vector2(280, 130), Theme.Purple,
+            UIHome.English, s.Sprite("sprites/ui/language.png"), 56);
+        home.lang = home.changeLanguage.transform.Find("Label")!.gameObject.GetComponent<UIText>();
+        home.reset = Button("UIHome.reset", t, Top, new Vector2(300, 515), new Vector2(200, 130), Theme.Orange, null,
+            s.Sprite("sprites/ui/reset.png"));
+    }
+
+    private static void Localize(UIButton b, string en, string vi)
+    {
+        var label = b.transform.Find("Label")?.gameObject.GetComponent<UIText>();
+        if (label != null) LocalizedText.Set(label, en, vi);
     }
 }

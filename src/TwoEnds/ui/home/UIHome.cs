@@ -1,17 +1,87 @@
 using TwoEnds.Ads;
+using TwoEnds.Core;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
+using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
-/// <summary>The home screen.</summary>
+/// <summary>The home screen: both players' win totals, the duel list and the way into a duel.</summary>
 public sealed class UIHome : Component
 {
     public static UIHome? Ins { get; private set; }
 
+    public const string English = "US";
+    public const string Vietnamese = "VN";
+
     public Challenges.Challenges? challenges;
     public Settings.SettingCtrl? settings;
+    public UIButton? infoGame, tapToPlay, changeLanguage, reset;
+    public UIText? lang, blueScoreTxt, redScoreTxt;
+    public GameListView? scrollView;
 
     protected override void Awake() => Ins = this;
+
+    protected override void Start()
+    {
+        if (infoGame != null) infoGame.onClick += OpenInfoGame;
+        if (tapToPlay != null) tapToPlay.onClick += () => { ClickSound(); OpenRoll(); };
+        if (changeLanguage != null) changeLanguage.onClick += () => { ClickSound(); ChangeLanguage(); };
+        if (reset != null) reset.onClick += ResetScore;
+        ShowLanguage();
+        LoadScore();
+    }
+
+    public void LoadScore()
+    {
+        int blue = 0, red = 0;
+        foreach (var info in GameManager.Ins?.ConvertInfoGamesToList() ?? new List<InfoGame>())
+        {
+            blue += info.numberWinOfBlue;
+            red += info.numberWinOfRed;
+        }
+        if (blueScoreTxt != null) blueScoreTxt.text = blue.ToString();
+        if (redScoreTxt != null) redScoreTxt.text = red.ToString();
+    }
+
+    public void ChangeLanguage()
+    {
+        var gm = GameManager.Ins;
+        if (gm == null) return;
+        gm.IsUsLang = !gm.IsUsLang;
+        ShowLanguage();
+    }
+
+    private void ShowLanguage()
+    {
+        if (lang != null) lang.text = GameManager.Ins?.IsUsLang ?? true ? English : Vietnamese;
+    }
+
+    /// <summary>Opens the challenge wheel for the current duel; a card past the fifteen duels stands for a random one of them.</summary>
+    public void OpenRoll()
+    {
+        var count = Math.Min(15, GameManager.Ins?.menuItemData.gameItems.Count ?? 0);
+        for (var tries = 0; count > 0 && GameController.Ins?.currentGameItem is { idItem: > 15 } && tries < 100; tries++)
+            scrollView?.UpdateSelection(GameRandom.Range(0, count));
+        var popups = UIPopup.Ins;
+        if (popups?.rollPopup != null) popups.OnShow(popups.rollPopup);
+    }
+
+    public void OpenInfoGame()
+    {
+        ClickSound();
+        var popups = UIPopup.Ins;
+        if (popups?.infoPopup != null) popups.OnShow(popups.infoPopup);
+    }
+
+    public void ResetScore()
+    {
+        ClickSound();
+        GameManager.Ins?.ResetListInfoGames();
+        LoadScore();
+    }
 
     public void OnShow()
     {
@@ -19,12 +89,16 @@ public sealed class UIHome : Component
         UI.Ins?.banner?.SetActive(true);
         gameObject.SetActive(true);
         LoadScore();
+        // The share and rate markers may have changed while away.
+        scrollView?.Refresh();
     }
 
     public void OnHide() => gameObject.SetActive(false);
 
-    public void LoadScore() { }
-
     /// <summary>Refreshes the duel list's cards (their share and rate marks).</summary>
-    public void RefreshList() { }
+    public void RefreshList()
+    {
+        var items = GameManager.Ins?.menuItemData.gameItems;
+        if (items != null) scrollView?.UpdateData(items);
+    }
 }

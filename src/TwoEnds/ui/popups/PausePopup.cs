@@ -17,8 +17,8 @@ public sealed class PausePopup : IP
 
     protected override void OnEnable()
     {
-        SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
-        SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
+        SoundSwitches.SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
+        SoundSwitches.SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
     }
 
     protected override void Start()
@@ -60,37 +60,15 @@ public sealed class PausePopup : IP
     public void Music()
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
-        if (GameManager.Ins?.IsOnMusic ?? false)
-        {
-            SetIcon(musicIcon, musicOff);
-            AudioManager.Ins?.TurnOffMusic();
-        }
-        else
-        {
-            SetIcon(musicIcon, musicOn);
-            AudioManager.Ins?.TurnOnMusic();
-        }
+        SoundSwitches.ToggleMusic(musicIcon, musicOn, musicOff);
     }
 
     public void Sound()
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
-        if (GameManager.Ins?.IsOnSound ?? false)
-        {
-            SetIcon(soundIcon, soundOff);
-            AudioManager.Ins?.TurnOffSound();
-        }
-        else
-        {
-            SetIcon(soundIcon, soundOn);
-            AudioManager.Ins?.TurnOnSound();
-        }
+        SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
     }
 
-    private static void SetIcon(UIImage? image, Sprite? sprite)
-    {
-        if (image != null && sprite != null) image.sprite = sprite;
-    }
 
     public override bool Back() { Resume(); return true; }
     public override bool Confirm() { Resume(); return true; }

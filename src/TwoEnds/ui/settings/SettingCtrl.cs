@@ -1,9 +1,100 @@
+using System.Numerics;
+using TwoEnds.Ads;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Data;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine.Tweening;
+using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Ui.Settings;
 
-/// <summary>The settings panel: sound, music, rate and the challenge editor.</summary>
+/// <summary>The settings panel: sound, music, rate and the challenge editor, sliding in beside the gear.</summary>
 public sealed class SettingCtrl : Component
 {
+    public const float SlideSeconds = 0.35f;
+
+    public bool open;
+    /// <summary>The sliding panel.</summary>
+    public UIRect? setting;
+    public UIButton? editChallenges, sound, music, rate, bgSetting;
+    /// <summary>The gear that opens and closes the panel.</summary>
+    public UIButton? gear;
+    public Sprite? musicOn, musicOff, soundOn, soundOff;
+    public UIImage? soundIcon, musicIcon;
     public Challenges.Challenges? challenges;
+    /// <summary>Where the panel stands open, and where it waits off screen.</summary>
+    public Vector2 shownAt, hiddenAt;
+
+    protected override void Awake()
+    {
+        if (editChallenges != null) editChallenges.onClick += EditChallenges;
+        if (sound != null) sound.onClick += Sound;
+        if (music != null) music.onClick += Music;
+        if (rate != null) rate.onClick += Rate;
+        if (bgSetting != null) bgSetting.onClick += ChangeSetting;
+        if (gear != null) gear.onClick += () => { UiKit.ClickSound(); ChangeSetting(); };
+    }
+
+    protected override void Update()
+    {
+        if (open && scene.Input.GetKeyDown(Key.Escape) && UIPopup.Ins?.Topmost == null && UI.Ins?.canvas?.Focused == null)
+            ChangeSetting();
+    }
+
+    public void ChangeSetting()
+    {
+        open = !open;
+        if (open)
+        {
+            SoundSwitches.SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
+            SoundSwitches.SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
+        }
+        bgSetting?.gameObject.SetActive(open);
+        Slide();
+    }
+
+    private void Slide()
+    {
+        var tweens = scene.Tweens;
+        if (gear != null)
+        {
+            tweens.Kill(gear.transform);
+            tweens.Rotate(gear.transform, open ? -90 : 0, SlideSeconds).SetEase(Ease.OutCubic);
+        }
+        if (setting == null) return;
+        var panel = setting;
+        tweens.Kill(panel);
+        panel.gameObject.SetActive(true);
+        var closing = !open;
+        tweens.MoveAnchored(panel, open ? shownAt : hiddenAt, SlideSeconds).SetEase(open ? Ease.OutBack : Ease.InQuad)
+            .OnComplete(() => { if (closing && !open) panel.gameObject.SetActive(false); });
+    }
+
+    public void Music()
+    {
+        UiKit.ClickSound();
+        SoundSwitches.ToggleMusic(musicIcon, musicOn, musicOff);
+    }
+
+    public void Sound()
+    {
+        UiKit.ClickSound();
+        SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
+    }
+
+    public void Rate()
+    {
+        UiKit.ClickSound();
+        ManagerAds.Ins?.RateApp();
+    }
+
+    public void EditChallenges()
+    {
+        UiKit.ClickSound();
+        ChangeSetting();
+        challenges?.OnShow();
+    }
+
 }

@@ -1,16 +1,76 @@
+using System.Numerics;
 using TwoEnds.App;
 using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
+using TwoEnds.Ui.Challenges;
+using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui.Settings;
 
-/// <summary>Builds the settings panel and the home-screen control that opens it.</summary>
+/// <summary>Builds the gear in the top-left corner of Blue's half and the settings panel that slides in above it.</summary>
 public static class SettingsBuilder
 {
+    /// <summary>The gear's centre and size on the canvas (top left origin).</summary>
+    public static readonly Vector2 GearAt = new(110, 1400);
+    public const float GearSize = 160;
+    private static readonly Vector2 PanelSize = new(780, 900);
+
     public static SettingCtrl Build(GameApp app, Transform home, Challenges.Challenges editor)
     {
-        var r = UiKit.Fill("Settings", home);
+        var a = app.Assets;
+        var r = Fill("Settings", home);
         var s = r.gameObject.AddComponent<SettingCtrl>();
         s.challenges = editor;
+
+        // Behind the open panel: a tap anywhere else closes it.
+        var bg = Fill("bgSetting", r.transform);
+        var dim = bg.gameObject.AddComponent<UIImage>();
+        dim.color = Theme.Dim.WithAlpha(0.35f);
+        dim.raycastTarget = true;
+        var bgButton = bg.gameObject.AddComponent<UIButton>();
+        bgButton.controlName = "SettingCtrl.bgSetting";
+        bgButton.pressedShade = 1f;
+        s.bgSetting = bgButton;
+        bg.gameObject.SetActive(false);
+
+        // Bottom left, just above the gear; hidden past the left edge.
+        var bottom = 1920 - (GearAt.Y - GearSize * 0.5f - 30);
+        s.shownAt = new Vector2(40 + PanelSize.X * 0.5f, -(bottom + PanelSize.Y * 0.5f));
+        s.hiddenAt = new Vector2(-PanelSize.X * 0.5f - 60, s.shownAt.Y);
+        var panel = Panel("Setting", r.transform, new Vector2(0, 1), s.hiddenAt, PanelSize);
+        var pr = panel.GetComponent<UIRect>()!;
+        s.setting = pr;
+        var t = panel.transform;
+        LocalizedText.Set(Label("Title", t, Top, new Vector2(0, 95), new Vector2(700, 100), "", 72, Theme.Ink), "Settings", "Cài đặt");
+
+        s.soundOn = a.Sprite("sprites/ui/sound_on.png");
+        s.soundOff = a.Sprite("sprites/ui/sound_off.png");
+        s.musicOn = a.Sprite("sprites/ui/music_on.png");
+        s.musicOff = a.Sprite("sprites/ui/music_off.png");
+        var size = new Vector2(660, 150);
+        s.sound = Row("SettingCtrl.sound", t, 250, size, Theme.Blue, s.soundOn, "Sound", "Âm thanh");
+        s.music = Row("SettingCtrl.music", t, 420, size, Theme.Purple, s.musicOn, "Music", "Nhạc");
+        s.rate = Row("SettingCtrl.rate", t, 590, size, Theme.Orange, a.Sprite("sprites/ui/rate.png"), "Rate us", "Đánh giá");
+        s.editChallenges = Row("SettingCtrl.editChallenges", t, 760, size, Theme.Green, a.Sprite("sprites/ui/edit.png"),
+            "Edit dares", "Sửa thử thách");
+        s.soundIcon = s.sound.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
+        s.musicIcon = s.music.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
+        panel.gameObject.SetActive(false);
+
+        // The gear: a white disc with a soft shadow.
+        var disc = Panel("GearDisc", r.transform, Vector2.Zero, GearAt, new Vector2(GearSize, GearSize), Theme.Panel, GearSize * 0.5f);
+        disc.raycastTarget = false;
+        s.gear = Button("SettingCtrl.open", r.transform, Vector2.Zero, GearAt, new Vector2(GearSize, GearSize), Theme.Panel, null,
+            a.Sprite("sprites/ui/settings.png"), 56, Theme.BlueDark);
+        if (s.gear.GetComponent<UIImage>() is { } face) face.cornerRadius = GearSize * 0.5f;
         return s;
+    }
+
+    private static UIButton Row(string name, Transform parent, float y, Vector2 size, Engine.Color color,
+        Engine.Rendering.Sprite? icon, string en, string vi)
+    {
+        var b = Button(name, parent, Top, new Vector2(0, y), size, color, "", icon, 54);
+        TallButton.Localize(b, en, vi);
+        return b;
     }
 }

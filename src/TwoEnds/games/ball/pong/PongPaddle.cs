@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
+using TwoEnds.Engine.Physics;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Games.Ball.Pong;
+
+/// <summary>One paddle: slides sideways along its end, driven by the pointer that landed on it or by keys.</summary>
+public sealed class PongPaddle : Component
+{
+    public const float MoveSeconds = 0.01f;
+
+    public PhysicsShape? collider2D;
+    public PongController? controller;
+    public PlayerTurn side;
+    public float lowest, highest;
+    public Vector2 startPos, currentPos;
+
+    /// <summary>The pointer driving this paddle, if one holds it.</summary>
+    public int? lockedFingerID { get; set; }
+
+    protected override void Awake()
+    {
+        startPos = transform.Position2;
+        currentPos = startPos;
+    }
+
+    protected override void OnEnable()
+    {
+        controller?.paddles.Add(this);
+        FitToScreen();
+    }
+
+    protected override void OnDisable()
+    {
+        controller?.paddles.Remove(this);
+        // The duel was left: whatever held the paddle is gone.
+        lockedFingerID = null;
+    }
+
+    /// <summary>Keeps the paddle's centre half a paddle inside the screen's left and right edges (a narrower window pulls it in).</summary>
+    public void FitToScreen()
+    {
+        var half = collider2D != null ? collider2D.Bounds.Size.X * 0.5f : 0f;
+        lowest = UI.World(UI.Ins?.bottomLeft).X + half;
+        highest = UI.World(UI.Ins?.topRight).X - half;
+        if (highest < lowest) lowest = highest = (lowest + highest) * 0.5f;
+        var at = transform.Position;
+        var x = Math.Clamp(at.X, lowest, highest);
+        if (x != at.X) transform.Position = new Vector3(x, at.Y, at.Z);
+    }
+
+    /// <summary>Moves the paddle's centre toward world x <paramref name="position"/>, within its range.</summary>
+    public void MoveToPosition(float position)
+    {
+        if (GameController.Ins?.isPaused == true) return;
+        position = Math.Clamp(position, lowest, highest);
+        var at = transform.Position;
+        scene.Tweens.Move(transform, new Vector3(position, at.Y, at.Z), MoveSeconds, world: true);
+    }
+
+    /// <summary>Back to the start position; a pointer holding the paddle keeps it.</summary>
+    public void Reset()
+    {
+        currentPos = startPos;
+        scene.Tweens.Kill(transform);
+        transform.Position = new Vector3(startPos, 0);
+    }
+
+    /// <summary>One pointer of this frame: a pointer locks the paddle by landing on it and drives it until it lifts.</summary>
+    public void Touch(in Pointer pointer, Vector2 world)
+    {
+        if (lockedFingerID is int locked)
+        {
+            if (pointer.Id != locked) return;
+            MoveToPosition(world.X);
+            if (pointer.IsEnding) lockedFingerID = null;
+        }
+        else if (pointer.Phase == PointerPhase.Began && !pointer.OverUI && collider2D != null && collider2D.TestPoint(world))
+        {
+            lockedFingerID = pointer.Id;
+        }
+    }
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteString("side", side.ToString());
+        w.WriteVector("position", transform.Position2);
+        if (lockedFingerID is int id) w.WriteNumber("lockedFingerID", id);
+        else w.WriteNull("lockedFingerID");
+        w.WriteEndObject();
+    }
+}

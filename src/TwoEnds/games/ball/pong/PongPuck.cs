@@ -1,0 +1,194 @@
+using System.Numerics;
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Play;
+using TwoEnds.Core.Score;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Effects;
+using TwoEnds.Engine.Physics;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Games.Ball.Pong;
+
+/// <summary>
+/// The puck: launched from the centre toward Red, kept at a steady speed off the paddles, stopped once
+/// and sped up with a trail at the twentieth paddle hit of a point, and sent back to the centre after a goal.
+/// </summary>
+public sealed class PongPuck : Component, ICollisionHandler
+{
+    public const float Speed = 15f;
+    public const float ChallengeFactor = 1.5f;
+    public const int ChallengeHits = 20;
+    public const float ChallengeStopSeconds = 1f;
+    public const float LaunchDelay = 1f;
+    public const float ResetDelay = 0.5f;
+    public const string PaddleTag = "Paddle";
+    public const string BarrierTag = "Barrier";
+    public const string RedGoalTag = "RedGoal";
+    public const string BlueGoalTag = "BlueGoal";
+
+    public ScoreManager? scoreManager;
+    public bool wasGoal;
+    public Rigidbody2D? body;
+    /// <summary>The velocity kept across a pause.</summary>
+    public Vector3 currentDir;
+    public float timeCountDownReset = LaunchDelay;
+    public bool isReseted;
+    public bool isChallenged;
+    public TrailRenderer? trail;
+    public int numberHit;
+    /// <summary>A paddle touched the puck since the last frame.</summary>
+    public bool check;
+
+    private Sequence? challenge, resetting;
+
+    private static bool IsPaused => GameController.Ins?.isPaused == true;
+
+    private Vector2 Velocity
+    {
+        get => body?.velocity ?? Vector2.Zero;
+        set { if (body != null) body.velocity = value; }
+    }
+
+    protected override void Update()
+    {
+        if (IsPaused)
+        {
+            check = false;
+            return;
+        }
+        if (timeCountDownReset >= 0) timeCountDownReset -= scene.Clock.DeltaTime;
+        else if (!isReseted)
+        {
+            isReseted = true;
+            StartPongPuck();
+        }
+        if (!check) return;
+        check = false;
+        var v = Velocity;
+        // At rest (the challenge stop): nothing to steer.
+        if (v.LengthSquared() < 1e-6f) return;
+        var up = Vector2.Normalize(v);
+        transform.Rotation = MathF.Atan2(-up.X, up.Y) * MathUtil.Rad2Deg;
+        Velocity = up * (isChallenged ? Speed * ChallengeFactor : Speed);
+    }
+
+    /// <summary>The launch: straight toward Red's end, whoever scored.</summary>
+    public void StartPongPuck()
+    {
+        var v = new Vector2(0, Speed);
+        Velocity = v;
+        currentDir = new Vector3(v, 0);
+    }
+
+    public void OnCollisionEnter2D(in ContactInfo contact)
+    {
+        switch (contact.OtherTag)
+        {
+            case PaddleTag:
+                // A touch that lasts a single step brings no stay.
+                check = true;
+                AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
+                EffectClick.Ins?.PlayShadow(new Vector3(contact.Point, 0));
+                numberHit++;
+                if (!isChallenged && numberHit >= ChallengeHits) challenge = StartSequence(Challenge());
+                break;
+            case BarrierTag:
+                AudioManager.Ins?.PlaySound(SoundType.AirHKBHW);
+                EffectClick.Ins?.PlayShadow(new Vector3(contact.Point, 0));
+                break;
+        }
+    }
+
+    public void OnCollisionStay2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag == PaddleTag) check = true;
+    }
+
+    public void OnTriggerEnter2D(in ContactInfo contact)
+    {
+        if (wasGoal || scoreManager == null) return;
+        ScoreManager.Score scorer;
+        if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
+        else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
+        else return;
+        AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        scoreManager.Increment(scorer);
+        wasGoal = true;
+        resetting = StartSequence(ResetPuck());
+    }
+
+    /// <summary>
+    /// Stops the puck for a second of play, then sends it on faster with the trail. Time spent paused does
+    /// not count, so a pause inside the stop neither lets the puck go while paused nor leaves it at rest after.
+    /// </summary>
+    private IEnumerator<Wait> Challenge()
+    {
+        isChallenged = true;
+        var v = Velocity;
+        Velocity = Vector2.Zero;
+        var left = ChallengeStopSeconds;
+        while (left > 1e-4f)
+        {
+            yield return Wait.NextFrame;
+            if (!IsPaused) left -= scene.Clock.DeltaTime;
+        }
+        challenge = null;
+        if (trail != null)
+        {
+            trail.Clear();
+            trail.Enabled = true;
+        }
+        Velocity = v * ChallengeFactor;
+    }
+
+    private IEnumerator<Wait> ResetPuck()
+    {
+        yield return Wait.For(ResetDelay);
+        resetting = null;
+        Reset();
+    }
+
+    /// <summary>Back to the centre, at rest, waiting for the launch (paddles back too after a goal).</summary>
+    public void Reset()
+    {
+        StopSequence(challenge);
+        StopSequence(resetting);
+        challenge = resetting = null;
+        if (wasGoal) PongController.Ins?.Reset();
+        if (trail != null) trail.Enabled = false;
+        isChallenged = false;
+        wasGoal = false;
+        isReseted = false;
+        timeCountDownReset = LaunchDelay;
+        numberHit = 0;
+        currentDir = Vector3.Zero;
+        Velocity = Vector2.Zero;
+        transform.LocalPosition = Vector3.Zero;
+        trail?.Clear();
+    }
+
+    public void Pause()
+    {
+        currentDir = new Vector3(Velocity, 0);
+        Velocity = Vector2.Zero;
+    }
+
+    public void Resume() => Velocity = currentDir.XY();
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("puck");
+        w.WriteVector("position", transform.Position2);
+        w.WriteVector("velocity", Velocity);
+        w.WriteEndObject();
+        w.WriteVector("currentDir", currentDir.XY());
+        w.WriteNumber("numberHit", numberHit);
+        w.WriteBoolean("isChallenged", isChallenged);
+        w.WriteBoolean("trail", trail?.Enabled == true);
+        w.WriteBoolean("wasGoal", wasGoal);
+        w.WriteBoolean("isReseted", isReseted);
+        w.WriteNumber("timeCountDownReset", Math.Round(timeCountDownReset, 4));
+    }
+}

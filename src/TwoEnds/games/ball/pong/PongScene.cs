@@ -1,0 +1,214 @@
+using System.Numerics;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Score;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Effects;
+using TwoEnds.Engine.Physics;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine.UI;
+using TwoEnds.Ui;
+using static TwoEnds.Ui.UiKit;
+using ShapeKind = TwoEnds.Engine.Rendering.ShapeKind;
+
+namespace TwoEnds.Games.Ball.Pong;
+
+/// <summary>Builds pong: the table and its edges, two paddles, the puck and the screen with the scores.</summary>
+public static class PongScene
+{
+    public const int Id = 3;
+    public const int MaxScore = 7;
+
+    // Table, in world units: centre at the origin, Red toward +y.
+    public const float EdgeThickness = 2f;
+    public const float EdgeLength = 60f;
+    public const float PaddleY = 7.8f;
+    public static readonly Vector2 PaddleSize = new(3.2f, 0.8f);
+    public const float PuckRadius = 0.45f;
+    public const float CentreCircleRadius = 2.2f;
+    public const float LineWidth = 0.14f;
+    // Light tints of the two halves over the warm table.
+    public static readonly Color BlueHalf = Color.Hex("#DDE9FA");
+    public static readonly Color RedHalf = Color.Hex("#FBE1DA");
+    public const float TrailSeconds = 0.3f;
+
+    // Screen, in canvas units (1080 × 1920 reference, y down); Red's pieces are Blue's turned half a turn.
+    public static readonly Vector2 PauseOffset = new(100, 170);
+    public const float PauseSide = 130f;
+    public static readonly Vector2 ScoreOffset = new(-120, 170);
+    public static readonly Vector2 ScoreBox = new(240, 220);
+    public const float ScoreFont = 190f;
+
+    // Sorting layers of the table art.
+    private const int TableLayer = 0, MarkLayer = 1, PaddleLayer = 2, TrailLayer = 3, PuckLayer = 4;
+
+    public static void Build(DuelContext ctx)
+    {
+        var root = new GameObject("Pong", ctx.Controllers);
+        var controller = root.AddComponent<PongController>();
+        controller.maxScore = MaxScore;
+        var t = root.transform;
+
+        BuildTable(t);
+        var ui = BuildScreen(ctx, controller);
+        var walls = BuildWalls(ctx, t);
+        walls.controller = controller;
+
+        var blue = BuildPaddle(ctx, t, controller, PlayerTurn.BluePlayer, -PaddleY, Theme.Blue, Theme.BlueDark);
+        var red = BuildPaddle(ctx, t, controller, PlayerTurn.RedPlayer, PaddleY, Theme.Red, Theme.RedDark);
+        var keys = root.AddComponent<PongKeys>();
+        keys.blue = blue;
+        keys.red = red;
+
+        controller.puck = BuildPuck(ctx, t, ui.scoreManager);
+        ctx.Register(Id, controller, ui);
+    }
+
+    private static void BuildTable(Transform parent)
+    {
+        var table = new GameObject("Table", parent).transform;
+        var wide = new Vector2(EdgeLength, EdgeLength * 0.5f);
+        Shape("BlueHalf", table, ShapeKind.Box, wide, BlueHalf, TableLayer, 0, new Vector2(0, -wide.Y * 0.5f));
+        Shape("RedHalf", table, ShapeKind.Box, wide, RedHalf, TableLayer, 0, new Vector2(0, wide.Y * 0.5f));
+        var ink = Theme.Ink.WithAlpha(0.22f);
+        Shape("CentreLine", table, ShapeKind.Box, new Vector2(EdgeLength, LineWidth), ink, TableLayer, 1, Vector2.Zero);
+        var ring = Shape("CentreCircle", table, ShapeKind.Ring, new Vector2(CentreCircleRadius * 2), ink, TableLayer, 1, Vector2.Zero);
+        ring.thickness = LineWidth;
+        Shape("CentreSpot", table, ShapeKind.Circle, new Vector2(0.36f), ink, TableLayer, 1, Vector2.Zero);
+    }
+
+    private static PongWall BuildWalls(DuelContext ctx, Transform parent)
+    {
+        var go = new GameObject("Walls", parent);
+        var wall = go.AddComponent<PongWall>();
+        var t = go.transform;
+        var across = new Vector2(EdgeLength, EdgeThickness);
+        var along = new Vector2(EdgeThickness, EdgeLength);
+        var inner = EdgeThickness * 0.5f;
+        // The goal lines mark the inner faces of the goal areas: Red defends the top, Blue the bottom.
+        wall.top = Edge(ctx, t, "Top", PongPuck.RedGoalTag, across, trigger: true);
+        Shape("GoalLine", wall.top.transform, ShapeKind.Box, new Vector2(EdgeLength, 0.22f), Theme.Red, MarkLayer, 0, new Vector2(0, -inner - 0.11f));
+        wall.bot = Edge(ctx, t, "Bottom", PongPuck.BlueGoalTag, across, trigger: true);
+        Shape("GoalLine", wall.bot.transform, ShapeKind.Box, new Vector2(EdgeLength, 0.22f), Theme.Blue, MarkLayer, 0, new Vector2(0, inner + 0.11f));
+        var rail = Theme.Ink.WithAlpha(0.35f);
+        wall.left = Edge(ctx, t, "Left", PongPuck.BarrierTag, along, trigger: false);
+        Shape("Rail", wall.left.transform, ShapeKind.Box, new Vector2(0.12f, EdgeLength), rail, MarkLayer, 0, new Vector2(inner + 0.06f, 0));
+        wall.right = Edge(ctx, t, "Right", PongPuck.BarrierTag, along, trigger: false);
+        Shape("Rail", wall.right.transform, ShapeKind.Box, new Vector2(0.12f, EdgeLength), rail, MarkLayer, 0, new Vector2(-inner - 0.06f, 0));
+        return wall;
+    }
+
+    private static GameObject Edge(DuelContext ctx, Transform parent, string name, string tag, Vector2 size, bool trigger)
+    {
+        var go = new GameObject(name, parent) { tag = tag };
+        var body = go.AddComponent<Rigidbody2D>().Create(ctx.Physics, BodyKind.Static);
+        body.AddBox(size.X, size.Y, options: new ShapeOptions { Friction = 0, Restitution = 1, IsTrigger = trigger });
+        return go;
+    }
+
+    private static PongPaddle BuildPaddle(DuelContext ctx, Transform parent, PongController controller, PlayerTurn side, float y,
+        Color color, Color dark)
+    {
+        var go = new GameObject(side == PlayerTurn.BluePlayer ? "BluePaddle" : "RedPaddle", parent) { tag = PongPuck.PaddleTag };
+        go.transform.LocalPosition = new Vector3(0, y, 0);
+        var body = go.AddComponent<Rigidbody2D>().Create(ctx.Physics, BodyKind.Kinematic);
+        var paddle = go.AddComponent<PongPaddle>();
+        paddle.controller = controller;
+        paddle.side = side;
+        paddle.collider2D = body.AddPolygon(PillPoints(PaddleSize), new ShapeOptions { Friction = 0, Restitution = 1 });
+
+        var r = PaddleSize.Y * 0.5f;
+        var rim = new Vector2(0.14f);
+        Shape("Rim", go.transform, ShapeKind.RoundedBox, PaddleSize + rim, dark, PaddleLayer, 0, Vector2.Zero).cornerRadius = r + rim.X * 0.5f;
+        Shape("Face", go.transform, ShapeKind.RoundedBox, PaddleSize, color, PaddleLayer, 1, Vector2.Zero).cornerRadius = r;
+        Shape("Shine", go.transform, ShapeKind.RoundedBox, new Vector2(PaddleSize.X - 2 * r, 0.14f), Color.White.WithAlpha(0.4f),
+            PaddleLayer, 2, new Vector2(0, r * 0.45f)).cornerRadius = 0.07f;
+        return paddle;
+    }
+
+    /// <summary>A pill outline in eight points: straight sides and rounded ends, so off-centre hits glance away.</summary>
+    private static Vector2[] PillPoints(Vector2 size)
+    {
+        var r = size.Y * 0.5f;
+        var c = size.X * 0.5f - r;
+        var (s, k) = MathF.SinCos(MathF.PI / 6);
+        return
+        [
+            new(-c, -r), new(c, -r), new(c + r * k, -r * s), new(c + r * k, r * s),
+            new(c, r), new(-c, r), new(-c - r * k, r * s), new(-c - r * k, -r * s),
+        ];
+    }
+
+    private static PongPuck BuildPuck(DuelContext ctx, Transform parent, ScoreManager? board)
+    {
+        var go = new GameObject("Puck", parent);
+        var rb = go.AddComponent<Rigidbody2D>();
+        var body = rb.Create(ctx.Physics, BodyKind.Dynamic);
+        body.AddCircle(PuckRadius, options: new ShapeOptions { Density = 1, Friction = 0, Restitution = 1 });
+        body.GravityScale = 0;
+        body.LinearDamping = 0;
+        body.FixedRotation = true;
+
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.sortingLayer = TrailLayer;
+        trail.color = Theme.Orange;
+        trail.time = TrailSeconds;
+        trail.startWidth = PuckRadius * 1.8f;
+        trail.endWidth = 0.1f;
+        trail.minVertexDistance = 0.08f;
+        trail.Enabled = false;
+
+        var d = new Vector2(PuckRadius * 2);
+        Shape("Outline", go.transform, ShapeKind.Circle, d + new Vector2(0.16f), Theme.Ink, PuckLayer, 0, Vector2.Zero);
+        Shape("Face", go.transform, ShapeKind.Circle, d, Color.White, PuckLayer, 1, Vector2.Zero);
+        Shape("Groove", go.transform, ShapeKind.Ring, d * 0.55f, Theme.Ink.WithAlpha(0.18f), PuckLayer, 2, Vector2.Zero).thickness = 0.06f;
+
+        var puck = go.AddComponent<PongPuck>();
+        puck.body = rb;
+        puck.trail = trail;
+        puck.scoreManager = board;
+        return puck;
+    }
+
+    private static UIPong BuildScreen(DuelContext ctx, PongController controller)
+    {
+        var root = Fill("UIPong", ctx.UiLayer);
+        var ui = root.gameObject.AddComponent<UIPong>();
+        ui.controller = controller;
+        var board = root.gameObject.AddComponent<ScoreManager>();
+        board.maxScore = MaxScore;
+        ui.scoreManager = board;
+        var t = root.transform;
+        var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
+
+        // Blue's pieces sit just below the centre line, Red's just above it, turned to face the top end.
+        var left = new Vector2(0, 0.5f);
+        var rightSide = new Vector2(1, 0.5f);
+        var side = new Vector2(PauseSide);
+        ui.pauseList.Add(Button("UIPong.pause", t, left, PauseOffset, side, Theme.Blue, null, icon));
+        var redPause = Button("UIPong.pauseRed", t, rightSide, -PauseOffset, side, Theme.Red, null, icon);
+        redPause.transform.LocalRotation = 180;
+        ui.pauseList.Add(redPause);
+
+        board.blueScoreTxt = Score("BlueScore", t, rightSide, ScoreOffset, Theme.Blue);
+        board.redScoreTxt = Score("RedScore", t, left, -ScoreOffset, Theme.Red);
+        board.redScoreTxt.transform.LocalRotation = 180;
+        return ui;
+    }
+
+    private static UIText Score(string name, Transform parent, Vector2 anchor, Vector2 position, Color color) =>
+        Label(name, parent, anchor, position, ScoreBox, "0", ScoreFont, color.WithAlpha(0.85f));
+
+    private static ShapeRenderer Shape(string name, Transform parent, ShapeKind kind, Vector2 size, Color color, int layer, int order,
+        Vector2 position)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.LocalPosition = new Vector3(position, 0);
+        var s = go.AddComponent<ShapeRenderer>();
+        s.kind = kind;
+        s.size = size;
+        s.color = color;
+        s.sortingLayer = layer;
+        s.orderInLayer = order;
+        return s;
+    }
+}

@@ -1,0 +1,63 @@
+using TwoEnds.Core.Data;
+using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
+using static TwoEnds.Ui.UiKit;
+
+namespace TwoEnds.Ui;
+
+/// <summary>One duel card of the curved list; its place, size and tilt come from its spot on the curve.</summary>
+public sealed class GameListCell : UIScrollCell
+{
+    public const string ControlPrefix = "GameListCell.";
+
+    /// <summary>The curve the card follows (centre big and upright, the ends smaller, lower and tilted).</summary>
+    public ArcPath animator;
+    /// <summary>The glow behind the selected card.</summary>
+    public UIImage? image;
+    public UIButton? button;
+    public UIImage? icon;
+    public GameObject? share, rate;
+    /// <summary>The ribbon of a card that starts a random duel instead of its own.</summary>
+    public GameObject? random;
+    public float currentPosition;
+    public GameListView? list;
+
+    protected override void Awake() => placeOnPath = false;
+
+    protected override void Start()
+    {
+        if (button != null) button.onClick += Tapped;
+    }
+
+    private void Tapped()
+    {
+        ClickSound();
+        list?.Context.OnPressedCell?.Invoke(this);
+    }
+
+    public override void UpdateContent(int dataIndex)
+    {
+        if (list == null || dataIndex < 0 || dataIndex >= list.Items.Count) return;
+        var item = list.Items[dataIndex];
+        var gm = GameManager.Ins;
+        var showRate = item.idItem == 14 && gm is { IsRate: false };
+        var showShare = !showRate && item.idItem == 4 && gm is { IsShare: false };
+        rate?.SetActive(showRate);
+        share?.SetActive(showShare);
+        random?.SetActive(item.idItem > 15);
+        if (icon != null) icon.sprite = item.logoSprite;
+        if (button != null) button.controlName = ControlPrefix + item.idItem;
+        var selected = list.Context.selectedIndex == dataIndex;
+        ShowSelected(selected);
+        if (selected) transform.SetAsLastSibling();
+    }
+
+    public override void UpdatePosition(float normalized)
+    {
+        currentPosition = normalized;
+        base.UpdatePosition(normalized);
+        if (GetComponent<UIRect>() is { } r) animator.Place(r, normalized);
+    }
+
+    public void ShowSelected(bool on) => image?.gameObject.SetActive(on);
+}

@@ -1,0 +1,53 @@
+using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
+using TwoEnds.Engine.UI;
+using static TwoEnds.Ui.UiKit;
+
+namespace TwoEnds.Ui;
+
+/// <summary>
+/// Keys and pads on the home screen: Left/Right or A/D (a pad's d-pad) browse the duels, Enter or Space
+/// (a pad's South) plays. Silent while a popup, a panel or a text field has the screen.
+/// </summary>
+public sealed class HomeKeys : Component
+{
+    public UIHome? home;
+    public GameListView? list;
+    /// <summary>Development aid: F2 opens the start popup of the current duel without the wheel.</summary>
+    public bool devKeys;
+
+    protected override void Update()
+    {
+        var input = scene.Input;
+        var prev = input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || AnyPad(input, PadButton.DPadLeft);
+        var next = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || AnyPad(input, PadButton.DPadRight);
+        var play = input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)
+                   || AnyPad(input, PadButton.South);
+        var dev = devKeys && input.GetKeyDown(Key.F2);
+        if (!(prev || next || play || dev) || !HomeHasScreen()) return;
+        if (prev) list?.SelectPrevCell();
+        else if (next) list?.SelectNextCell();
+        else if (play)
+        {
+            ClickSound();
+            home?.OpenRoll();
+        }
+        else if (dev && UIPopup.Ins?.startPopup is { } start) UIPopup.Ins.OnShow(start);
+    }
+
+    private bool HomeHasScreen()
+    {
+        if (home == null || UIPopup.Ins?.Topmost != null || KeyboardRouter.InDuel(out _)) return false;
+        var canvas = UI.Ins?.canvas;
+        if (canvas?.Focused != null || home.challenges?.gameObject.ActiveSelf == true) return false;
+        // Anything drawn over the play button (a panel, the overlay) has the screen.
+        var play = home.tapToPlay;
+        if (canvas == null || play == null) return true;
+        var hit = canvas.Raycast(play.CanvasCenter);
+        for (var t = hit?.transform; t != null; t = t.Parent)
+            if (t == play.transform) return true;
+        return false;
+    }
+
+    private static bool AnyPad(InputState input, PadButton b) => input.Pad(0).WasPressed(b) || input.Pad(1).WasPressed(b);
+}

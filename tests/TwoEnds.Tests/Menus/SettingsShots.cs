@@ -1,0 +1,18 @@
+using TwoEnds.Tests.Harness;
+
+namespace TwoEnds.Tests.Menus;
+
+/// <summary>Pictures of the settings panel, kept under out/test-shots for a look.</summary>
+public class SettingsShots
+{
+    [Fact]
+    public void The_settings_panel_draws_open_and_muted()
+    {
+        using var game = new ShotGame(lang: "en");
+        game.Do("press SettingCtrl.open");
+        game.Seconds(0.5);
+        Assert.True(ShotColours.Count(game.Shot("settings-open")) > 20);
+        game.Do("press SettingCtrl.sound", "press SettingCtrl.music");
+        Assert.True(ShotColours.Count(game.Shot("settings-muted")) > 20);
+    }
+}

@@ -1,0 +1,22 @@
+using TwoEnds.Tests.Harness;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Tests.Menus;
+
+/// <summary>Pictures of the wheel spinning and settled, kept under out/test-shots for a look.</summary>
+public class WheelShots
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    public void The_wheel_draws_spinning_and_settled(string lang)
+    {
+        using var game = new ShotGame(lang: lang);
+        game.App.GameController.currentGameItem = game.App.GameManager.menuItemData.gameItems[0];
+        UIPopup.Ins!.OnShow(UIPopup.Ins.rollPopup!);
+        game.Seconds(1.2);
+        Assert.True(ShotColours.Count(game.Shot($"wheel-spin-{lang}")) > 20);
+        game.Seconds(4);
+        Assert.True(ShotColours.Count(game.Shot($"wheel-settled-{lang}")) > 20);
+    }
+}
