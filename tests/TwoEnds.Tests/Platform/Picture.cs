@@ -20,7 +20,7 @@ internal sealed class Picture
 
     public static Picture Take(SdlPlatform platform, string name, bool wholeWindow = false)
     {
-        var path = Path.Combine(Path.GetTempPath(), "twoends-tests", name + ".png");
+        var path = Path.Combine(Path.GetTempPath(), "twoends-tests-" + Environment.ProcessId, name + ".png");
         platform.SaveScreenshot(path, wholeWindow);
         using var file = File.OpenRead(path);
         return new Picture(ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha));
