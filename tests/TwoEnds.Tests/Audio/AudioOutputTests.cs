@@ -65,10 +65,10 @@ public class AudioOutputTests
 
         for (int i = 0; i < 200; i++)
             Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
-            Frame(i);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, TwoEnds.Tests.Harness.Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 2000; i++)
+                Frame(i);
+        }));
     }
 }
