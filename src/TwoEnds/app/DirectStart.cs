@@ -18,7 +18,11 @@ public static class DirectStart
         if (dares.Count > 0) gc.idChallenge = dares[GameRandom.Range(0, dares.Count)].idChallenge;
         var controller = gc.gamePlay?.ControllerFor(id);
         var ui = app.UI.gamePlay?.ComponentFor(id);
-        if (ui == null) return;
+        if (ui == null)
+        {
+            Console.Error.WriteLine($"TwoEnds: duel {id} ({items[id - 1].nameGame}) is not in this build yet; showing the home screen.");
+            return;
+        }
         app.AudioManager.ChangeMusicVolume();
         UIHome.Ins?.OnHide();
         var popups = app.UI.popup;
