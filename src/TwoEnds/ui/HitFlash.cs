@@ -13,7 +13,7 @@ public static class HitFlash
         var s = go.AddComponent<SpriteRenderer>();
         s.sprite = assets.Sprite("sprites/ui/soft_circle.png");
         s.size = new Vector2(2.2f, 2.2f);
-        s.color = new Color(1, 1, 1, 0.85f);
+        s.color = Theme.Yellow.WithAlpha(0.8f); // warm, so it shows on the light tables
         s.sortingLayer = 50;
         go.transform.LocalScale = Vector3.Zero;
         return go;
