@@ -71,7 +71,9 @@ public sealed class GameController : Component
     /// <summary>Leaves the current duel for the home screen.</summary>
     public void Quit()
     {
-        if (GameManager.Ins?.IsOnMusic == true) AudioManager.Ins?.ChangeMusicVolume();
+        // Back to the menu level even when the music was switched off during the duel, so that
+        // switching it on at home does not play it at the duel's level (and the next duel at the menu's).
+        if (AudioManager.Ins is { isDes: true } audio) audio.ChangeMusicVolume();
         if (numberPaused % 2 == 1) ManagerAds.Ins?.ShowInterstitial(null);
         var id = currentGameItem?.idItem ?? 0;
         if (id >= 1 && id <= 15)

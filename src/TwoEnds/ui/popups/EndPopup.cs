@@ -42,5 +42,8 @@ public sealed class EndPopup : IP
         UIPopup.Ins?.OnHide(gameObject, true, () => GameController.Ins?.Quit());
     }
 
+    /// <summary>Its one way out is the way home: Esc takes it too.</summary>
+    public override bool Back() { Exit(); return true; }
+
     public override bool Confirm() { Exit(); return true; }
 }

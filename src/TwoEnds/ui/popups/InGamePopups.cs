@@ -95,10 +95,11 @@ public static class InGamePopups
         LocalizedText.Set(Label("Title", panel.transform, Top, new Vector2(0, 150), new Vector2(860, 160), "", 110, Color.White), en, vi);
         var holder = Node("Score", panel.transform, Top, new Vector2(0, 380), new Vector2(800, 200));
         w.scoreHolder = holder.gameObject;
-        Box("RedChip", holder.transform, Center, new Vector2(-190, 0), new Vector2(240, 180), Theme.Red, 60);
-        Box("BlueChip", holder.transform, Center, new Vector2(190, 0), new Vector2(240, 180), Theme.Blue, 60);
-        w.redScore = Label("Red", holder.transform, Center, new Vector2(-190, 0), new Vector2(240, 180), "0", 120, Color.White);
-        w.blueScore = Label("Blue", holder.transform, Center, new Vector2(190, 0), new Vector2(240, 180), "0", 120, Color.White);
+        // Light chips with coloured digits: a chip of the banner's own colour would vanish into it.
+        Box("RedChip", holder.transform, Center, new Vector2(-190, 0), new Vector2(240, 180), Theme.Panel, 60);
+        Box("BlueChip", holder.transform, Center, new Vector2(190, 0), new Vector2(240, 180), Theme.Panel, 60);
+        w.redScore = Label("Red", holder.transform, Center, new Vector2(-190, 0), new Vector2(240, 180), "0", 120, Theme.Red);
+        w.blueScore = Label("Blue", holder.transform, Center, new Vector2(190, 0), new Vector2(240, 180), "0", 120, Theme.Blue);
         Label("Colon", holder.transform, Center, Vector2.Zero, new Vector2(120, 180), ":", 120, Color.White);
         panel.gameObject.SetActive(false);
         return w;

@@ -14,9 +14,12 @@ public sealed class PausePopup : IP
     public Sprite? musicOn, musicOff, soundOn, soundOff;
     /// <summary>The pictures on the sound and music buttons.</summary>
     public UIImage? soundIcon, musicIcon;
+    /// <summary>One of quit, restart and resume was taken: the others do nothing until the popup opens again.</summary>
+    public bool isDone;
 
     protected override void OnEnable()
     {
+        isDone = false;
         SoundSwitches.SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
         SoundSwitches.SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
     }
@@ -33,12 +36,14 @@ public sealed class PausePopup : IP
     public void Quit()
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
+        if (!TakeExit()) return;
         UIPopup.Ins?.OnHide(gameObject, true, () => GameController.Ins?.Quit());
     }
 
     public void Restart()
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
+        if (!TakeExit()) return;
         ManagerAds.Ins?.ShowInterstitial(() =>
         {
             var popups = UIPopup.Ins;
@@ -51,6 +56,7 @@ public sealed class PausePopup : IP
     public void Resume()
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
+        if (!TakeExit()) return;
         var popups = UIPopup.Ins;
         popups?.OnHide(gameObject, false);
         if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
@@ -69,6 +75,16 @@ public sealed class PausePopup : IP
         SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
     }
 
+    /// <summary>
+    /// The popup stays clickable while it pops out; a second exit would undo the first one's closing
+    /// (a resume then a quit left the wait count running over the home screen).
+    /// </summary>
+    private bool TakeExit()
+    {
+        if (isDone) return false;
+        isDone = true;
+        return true;
+    }
 
     public override bool Back() { Resume(); return true; }
     public override bool Confirm() { Resume(); return true; }
