@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Score;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Tests.Harness;
@@ -128,5 +129,29 @@ public class QaPongRoadTests
         Assert.Equal(("1", "0"), (UIHome.Ins!.blueScoreTxt!.text, UIHome.Ins.redScoreTxt!.text));
         Assert.True(g.App.AudioManager.IsMusicPlaying);
         Assert.Equal(0.7f, MusicVolume(g), 3);
+    }
+
+    [Theory]
+    [InlineData(-2, true)]  // Esc just before the winning goal: the puck waits in the pause, the goal comes after resuming
+    [InlineData(0, false)]  // in the goal's own frame: the ending has already paused the duel
+    [InlineData(20, false)] // during the ending: nothing opens over it
+    public void Esc_around_the_winning_goal_never_keeps_the_match_from_ending_once(int offset, bool pauses)
+    {
+        using var g = PongPlay.Start();
+        g.Frames(PongPlay.LaunchFrames);
+        var board = g.Board();
+        for (var i = 0; i < board.maxScore - 1; i++) board.Increment(ScoreManager.Score.PlayerBlueScore);
+        // From here the puck enters Red's goal in its fifth frame.
+        g.Throw(new Vector2(3, 8.5f), new Vector2(0, 15));
+        g.Frames(4 + offset);
+        g.Key(Key.Escape);
+        g.Seconds(1);
+        Assert.Equal(pauses ? "PausePopup" : "", Popups(g));
+        if (pauses) { g.Press("PausePopup.resumeBtn"); g.Seconds(5); }
+        g.Seconds(6);
+        Assert.Equal("EndPopup", Popups(g));
+        Assert.Equal(board.maxScore, board.BlueScore);
+        var record = g.App.GameManager.ConvertInfoGamesToList().Single(r => r.idGameItem == PongScene.Id);
+        Assert.Equal((1, 0), (record.numberWinOfBlue, record.numberWinOfRed));
     }
 }

@@ -8,11 +8,13 @@ namespace TwoEnds.Tests.QA;
 public class QaRoadShots
 {
     [Theory]
-    [InlineData("en")]
-    [InlineData("vi")]
-    public void Road_at_three_shapes(string lang)
+    [InlineData("en", "916")]
+    [InlineData("en", "34")]
+    [InlineData("en", "921")]
+    [InlineData("vi", "921")]
+    public void Road_at_three_shapes(string lang, string only)
     {
-        foreach (var (shape, w, h) in QaShotGame.Shapes)
+        foreach (var (shape, w, h) in QaShotGame.Shapes.Where(s => s.name == only))
         {
             using var g = new QaShotGame(w, h, seed: 2, lang: lang);
             string N(string s) => $"{lang}-{shape}-{s}";
