@@ -74,13 +74,13 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void An_add_in_English_takes_the_last_id_and_shows_in_English_in_Vietnamese_mode()
+    public void An_add_in_English_takes_an_id_of_its_own_and_shows_in_English_in_Vietnamese_mode()
     {
         OpenEditor();
         Add("Hop on one foot to the door.");
         var saved = Saved;
         Assert.Equal(49, saved.Count);
-        Assert.Equal((48, "Hop on one foot to the door.", ""), (saved[48].idChallenge, saved[48].enChallenge, saved[48].vnChallenge));
+        Assert.Equal((49, "Hop on one foot to the door.", ""), (saved[48].idChallenge, saved[48].enChallenge, saved[48].vnChallenge));
         Assert.Equal("Hop on one foot to the door.", Rows()[48]);
 
         game.Press("Challenges.done");
@@ -194,7 +194,7 @@ public sealed class EditorTests : IDisposable
         try
         {
             var last = Saved[^1];
-            Assert.Equal((48, Nfc, ""), (last.idChallenge, last.vnChallenge, last.enChallenge));
+            Assert.Equal((49, Nfc, ""), (last.idChallenge, last.vnChallenge, last.enChallenge));
             OpenEditor();
             Panel.challengeView!.ScrollToIndex(48);
             Assert.Equal(Nfc, Rows()[48]);

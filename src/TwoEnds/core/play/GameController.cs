@@ -89,15 +89,17 @@ public sealed class GameController : Component
         UIHome.Ins?.OnShow();
     }
 
-    /// <summary>The drawn challenge from the default list, in the current language.</summary>
+    /// <summary>
+    /// The drawn challenge in the current language: as the players edited it (the wheel draws from the
+    /// edited list), else the default with that id.
+    /// </summary>
     public string GetChallenge()
     {
         var list = GameManager.Ins?.challengeData.challenges;
         if (list == null || list.Count == 0) return "";
-        // A saved list from another version may hold ids beyond the defaults: fall back to the edited list.
-        if (idChallenge >= 1 && idChallenge <= list.Count) return list[idChallenge - 1].GetChallenge();
         var edited = GameManager.Ins!.ConvertFromJsonFile().Find(c => c.idChallenge == idChallenge);
-        return edited?.GetChallenge() ?? list[0].GetChallenge();
+        if (edited != null) return edited.GetChallenge();
+        return idChallenge >= 1 && idChallenge <= list.Count ? list[idChallenge - 1].GetChallenge() : list[0].GetChallenge();
     }
 }
 

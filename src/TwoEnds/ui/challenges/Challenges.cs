@@ -112,11 +112,12 @@ public sealed class Challenges : Component
         if (UIPopup.Ins is { editChallengePopup: { } edit } popups) popups.OnEdit(edit, "");
     }
 
-    /// <summary>Appends a dare with the last dare's id (ids are not unique after an add).</summary>
+    /// <summary>Appends a dare with an id of its own.</summary>
     public void AddChallengeItem(string text)
     {
-        var last = challenges.Count > 0 ? challenges[^1] : saved.Count > 0 ? saved[^1] : null;
-        var item = new ChallengeItem { idChallenge = last?.idChallenge ?? 1 };
+        // A fresh id, so that the new row's edit and delete reach this dare and no other.
+        var ids = GameManager.Ins?.ConvertFromJsonFile().Select(c => c.idChallenge) ?? [];
+        var item = new ChallengeItem { idChallenge = ids.DefaultIfEmpty(0).Max() + 1 };
         item.ChangeChallenge(text);
         GameManager.Ins?.SaveToJsonFile(item);
         ShowSaved();

@@ -37,6 +37,7 @@ public static class ChallengesBuilder
 
         var header = Box("Header", r.transform, Top, new Vector2(0, HeaderHeight * 0.5f), new Vector2(1080, HeaderHeight), Theme.Blue);
         header.raycastTarget = true;
+        AcrossWidth(header.GetComponent<UIRect>()!);
         LocalizedText.Set(Label("Title", header.transform, Top, new Vector2(0, 100), new Vector2(1000, 110), "", 84, Color.White),
             "Dares", "Thử thách");
         c.countText = Label("Count", header.transform, Top, new Vector2(0, 190), new Vector2(1000, 60), "", 42,
@@ -45,6 +46,7 @@ public static class ChallengesBuilder
         var footer = Panel("Footer", r.transform, Bottom, new Vector2(0, -FooterHeight * 0.5f + 40),
             new Vector2(1080, FooterHeight + 80), Theme.Panel, 56);
         footer.shadowOffset = new Vector2(0, -8);
+        AcrossWidth(footer.GetComponent<UIRect>()!);
         var size = new Vector2(300, 190);
         var y = -40f;
         c.reset = TallButton.Build("Challenges.reset", footer.transform, Center, new Vector2(-340, y), size, Theme.Orange,
@@ -56,6 +58,14 @@ public static class ChallengesBuilder
 
         r.gameObject.SetActive(false);
         return c;
+    }
+
+    /// <summary>The header and footer span a window wider than 9:16, as the list between them does.</summary>
+    private static void AcrossWidth(UIRect r)
+    {
+        r.anchorMin = new Vector2(0, r.anchorMin.Y);
+        r.anchorMax = new Vector2(1, r.anchorMax.Y);
+        r.sizeDelta = new Vector2(0, r.sizeDelta.Y);
     }
 
     private static Template RowTemplate(AssetStore s)

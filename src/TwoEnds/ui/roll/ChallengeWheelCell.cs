@@ -7,7 +7,8 @@ namespace TwoEnds.Ui.Roll;
 
 /// <summary>
 /// One card of the wheel. Cards sit on a drum: the one at the centre faces the players full size, the
-/// others turn away above and below it, squashed and shaded. Cards show the English text.
+/// others turn away above and below it, squashed and shaded. Cards show the dares in the players' language,
+/// as the editor and the end popup do.
 /// </summary>
 public sealed class ChallengeWheelCell : UIScrollCell
 {
@@ -26,7 +27,7 @@ public sealed class ChallengeWheelCell : UIScrollCell
     {
         var item = View?.GetComponent<ChallengeWheelView>()?.ItemAt(dataIndex);
         if (challengeTxt == null) return;
-        challengeTxt.text = item?.enChallenge ?? "";
+        challengeTxt.text = item?.GetChallenge() ?? "";
         TextFit.Fit(challengeTxt, 46, 32);
     }
 

@@ -38,7 +38,7 @@ public sealed class ChallengeWheelScene : Component
         var at = scrollView.CentrePosition;
         if (at == shownPosition) return;
         shownPosition = at;
-        redCopy.text = scrollView.ItemAt(at)?.enChallenge ?? "";
+        redCopy.text = scrollView.ItemAt(at)?.GetChallenge() ?? "";
         Challenges.TextFit.Fit(redCopy, 50, 34);
     }
 

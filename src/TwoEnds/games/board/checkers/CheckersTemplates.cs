@@ -56,13 +56,16 @@ public static class CheckersTemplates
         return go;
     });
 
+    /// <summary>Side of the frame's shadow, the outermost part of the board, in squares.</summary>
+    public const float FrameSquares = 8.8f;
+
     /// <summary>A soft wooden frame behind the squares.</summary>
     public static Transform Frame(Transform board)
     {
         var go = new GameObject("Frame", board);
         var shadow = new GameObject("Shadow", go.transform);
         shadow.transform.LocalPosition = new Vector3(0, -0.05f, 0);
-        Rounded(shadow, 8.8f, 0.5f, FrameShade, 0);
+        Rounded(shadow, FrameSquares, 0.5f, FrameShade, 0);
         Rounded(go, 8.6f, 0.4f, CheckersLook.Frame, 1);
         Rounded(go, 8.2f, 0.22f, FrameEdge, 2);
         return go.transform;

@@ -1,8 +1,10 @@
+using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Tweening;
 using TwoEnds.Engine.UI;
+using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Board.Checkers;
 
@@ -15,8 +17,10 @@ public sealed class UICheckers : IGamePlay
     public UIButton? pauseBlue, pauseRed;
     public UIText? blueCount, redCount;
     public CheckersController? controller;
+    public UIRect? blueEnd, redEnd;
 
     private int shownBlue = -1, shownRed = -1;
+    private Vector2 placedFor;
 
     protected override void Start()
     {
@@ -44,8 +48,24 @@ public sealed class UICheckers : IGamePlay
     {
         var board = controller?.chessboard;
         if (board == null) return;
+        PlaceEnds(board);
         Show(blueCount, board.totalBlue, ref shownBlue);
         Show(redCount, board.totalRed, ref shownRed);
+    }
+
+    /// <summary>Keeps each end's buttons off the board's frame, whatever the window's shape.</summary>
+    private void PlaceEnds(ChessboardController board)
+    {
+        var canvas = UI.Ins?.canvas;
+        if (canvas == null || blueEnd == null || redEnd == null) return;
+        var size = canvas.CanvasSize;
+        if (size == placedFor) return;
+        placedFor = size;
+        var perWorld = size.Y / (2 * scene.Camera.OrthographicSize);
+        var boardHeight = CheckersTemplates.FrameSquares * board.SquareSide * perWorld;
+        var y = CheckersHud.EndOffset(size.Y, boardHeight);
+        blueEnd.anchoredPosition = new Vector2(0, -y);
+        redEnd.anchoredPosition = new Vector2(0, y);
     }
 
     private static void Show(UIText? text, int value, ref int shown)
