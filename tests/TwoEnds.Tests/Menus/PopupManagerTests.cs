@@ -62,3 +62,19 @@ public class PopupManagerTests
         Assert.DoesNotContain("PausePopup", game.State());
     }
 }
+
+public class PauseFacingTests
+{
+    [Theory]
+    [InlineData("UIPong.pauseRed", 180f)]
+    [InlineData("UIPong.pause", 0f)]
+    [InlineData(null, 0f)]
+    public void The_pause_popup_faces_the_player_who_paused(string? button, float rotation)
+    {
+        using var game = new TestGame(duel: 3);
+        game.Seconds(4.2);
+        if (button != null) game.Press(button); else game.Key(TwoEnds.Engine.Input.Key.Escape);
+        Assert.Contains("\"PausePopup\"", game.State());
+        Assert.Equal(rotation, UIPopup.Ins!.pausePopup!.transform.LocalRotation);
+    }
+}

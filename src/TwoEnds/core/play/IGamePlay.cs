@@ -10,11 +10,29 @@ namespace TwoEnds.Core.Play;
 public abstract class IGamePlay : Component
 {
     public List<UIButton> pauseList = new();
+    /// <summary>The pause button of the last pause request (none for a key or a pad).</summary>
+    private UIButton? pressedPause;
 
     /// <summary>Wires the pause buttons; overrides call this first.</summary>
     protected override void Start()
     {
-        foreach (var b in pauseList) b.onClick += Pause;
+        foreach (var b in pauseList)
+        {
+            var button = b;
+            b.onClick += () =>
+            {
+                pressedPause = button;
+                Pause();
+                pressedPause = null;
+            };
+        }
+    }
+
+    /// <summary>Whether the pause came from a button in Red's (upper) half of the screen.</summary>
+    private bool PausedFromRedEnd()
+    {
+        if (pressedPause?.Rect is not { } rect || rect.FindCanvas() is not { } canvas) return false;
+        return rect.CanvasCenter.Y < canvas.CanvasSize.Y * 0.5f;
     }
 
     /// <summary>The pause request: ignored while play is already held.</summary>
@@ -27,7 +45,10 @@ public abstract class IGamePlay : Component
         if (gc.numberPaused % 2 == 0) ManagerAds.Ins?.ShowInterstitial(null);
         gc.gamePlay?.CheckPause();
         var popups = UIPopup.Ins;
-        if (popups?.pausePopup != null) popups.OnShow(popups.pausePopup);
+        if (popups?.pausePopup == null) return;
+        // The player who paused reads the popup upright.
+        popups.pausePopup.transform.LocalRotation = PausedFromRedEnd() ? 180f : 0f;
+        popups.OnShow(popups.pausePopup);
     }
 
     public virtual void OnShow()

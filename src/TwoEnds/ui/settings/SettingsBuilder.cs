@@ -10,8 +10,9 @@ namespace TwoEnds.Ui.Settings;
 /// <summary>Builds the gear in the top-left corner of Blue's half and the settings panel that slides in above it.</summary>
 public static class SettingsBuilder
 {
-    /// <summary>The gear's centre and size on the canvas (top left origin).</summary>
+    /// <summary>The gear's centre on a 9:16 canvas (top left origin); it keeps its distance from the bottom edge.</summary>
     public static readonly Vector2 GearAt = new(110, 1400);
+    private static readonly Vector2 GearFromBottom = new(GearAt.X, GearAt.Y - 1920);
     public const float GearSize = 160;
     private static readonly Vector2 PanelSize = new(780, 900);
 
@@ -58,9 +59,9 @@ public static class SettingsBuilder
         panel.gameObject.SetActive(false);
 
         // The gear: a white disc with a soft shadow.
-        var disc = Panel("GearDisc", r.transform, Vector2.Zero, GearAt, new Vector2(GearSize, GearSize), Theme.Panel, GearSize * 0.5f);
+        var disc = Panel("GearDisc", r.transform, new Vector2(0, 1), GearFromBottom, new Vector2(GearSize, GearSize), Theme.Panel, GearSize * 0.5f);
         disc.raycastTarget = false;
-        s.gear = Button("SettingCtrl.open", r.transform, Vector2.Zero, GearAt, new Vector2(GearSize, GearSize), Theme.Panel, null,
+        s.gear = Button("SettingCtrl.open", r.transform, new Vector2(0, 1), GearFromBottom, new Vector2(GearSize, GearSize), Theme.Panel, null,
             a.Sprite("sprites/ui/settings.png"), 56, Theme.BlueDark);
         if (s.gear.GetComponent<UIImage>() is { } face) face.cornerRadius = GearSize * 0.5f;
         return s;
