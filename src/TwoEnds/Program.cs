@@ -28,7 +28,10 @@ public static class Program
         }
 
         SdlPlatform platform;
-        try { platform = SdlPlatform.Create(new PlatformOptions { Headless = options.Headless, Fullscreen = options.Fullscreen }); }
+        try { platform = SdlPlatform.Create(new PlatformOptions
+            {
+                Headless = options.Headless, Fullscreen = options.Fullscreen, WindowWidth = options.Width, WindowHeight = options.Height,
+            }); }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Console.Error.WriteLine($"TwoEnds: cannot open the screen: {e.Message}");

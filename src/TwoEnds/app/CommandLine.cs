@@ -14,6 +14,7 @@ public sealed class CommandLine
     public bool Headless;
     public string? Script;
     public bool Help;
+    public int Width = 540, Height = 960;
 
     public const string Usage =
         """
@@ -28,6 +29,7 @@ public sealed class CommandLine
           --duel ID        skip the menus and start duel ID (1 to 16) with a random dare
           --headless       no display, silent, fixed 1/60 s frames as fast as possible
           --script FILE    drive the game with the commands in FILE
+          --size WxH       window size in pixels (default 540x960)
           --help           this text
         """;
 
@@ -68,6 +70,14 @@ public sealed class CommandLine
                     break;
                 case "--headless": o.Headless = true; break;
                 case "--script": o.Script = Value(); break;
+                case "--size":
+                    var z = Value();
+                    var parts = z.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.Width)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.Height)
+                        || o.Width is < 200 or > 8000 || o.Height is < 200 or > 8000)
+                        throw new CommandLineException($"--size takes WIDTHxHEIGHT from 200 to 8000, not '{z}'");
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new CommandLineException($"unknown option '{a}' (see --help)");
             }

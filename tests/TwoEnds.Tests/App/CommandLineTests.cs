@@ -15,6 +15,8 @@ public class CommandLineTests
         Assert.Equal(16, o.Duel);
         Assert.Equal("s.txt", o.Script);
         Assert.EndsWith("TwoEnds", CommandLine.Parse(Array.Empty<string>()).ResolveDataDir());
+        var sized = CommandLine.Parse(new[] { "--size", "720x960" });
+        Assert.Equal((720, 960), (sized.Width, sized.Height));
     }
 
     [Theory]
@@ -24,6 +26,8 @@ public class CommandLineTests
     [InlineData("--duel", "17")]
     [InlineData("--bogus")]
     [InlineData("--data-dir")]
+    [InlineData("--size", "12x900")]
+    [InlineData("--size", "wide")]
     public void Bad_options_give_a_one_line_error(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
