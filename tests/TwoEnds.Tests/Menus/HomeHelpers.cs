@@ -49,6 +49,18 @@ internal static class HomeHelpers
         g.Seconds(0.8);
     }
 
+    /// <summary>
+    /// Stands a tiny duel in for every duel of the menus not built yet, so the menu tests can start any card
+    /// (the home screen only opens the wheel for duels that exist).
+    /// </summary>
+    public static TestGame EveryDuelPlayable(this TestGame g)
+    {
+        for (var id = 1; id <= 15; id++)
+            if (!TwoEnds.Core.Play.GameController.IsPlayable(id)) ProbeDuel.Add(g, id);
+        g.App.UI.home!.RefreshList();
+        return g;
+    }
+
     /// <summary>Registers a tiny counting duel under <paramref name="id"/>.</summary>
     public static (ProbeController controller, ProbeUI ui) AddProbeDuel(this TestGame g, int id)
     {

@@ -11,7 +11,7 @@ public class HomeKeysTests
     [InlineData(Key.D, Key.A)]
     public void KeysBrowseTheDuels(Key next, Key prev)
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         g.Key(next);
         g.Key(next);
@@ -28,7 +28,7 @@ public class HomeKeysTests
     [InlineData(Key.Space)]
     public void EnterOrSpaceOpensTheWheelOnceAndKeysThenLeaveTheListAlone(Key key)
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         g.Key(Key.Right);
         g.Seconds(0.5);
@@ -44,7 +44,7 @@ public class HomeKeysTests
     [Fact]
     public void EitherPadBrowsesAndItsSouthButtonPlays()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         Pad(g, 1, PadButton.DPadRight);
         Pad(g, 0, PadButton.DPadRight);
@@ -59,7 +59,7 @@ public class HomeKeysTests
     [Fact]
     public void KeysDoNothingWhileTheChallengeEditorCoversTheHomeScreen()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         g.Home().challenges!.OnShow();
         g.Key(Key.Right);

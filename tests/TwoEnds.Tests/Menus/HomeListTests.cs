@@ -9,7 +9,7 @@ public class HomeListTests
     [Fact]
     public void TheFirstCardIsCurrentAtStartAndDrawsOnTop()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         Assert.Equal((1, 0), (g.Current(), g.Selected()));
         var scroll = g.Home().scrollView!.scrollPositionController!;
@@ -21,7 +21,7 @@ public class HomeListTests
     [Fact]
     public void ADuelMadeCurrentBeforeTheFirstFrameKeepsItsCard()
     {
-        using var g = new TestGame(duel: 5);
+        using var g = new TestGame(duel: 5).EveryDuelPlayable();
         g.Seconds(0.5);
         Assert.Equal((5, 4, 4f), (g.Current(), g.Selected(), g.ListPosition()));
     }
@@ -29,7 +29,7 @@ public class HomeListTests
     [Fact]
     public void TappingAnotherCardScrollsToItAndOnlySelectsIt()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         g.Press("GameListCell.2");
         Assert.Equal(2, g.Current());
@@ -46,7 +46,7 @@ public class HomeListTests
     [Fact]
     public void ADragSettlesOnAWholeCardAndMakesItCurrent()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         g.Do("down 1 900 900");
         for (var x = 880; x >= 160; x -= 40) g.Do($"move 1 {x} 900");
@@ -61,7 +61,7 @@ public class HomeListTests
     [Fact]
     public void TappingTheSelectedCardOpensTheWheel()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         g.Press("GameListCell.1");
         g.Seconds(0.7);
@@ -72,7 +72,7 @@ public class HomeListTests
     [Fact]
     public void PrevOnTheFirstCardOnlyClicks()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(30);
         g.Press("GameListScene.prevCellButton");
         Assert.True(g.EffectSounding());
@@ -87,7 +87,7 @@ public class HomeListTests
     [InlineData(3)]
     public void PlayOnTheLastCardPicksARandomDuelOfTheFifteenAndOpensItsWheel(int seed)
     {
-        using var g = new TestGame(seed);
+        using var g = new TestGame(seed).EveryDuelPlayable();
         g.Frames(2);
         g.SelectDuel(16);
         g.Press("UIHome.tapToPlay");
@@ -101,7 +101,7 @@ public class HomeListTests
     [Fact]
     public void ShareAndRateMarkersStayOnTheirOwnCardsUntilTheirPromptsHaveBeenShown()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         AssertMarkers(g, share: true, rate: true);
         // Browsing to the far end and back reuses every card for other duels.
@@ -125,7 +125,7 @@ public class HomeListTests
     [Fact]
     public void TheButtonListMakesTheTappedDuelCurrentAndOpensItsWheel()
     {
-        using var g = new TestGame();
+        using var g = new TestGame().EveryDuelPlayable();
         g.Frames(2);
         g.Home().transform.Find("ButtonList")!.gameObject.SetActive(true);
         g.Seconds(3);

@@ -68,6 +68,9 @@ public sealed class GameController : Component
         }
     }
 
+    /// <summary>Whether a duel of the menus (1 to 15) is built in this game and can be started.</summary>
+    public static bool IsPlayable(int id) => id is >= 1 and <= 15 && UI.Ins?.gamePlay?.ComponentFor(id) != null;
+
     /// <summary>Leaves the current duel for the home screen.</summary>
     public void Quit()
     {

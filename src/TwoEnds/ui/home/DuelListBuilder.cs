@@ -56,6 +56,7 @@ public static class DuelListBuilder
         cell.share = Marker(r.transform, "Share", Theme.Teal, s.Sprite("sprites/ui/share.png"));
         cell.rate = Marker(r.transform, "Rate", Theme.Orange, s.Sprite("sprites/ui/rate.png"));
         cell.random = Ribbon(r.transform);
+        cell.soon = Soon(r.transform);
         cell.image.gameObject.SetActive(false);
         return cell;
     }
@@ -68,6 +69,16 @@ public static class DuelListBuilder
         Picture("Glyph", dot.transform, Center, Vector2.Zero, new Vector2(64, 64), glyph);
         ring.gameObject.SetActive(false);
         return ring.gameObject;
+    }
+
+    /// <summary>The ribbon of a duel that is not in the game yet.</summary>
+    private static GameObject Soon(Transform card)
+    {
+        var pill = Box("Soon", card, Center, new Vector2(0, -40), new Vector2(360, 96), Theme.Ink, 48);
+        LocalizedText.Set(Label("Label", pill.transform, Center, Vector2.Zero, new Vector2(340, 90), "", 44, Color.White),
+            "COMING SOON", "SẮP RA MẮT");
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
     }
 
     /// <summary>The ribbon of the card that starts a random duel.</summary>

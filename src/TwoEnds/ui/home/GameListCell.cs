@@ -19,6 +19,8 @@ public sealed class GameListCell : UIScrollCell
     public GameObject? share, rate;
     /// <summary>The ribbon of a card that starts a random duel instead of its own.</summary>
     public GameObject? random;
+    /// <summary>The ribbon of a duel that is not in the game yet.</summary>
+    public GameObject? soon;
     public float currentPosition;
     public GameListView? list;
 
@@ -45,7 +47,13 @@ public sealed class GameListCell : UIScrollCell
         rate?.SetActive(showRate);
         share?.SetActive(showShare);
         random?.SetActive(item.idItem > 15);
-        if (icon != null) icon.sprite = item.logoSprite;
+        var playable = item.idItem > 15 || Core.Play.GameController.IsPlayable(item.idItem);
+        soon?.SetActive(!playable);
+        if (icon != null)
+        {
+            icon.sprite = item.logoSprite;
+            icon.color = playable ? Color.White : new Color(0.72f, 0.72f, 0.74f);
+        }
         if (button != null) button.controlName = ControlPrefix + item.idItem;
         var selected = list.Context.selectedIndex == dataIndex;
         ShowSelected(selected);

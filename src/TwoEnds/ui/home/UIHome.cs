@@ -63,8 +63,20 @@ public sealed class UIHome : Component
     public void OpenRoll()
     {
         var count = Math.Min(15, GameManager.Ins?.menuItemData.gameItems.Count ?? 0);
-        for (var tries = 0; count > 0 && GameController.Ins?.currentGameItem is { idItem: > 15 } && tries < 100; tries++)
-            scrollView?.UpdateSelection(GameRandom.Range(0, count));
+        if (GameController.Ins?.currentGameItem is { idItem: > 15 })
+        {
+            // A random one of the duels that can be played.
+            var playable = Enumerable.Range(1, count).Where(GameController.IsPlayable).ToList();
+            if (playable.Count > 0) scrollView?.UpdateSelection(playable[GameRandom.Range(0, playable.Count)] - 1);
+        }
+        var current = GameController.Ins?.currentGameItem;
+        if (current != null && !GameController.IsPlayable(current.idItem))
+        {
+            ManagerAds.Ins?.notice?.Invoke(GameManager.Ins?.IsUsLang ?? true
+                ? $"{current.nameGame} is coming soon! Pong and Checkers are ready to play."
+                : $"{current.nameGame} sắp ra mắt! Hãy chơi Pong hoặc Cờ đam nhé.");
+            return;
+        }
         var popups = UIPopup.Ins;
         if (popups?.rollPopup != null) popups.OnShow(popups.rollPopup);
     }
