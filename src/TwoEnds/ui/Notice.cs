@@ -30,7 +30,7 @@ public sealed class Notice : Component
 
     public static Notice Build(Transform parent, ManagerAds ads)
     {
-        var p = Panel("Notice", parent, new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(900, 150), Theme.Ink, 40);
+        var p = Panel("Notice", parent, Center, new Vector2(0, 300), new Vector2(900, 150), Theme.Ink, 40);
         p.raycastTarget = false;
         var n = p.gameObject.AddComponent<Notice>();
         n.panel = p;
