@@ -1,4 +1,3 @@
-using StbImageSharp;
 using TwoEnds.Core.Data;
 using TwoEnds.Games.Board.Checkers;
 using TwoEnds.Tests.Harness;
@@ -8,15 +7,6 @@ namespace TwoEnds.Tests.Checkers;
 /// <summary>Pictures of a checkers match, checked for content and kept under out/test-shots for a look.</summary>
 public class CheckersShots
 {
-    private static int Colours(string path)
-    {
-        using var s = File.OpenRead(path);
-        var img = ImageResult.FromStream(s, ColorComponents.RedGreenBlueAlpha);
-        var seen = new HashSet<int>();
-        for (var i = 0; i < img.Data.Length; i += 4 * 31) seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-        return seen.Count;
-    }
-
     [Fact]
     public void Start_selection_crowning_and_end_draw()
     {
@@ -28,11 +18,11 @@ public class CheckersShots
             game.Do(FormattableString.Invariant($"tapw {p.X} {p.Y}"));
         }
         game.Seconds(4.1);
-        Assert.True(Colours(game.Shot("checkers-start")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("checkers-start")) > 20);
 
         Tap(5, 3);
         game.Seconds(0.3);
-        Assert.True(Colours(game.Shot("checkers-selected")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("checkers-selected")) > 20);
 
         c.Arrange(CheckersTable.Grid(
             "........",
@@ -49,7 +39,7 @@ public class CheckersShots
         Tap(0, 4);
         game.Seconds(0.3);
         Assert.True(c.chessboard!.PieceAt(new(0, 4))!.Crown.ActiveSelf);
-        Assert.True(Colours(game.Shot("checkers-crowned")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("checkers-crowned")) > 20);
 
         Tap(2, 6);
         game.Seconds(0.6);
@@ -61,6 +51,6 @@ public class CheckersShots
         game.Seconds(0.6);
         Assert.True(game.App.GameController.isPaused);
         game.Seconds(5.8);
-        Assert.True(Colours(game.Shot("checkers-end")) > 10);
+        Assert.True(ShotGame.Colours(game.Shot("checkers-end")) > 10);
     }
 }

@@ -8,11 +8,16 @@ public sealed class ShotGame : IDisposable
 {
     public static readonly string OutDir = Path.Combine(FindRoot(), "out", "test-shots");
 
-    private readonly SdlPlatform platform;
+    /// <summary>Window shapes worth a look: 9:16, a wide 3:4 and a tall 9:21.</summary>
+    public static readonly (string name, int w, int h)[] Shapes = { ("916", 540, 960), ("34", 720, 960), ("921", 540, 1260) };
 
-    public ShotGame(int seed = 1, int? duel = null, string? lang = null)
+    private readonly SdlPlatform platform;
+    private readonly string outDir;
+
+    public ShotGame(int seed = 1, int? duel = null, string? lang = null, int width = 540, int height = 960, string? folder = null)
     {
-        platform = SdlPlatform.Create(new PlatformOptions { Headless = true });
+        outDir = folder == null ? OutDir : Path.Combine(Path.GetDirectoryName(OutDir)!, folder);
+        platform = SdlPlatform.Create(new PlatformOptions { Headless = true, WindowWidth = width, WindowHeight = height });
         DataDir = Path.Combine(Path.GetTempPath(), "twoends-shot-" + Guid.NewGuid().ToString("N"));
         App = GameApp.Create(new GameOptions
         {
@@ -38,10 +43,20 @@ public sealed class ShotGame : IDisposable
     /// <summary>Saves a picture of the screen under out/test-shots and returns its path.</summary>
     public string Shot(string name)
     {
-        Directory.CreateDirectory(OutDir);
-        var path = Path.Combine(OutDir, name + ".png");
+        Directory.CreateDirectory(outDir);
+        var path = Path.Combine(outDir, name + ".png");
         Host.Shot(path);
         return path;
+    }
+
+    /// <summary>How many different colours a sample of the picture's pixels has (a blank picture has one).</summary>
+    public static int Colours(string path)
+    {
+        using var s = File.OpenRead(path);
+        var img = StbImageSharp.ImageResult.FromStream(s, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < img.Data.Length; i += 4 * 31) seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+        return seen.Count;
     }
 
     private static string FindRoot()

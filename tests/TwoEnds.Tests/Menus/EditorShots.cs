@@ -18,16 +18,16 @@ public class EditorShots
     {
         using var game = new ShotGame(lang: "en");
         OpenEditor(game);
-        Assert.True(ShotColours.Count(game.Shot("editor-list-en")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("editor-list-en")) > 20);
         game.Do("press ItemChallenge.edit.1");
         // Long enough for the pop-in, at a moment the caret is on.
         game.Seconds(1.1);
-        Assert.True(ShotColours.Count(game.Shot("editor-edit-caret")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("editor-edit-caret")) > 20);
         game.Do("press EditChallengePopup.no");
         game.Seconds(0.6);
         game.Do("press ItemChallenge.delete.2");
         game.Seconds(0.8);
-        Assert.True(ShotColours.Count(game.Shot("editor-delete")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("editor-delete")) > 20);
     }
 
     [Fact]
@@ -39,9 +39,9 @@ public class EditorShots
         game.Seconds(0.8);
         game.Host.Frame(i => i.AddText("Hát một bài hát thiếu nhi"));
         game.Seconds(0.2);
-        Assert.True(ShotColours.Count(game.Shot("editor-add-vi")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("editor-add-vi")) > 20);
         game.Do("key down Return", "key up Return");
         game.Seconds(0.7);
-        Assert.True(ShotColours.Count(game.Shot("editor-list-vi")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("editor-list-vi")) > 20);
     }
 }

@@ -11,8 +11,8 @@ public class SettingsShots
         using var game = new ShotGame(lang: "en");
         game.Do("press SettingCtrl.open");
         game.Seconds(0.5);
-        Assert.True(ShotColours.Count(game.Shot("settings-open")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("settings-open")) > 20);
         game.Do("press SettingCtrl.sound", "press SettingCtrl.music");
-        Assert.True(ShotColours.Count(game.Shot("settings-muted")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot("settings-muted")) > 20);
     }
 }

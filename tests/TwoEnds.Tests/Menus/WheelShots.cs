@@ -15,8 +15,8 @@ public class WheelShots
         game.App.GameController.currentGameItem = game.App.GameManager.menuItemData.gameItems[0];
         UIPopup.Ins!.OnShow(UIPopup.Ins.rollPopup!);
         game.Seconds(1.2);
-        Assert.True(ShotColours.Count(game.Shot($"wheel-spin-{lang}")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot($"wheel-spin-{lang}")) > 20);
         game.Seconds(4);
-        Assert.True(ShotColours.Count(game.Shot($"wheel-settled-{lang}")) > 20);
+        Assert.True(ShotGame.Colours(game.Shot($"wheel-settled-{lang}")) > 20);
     }
 }

@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using TwoEnds.Core.Score;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Ui;
@@ -14,9 +15,9 @@ public class QaRoadShots
     [InlineData("vi", "921")]
     public void Road_at_three_shapes(string lang, string only)
     {
-        foreach (var (shape, w, h) in QaShotGame.Shapes.Where(s => s.name == only))
+        foreach (var (shape, w, h) in ShotGame.Shapes.Where(s => s.name == only))
         {
-            using var g = new QaShotGame(w, h, seed: 2, lang: lang);
+            using var g = new ShotGame(seed: 2, lang: lang, width: w, height: h, folder: "qa-a");
             string N(string s) => $"{lang}-{shape}-{s}";
             g.Seconds(0.5);
             g.Do("press GameListScene.nextCellButton");
