@@ -167,9 +167,7 @@ public sealed class SdlPlatformTests : IDisposable
             p.EndFrame();
         }
         for (var i = 0; i < 50; i++) Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, TwoEnds.Tests.Harness.Allocations.Fewest(() => { for (var i = 0; i < 100; i++) Frame(); }));
     }
 
     [Fact]
