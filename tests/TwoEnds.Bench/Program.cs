@@ -18,6 +18,7 @@ public static class Program
         new HomeIdle(),
         new PongRally(),
         new CheckersGame(),
+        new ArenaKeysPlay("lifeanddeath", TwoEnds.Core.Play.DuelId.LifeAndDeath),
     };
 
     public static int Main(string[] args)
