@@ -19,6 +19,7 @@ public static class Program
         new PongRally(),
         new CheckersGame(),
         new ArenaKeysPlay("lifeanddeath", TwoEnds.Core.Play.DuelId.LifeAndDeath),
+        new ArenaKeysPlay("dodgemeteorite", TwoEnds.Core.Play.DuelId.DodgeMeteorite),
     };
 
     public static int Main(string[] args)

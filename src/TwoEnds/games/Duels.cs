@@ -8,5 +8,6 @@ public static class Duels
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
         Arena.LifeAndDeath.LADScene.Build(ctx);
+        Arena.DodgeMeteorite.DMScene.Build(ctx);
     }
 }
