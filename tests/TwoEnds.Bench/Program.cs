@@ -20,6 +20,7 @@ public static class Program
         new CheckersGame(),
         new ArenaKeysPlay("lifeanddeath", TwoEnds.Core.Play.DuelId.LifeAndDeath),
         new ArenaKeysPlay("dodgemeteorite", TwoEnds.Core.Play.DuelId.DodgeMeteorite),
+        new ArenaKeysPlay("warthunder", TwoEnds.Core.Play.DuelId.WarThunder),
     };
 
     public static int Main(string[] args)

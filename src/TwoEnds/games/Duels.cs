@@ -9,5 +9,6 @@ public static class Duels
         Board.Checkers.CheckersScene.Build(ctx);
         Arena.LifeAndDeath.LADScene.Build(ctx);
         Arena.DodgeMeteorite.DMScene.Build(ctx);
+        Arena.WarThunder.WarThunderScene.Build(ctx);
     }
 }

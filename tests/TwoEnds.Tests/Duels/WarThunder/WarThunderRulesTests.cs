@@ -5,7 +5,7 @@ namespace TwoEnds.Tests.Duels.WarThunder;
 public class WarThunderRulesTests
 {
     [Theory]
-    [InlineData(0.05f, 0, 0)] // wood may repeat
+    [InlineData(0.05f, 0, 0)] // the first item may come twice in a row
     [InlineData(0.05f, 3, 0)]
     [InlineData(0.2f, 3, 1)]
     [InlineData(0.2f, 1, 0)]

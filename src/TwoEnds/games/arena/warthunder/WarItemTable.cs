@@ -1,6 +1,6 @@
 namespace TwoEnds.Games.Arena.WarThunder;
 
-/// <summary>Which item comes next: wood often, the others less, and none but wood twice in a row.</summary>
+/// <summary>Which item comes next: index 3 half the time, the others less, and none but index 0 twice in a row.</summary>
 public static class WarItemTable
 {
     public const int Count = 5;

@@ -1,0 +1,24 @@
+using TwoEnds.Core.Data;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Rendering;
+
+namespace TwoEnds.Games.Arena.WarThunder;
+
+/// <summary>A fighter's direction arrow: it swings without pause, Blue's and Red's out of step; lit while hooks are boosted.</summary>
+public sealed class DirRotate : Component
+{
+    public PlayerTurn playerTurn;
+    public Color active = Color.Hex("#F2C94C"), inActive = Color.White;
+    public ShapeRenderer? dirSprite;
+    /// <summary>Seconds into the swing (a test may set it to aim).</summary>
+    public float time;
+
+    protected override void Update()
+    {
+        time += scene.Clock.DeltaTime;
+        transform.LocalRotation = DirSwing.Angle(playerTurn == PlayerTurn.RedPlayer, time);
+    }
+
+    public void ActiveSprite() { if (dirSprite != null) dirSprite.color = active; }
+    public void InActiveSprite() { if (dirSprite != null) dirSprite.color = inActive; }
+}
