@@ -242,4 +242,24 @@ public class WarThunderPlayTests
         }
         Assert.InRange(spawned, 4, 7); // one every 3 to 5 s
     }
+
+    [Theory]
+    [InlineData("PausePopup.restartBtn")]
+    [InlineData("PausePopup.quitBtn")]
+    public void RestartOrQuitWhileAFighterHangsPutsItBackAndClearsEveryHook(string exit)
+    {
+        var (rig, c) = Start();
+        using var _ = rig;
+        FaceOff(c);
+        FireStraight(rig, c.blueBlit!);
+        rig.StepUntil(() => c.redBlit!.hookedOn != null, 60, "the catch");
+        rig.Press("UIWarThunder.pauseRed");
+        rig.Frames(30);
+        rig.Press(exit);
+        rig.Frames(40);
+        Assert.Null(c.redBlit!.hookedOn);
+        Assert.Equal(WarThunderScene.TrackY, c.redBlit.transform.Position.Y);
+        Assert.Equal(0, c.ObjectsOut());
+        Assert.Equal(4, rig.Ui<UIWarThunder>().countRed);
+    }
 }
