@@ -132,7 +132,8 @@ public class SavedStateTests
     {
         using var game = new TestGame();
         for (var i = 0; i < 5; i++) game.App.GameManager.IsOnMusic = i % 2 == 0;
-        Assert.Single(Directory.GetFiles(game.DataDir));
+        Assert.Equal(new[] { DataFolderLock.FileName, PreferenceStore.FileName },
+            Directory.GetFiles(game.DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
