@@ -243,6 +243,60 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_game_process_is_told_and_a_killed_one_blocks_nobody()
+    {
+        Play();
+        var before = File.ReadAllBytes(StorePath);
+        var quick = Path.Combine(dir, "quick.txt");
+        var slow = Path.Combine(dir, "slow.txt");
+        File.WriteAllText(quick, "frames 5\nquit\n");
+        File.WriteAllText(slow, "frames 216000\n");
+        using (new TestGame(dataDir: dir))
+        {
+            var (code, errors) = RunGame("--lang", "en", "--script", quick);
+            Assert.Equal(0, code);
+            Assert.Single(errors.Split('\n'), l => l.Contains("another TwoEnds is running on " + dir));
+            Assert.Equal(before, File.ReadAllBytes(StorePath));
+        }
+        // A game killed while it holds the folder (it has written, so it held the lock).
+        using (var running = StartGame("--lang", "en", "--script", slow))
+        {
+            for (var i = 0; i < 300 && File.ReadAllBytes(StorePath).SequenceEqual(before); i++) Thread.Sleep(50);
+            running.Kill();
+            running.WaitForExit();
+        }
+        Assert.False(File.ReadAllBytes(StorePath).SequenceEqual(before));
+        var (after, said) = RunGame("--lang", "vi", "--script", quick);
+        Assert.Equal(0, after);
+        Assert.DoesNotContain("another", said);
+        using var game = new TestGame(dataDir: dir);
+        Assert.False(game.App.GameManager.IsUsLang);
+        Assert.Equal(TwoRecords, game.App.GameManager.JsonInfoGame);
+    }
+
+    private System.Diagnostics.Process StartGame(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { typeof(Program).Assembly.Location, "--headless", "--data-dir", dir }.Concat(args))
+            start.ArgumentList.Add(a);
+        return System.Diagnostics.Process.Start(start)!;
+    }
+
+    private (int code, string errors) RunGame(params string[] args)
+    {
+        using var p = StartGame(args);
+        var errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        return (p.ExitCode, errors.Result);
+    }
+
+    [Fact]
     public void Start_up_removes_the_temporary_files_of_games_that_are_gone()
     {
         Play();
