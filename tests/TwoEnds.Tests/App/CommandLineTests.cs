@@ -74,6 +74,11 @@ public class CommandLineTests
             }
             Assert.Equal("x", File.ReadAllText(file));
             Assert.Equal(2, Program.Main(new[] { "--headless", "--script", dir }));
+            // The user's folder is only named here: one that cannot be made is the store's trouble, not a crash.
+            var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(file, "config"));
+            try { Assert.EndsWith("TwoEnds", CommandLine.Parse(Array.Empty<string>()).PrepareDataDir()); }
+            finally { Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config); }
             // A usable folder is made when missing.
             var fresh = Path.Combine(dir, "new", "TwoEnds");
             Assert.Equal(fresh, CommandLine.Parse(new[] { "--data-dir", fresh }).PrepareDataDir());
