@@ -105,6 +105,7 @@ public class SavedStateTests
         Assert.Equal(4, gm.ConvertInfoGamesToList().Single().numberWinOfRed); // kept
         Assert.Equal(gm.challengeData.challenges.Count, gm.ConvertFromJsonFile().Count); // defaults
         Assert.True(gm.RecoveredEntries >= 2);
+        Assert.Contains(second.App.Prefs.Warnings, w => w.Contains("dares") && w.EndsWith("{not json")); // what was lost is said
         Assert.NotNull(JsonNode.Parse(File.ReadAllText(path))); // rewritten whole
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Prefs;
 using TwoEnds.Engine;
@@ -98,6 +97,7 @@ public sealed class GameManager : Component
             else
             {
                 if (played) RecoveredEntries++;
+                if (store.HasKey(Fixed.FILE_JSON)) store.Warn($"the dares of {StoreName} could not be read and are back to the defaults; they were: {Raw(Fixed.FILE_JSON)}");
                 ResetListChallenges();
             }
 
@@ -113,6 +113,7 @@ public sealed class GameManager : Component
             else
             {
                 if (played) RecoveredEntries++;
+                if (store.HasKey(Fixed.FILE_INFO_GAME)) store.Warn($"the win records of {StoreName} could not be read and start again; they were: {Raw(Fixed.FILE_INFO_GAME)}");
                 ResetListInfoGames();
             }
 
@@ -122,6 +123,7 @@ public sealed class GameManager : Component
     }
 
     private string StoreName => store.FilePath ?? "the saved settings";
+    private string Raw(string key) => store.TryGetString(key, out var s) ? s : store.RawText(key);
 
     private bool ReadFlag(string key, bool firstRunValue, bool played)
     {

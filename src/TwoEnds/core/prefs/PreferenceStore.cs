@@ -79,6 +79,9 @@ public sealed class PreferenceStore : IDisposable
 
     public string GetString(string key, string fallback = "") => TryGetString(key, out var v) ? v : fallback;
 
+    /// <summary>The stored JSON of an entry as it stands, whatever its type (empty when absent).</summary>
+    public string RawText(string key) => entries.TryGetValue(key, out var e) ? e.GetRawText() : "";
+
     public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, writeOptions));
     public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, writeOptions));
 
