@@ -165,23 +165,37 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(4, again.App.GameManager.ConvertInfoGamesToList().Single().idGameItem);
     }
 
-    [Fact]
-    public void A_save_failing_in_play_is_said_once_and_tried_again()
+    [Theory]
+    [InlineData("a folder in the way")]
+    [InlineData("a full disk")]
+    public void A_save_failing_in_play_is_said_once_and_tried_again(string cause)
     {
         Play();
         using var game = new TestGame(dataDir: dir);
         var gm = game.App.GameManager;
         var saved = File.ReadAllText(StorePath);
-        File.Delete(StorePath);
-        Directory.CreateDirectory(StorePath);
+        var tmp = AtomicFile.TempPath(StorePath, Environment.ProcessId);
+        if (cause == "a full disk")
+        {
+            if (!File.Exists("/dev/full")) return;
+            File.CreateSymbolicLink(tmp, "/dev/full"); // every write there ends in "no space left"
+        }
+        else
+        {
+            File.Delete(StorePath);
+            Directory.CreateDirectory(StorePath);
+        }
         gm.IsUsLang = true;           // the language button
-        gm.IsOnSound = false;
         game.Frames(2);
         Assert.Equal(StoreTrouble.CannotWrite, game.App.Prefs.Trouble);
         Assert.StartsWith("Cannot save", NoticeShown(game));
-        Directory.Delete(StorePath);
-        File.WriteAllText(StorePath, saved);
+        Assert.Single(game.App.Prefs.Warnings, w => w.StartsWith("cannot save"));
+        Assert.False(File.Exists(tmp));
+        if (Directory.Exists(StorePath)) Directory.Delete(StorePath);
+        if (!File.Exists(StorePath)) File.WriteAllText(StorePath, saved);
+        gm.IsOnSound = false;         // the next change writes everything kept in memory
         gm.IsRate = true;
+        Assert.Equal(StoreTrouble.None, game.App.Prefs.Trouble);
         using var again = new TestGame(dataDir: dir);
         Assert.True(again.App.GameManager.IsUsLang);
         Assert.False(again.App.GameManager.IsOnSound);
