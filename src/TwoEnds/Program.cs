@@ -18,13 +18,25 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+        string dataDir;
+        try { dataDir = options.PrepareDataDir(); }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"TwoEnds: {e.Message}");
+            return 2;
+        }
 
         List<ScriptCommand>? script = null;
         if (options.Script != null)
         {
             try { script = ScriptParser.Parse(File.ReadAllText(options.Script)); }
             catch (ScriptException e) { Console.Error.WriteLine($"TwoEnds: {e.Message}"); return 2; }
-            catch (IOException e) { Console.Error.WriteLine($"TwoEnds: cannot read the script: {e.Message}"); return 2; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                var why = Directory.Exists(options.Script) ? $"'{options.Script}' is a folder" : e.Message;
+                Console.Error.WriteLine($"TwoEnds: cannot read the script: {why}");
+                return 2;
+            }
         }
 
         SdlPlatform platform;
@@ -51,7 +63,7 @@ public static class Program
             {
                 app = GameApp.Create(new GameOptions
                 {
-                    DataDir = options.ResolveDataDir(),
+                    DataDir = dataDir,
                     Seed = options.Seed,
                     Lang = options.Lang,
                     Dev = options.Dev,

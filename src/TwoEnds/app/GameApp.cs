@@ -101,6 +101,7 @@ public sealed class GameApp : IDisposable
         UI.gamePlay.gameObject.SetActive(false);
 
         Scene.WakePending();
+        SaveTroubleNotice.Attach(this);
         if (Options.Lang != null)
         {
             GameManager.IsUsLang = Options.Lang == "en";
@@ -130,5 +131,9 @@ public sealed class GameApp : IDisposable
         Scene.Draw(Painter);
     }
 
-    public void Dispose() => Output.Dispose();
+    public void Dispose()
+    {
+        Output.Dispose();
+        Prefs.Dispose();
+    }
 }
