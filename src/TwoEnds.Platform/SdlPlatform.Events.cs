@@ -21,6 +21,13 @@ public sealed unsafe partial class SdlPlatform
         return r;
     }
 
+    /// <summary>Asks the loop to end as if the window were closed; safe from any thread.</summary>
+    public void RequestQuit()
+    {
+        var e = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        if (!SDL_PushEvent(&e)) quitRequested = true;
+    }
+
     /// <summary>Sleeps until an event arrives or <paramref name="seconds"/> pass, whichever is first; the event stays queued.</summary>
     public void WaitForEvent(double seconds)
     {

@@ -96,6 +96,9 @@ public static class Program
     private static int RunWindow(GameApp app, SdlPlatform platform, List<ScriptCommand>? script)
     {
         UIInputField.TextInputWanted += on => { if (on) platform.StartTextInput(); else platform.StopTextInput(); };
+        // A terminate signal closes the window the ordinary way, saving as a close does.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; platform.RequestQuit(); });
         var loop = new FrameLoop(app, new SdlFrameWindow(platform));
         var stats = Environment.GetEnvironmentVariable("TWOENDS_STATS") == "1";
         if (script != null)

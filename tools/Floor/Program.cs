@@ -46,6 +46,7 @@ public static unsafe class Program
         if (!headless) SDL_SetRenderVSync(renderer, 1);
 
         var start = SDL_GetTicksNS();
+        var cpuStart = Environment.CpuUsage.TotalTime;
         var vertices = stackalloc SDL_Vertex[3];
         SDL_Event e;
         for (var f = 0; f < frames; f++)
@@ -64,7 +65,8 @@ public static unsafe class Program
             SDL_RenderPresent(renderer);
         }
         var seconds = (SDL_GetTicksNS() - start) / 1e9;
-        Console.WriteLine($"floor: {frames} frames in {seconds:0.000} s ({SDL_GetRendererName(renderer)})");
+        var cpu = (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds;
+        Console.WriteLine($"floor: {frames} frames in {seconds:0.000} s, {cpu / frames:0.00} ms CPU per frame ({SDL_GetRendererName(renderer)})");
         SDL_DestroyRenderer(renderer);
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -28,18 +28,30 @@ public sealed class AudioClip
         SampleCount = samples.Length;
     }
 
-    private AudioClip(string path, int sampleCount)
+    private AudioClip(string path, Task<int> header)
     {
         Name = Path.GetFileNameWithoutExtension(path);
         this.path = path;
-        SampleCount = sampleCount;
+        this.header = header;
     }
+
+    private readonly Task<int>? header;
+    private int sampleCount = -1;
 
     public string Name { get; }
 
     public ReadOnlySpan<float> Samples => data;
 
-    public int SampleCount { get; }
+    /// <summary>Length in samples (a clip opened from a file waits here for its header check).</summary>
+    public int SampleCount
+    {
+        get
+        {
+            if (sampleCount < 0) sampleCount = header!.GetAwaiter().GetResult();
+            return sampleCount;
+        }
+        private init => sampleCount = value;
+    }
 
     /// <summary>Whether the samples are in memory (a clip opened from a file decodes when first heard).</summary>
     public bool IsDecoded => samples != null;
@@ -47,11 +59,12 @@ public sealed class AudioClip
     internal float[] data => samples ?? Decode();
 
     /// <summary>
-    /// A clip for a 16-bit PCM WAV file whose header is checked now; the samples are decoded when first needed.
+    /// A clip for a 16-bit PCM WAV file. Its header is checked on a worker thread at once (the first use of
+    /// the clip waits for that) and its samples are decoded when first needed.
     /// </summary>
-    /// <exception cref="FileNotFoundException">The file does not exist.</exception>
-    /// <exception cref="InvalidDataException">The file is not such a WAV, or is cut short.</exception>
-    public static AudioClip Open(string path) => new(path, WavHeader.SampleCount(path));
+    /// <exception cref="FileNotFoundException">From the first use: the file does not exist.</exception>
+    /// <exception cref="InvalidDataException">From the first use: the file is not such a WAV, or is cut short.</exception>
+    public static AudioClip Open(string path) => new(path, Task.Run(() => WavHeader.SampleCount(path)));
 
     private float[] Decode()
     {

@@ -4,8 +4,8 @@ namespace TwoEnds.Engine.Rendering;
 
 /// <summary>
 /// Reads the game's files from the assets folder: pictures, fonts and raw files.
-/// Asking for a picture checks its file at once (a missing or broken file stops with an error that
-/// names it) and decodes it only when it is first drawn.
+/// Pictures and fonts asked for are checked on worker threads while the game builds (<see cref="CheckAll"/>
+/// gives the first broken file); a picture is decoded only when it is first drawn.
 /// </summary>
 public sealed class AssetStore
 {
@@ -35,14 +35,14 @@ public sealed class AssetStore
         }
     }
 
-    /// <summary>The picture at <paramref name="relative"/>; its header is checked now, its pixels decoded when first drawn.</summary>
+    /// <summary>The picture at <paramref name="relative"/>: a missing file throws now, its header is checked on a worker
+    /// (see <see cref="CheckAll"/>), its pixels are decoded when first drawn.</summary>
     public Sprite Sprite(string relative)
     {
         if (sprites.TryGetValue(relative, out var s)) return s;
         var path = PathOf(relative);
         if (!File.Exists(path)) throw new FileNotFoundException($"Missing asset file: {path}", path);
-        var (w, h) = PictureCheck.Header(path);
-        s = new Sprite(this, relative, w, h);
+        s = new Sprite(this, relative, Task.Run(() => PictureCheck.Header(path)));
         sprites[relative] = s;
         return s;
     }
@@ -51,10 +51,17 @@ public sealed class AssetStore
     {
         var key = relative + "@" + pixelHeight;
         if (fonts.TryGetValue(key, out var f)) return f;
-        f = FontAtlas.Load(PathOf(relative), pixelHeight);
+        f = FontAtlas.LoadInBackground(PathOf(relative), pixelHeight);
         if (Renderer != null) f.Attach(Renderer);
         fonts[key] = f;
         return f;
+    }
+
+    /// <summary>Waits for the checks of every picture and font asked for so far; throws the first problem found.</summary>
+    public void CheckAll()
+    {
+        foreach (var s in sprites.Values) _ = s.Width;
+        foreach (var f in fonts.Values) _ = f.LineHeight;
     }
 
     internal byte[] Decode(Sprite s)

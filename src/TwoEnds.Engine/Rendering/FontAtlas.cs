@@ -7,14 +7,20 @@ namespace TwoEnds.Engine.Rendering;
 /// </summary>
 public sealed class FontAtlas
 {
-    private readonly FontFace face;
+    private readonly Task<FontFace>? loading;
+    private FontFace? ready;
     private IRenderer? renderer;
     private int uploaded;
 
     public FontAtlas(string name, byte[] ttf, float pixelHeight = 64f, int atlasWidth = 2048)
         : this(new FontFace(name, ttf, pixelHeight, atlasWidth)) { }
 
-    private FontAtlas(FontFace face) { this.face = face; }
+    private FontAtlas(FontFace face) { ready = face; }
+
+    private FontAtlas(Task<FontFace> loading) { this.loading = loading; }
+
+    // The face is read on a worker while the game builds; the first use waits for it.
+    private FontFace face => ready ??= loading!.GetAwaiter().GetResult();
 
     public string Name => Path.GetFileNameWithoutExtension(face.Name);
     public float PixelHeight => face.PixelHeight;
@@ -33,6 +39,11 @@ public sealed class FontAtlas
     /// <exception cref="FileNotFoundException">No such file.</exception>
     /// <exception cref="InvalidDataException">The file is not a whole TrueType font.</exception>
     public static FontAtlas Load(string path, float pixelHeight = 64f) => new(FontFace.Shared(path, pixelHeight));
+
+    /// <summary>As <see cref="Load"/>, reading the file on a worker thread; the first use of the font waits for it
+    /// and throws what reading it threw.</summary>
+    public static FontAtlas LoadInBackground(string path, float pixelHeight = 64f) =>
+        new(Task.Run(() => FontFace.Shared(path, pixelHeight)));
 
     /// <summary>Keeps this atlas's texture on <paramref name="target"/>, made when text is first drawn.</summary>
     public void Attach(IRenderer target)

@@ -13,19 +13,28 @@ public sealed class Sprite
     /// <summary>A picture from pixels already in memory.</summary>
     public Sprite(string name, int width, int height, byte[] pixels)
     {
-        Name = name; Width = width; Height = height; this.pixels = pixels;
+        Name = name; this.width = width; this.height = height; this.pixels = pixels;
     }
 
-    // A picture read from the store's file when first drawn.
-    internal Sprite(AssetStore store, string name, int width, int height)
+    // A picture read from the store's file when first drawn; its header is being checked by a worker.
+    internal Sprite(AssetStore store, string name, Task<(int, int)> header)
     {
         this.store = store;
-        Name = name; Width = width; Height = height;
+        this.header = header;
+        Name = name;
     }
 
+    private readonly Task<(int, int)>? header;
+    private int width = -1, height;
+
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get { Size(); return width; } }
+    public int Height { get { Size(); return height; } }
+
+    private void Size()
+    {
+        if (width < 0) (width, height) = header!.GetAwaiter().GetResult();
+    }
     public float Aspect => (float)Width / Height;
 
     /// <summary>Whether the pixels have been decoded (or were given).</summary>

@@ -100,6 +100,9 @@ public sealed class GameApp : IDisposable
         holder.SetActive(false);
         UI.gamePlay.gameObject.SetActive(false);
 
+        // Everything asked for has been checked by now: a broken file stops the start here.
+        Assets.CheckAll();
+        AudioLibrary.Check(AudioManager);
         Scene.WakePending();
         if (Options.Lang != null)
         {

@@ -6,7 +6,7 @@ namespace TwoEnds.Core.Audio;
 
 /// <summary>
 /// Opens the effect table and the three background tracks from the assets folder. Every file is
-/// checked now; each sound is decoded the first time it is played.
+/// checked on a worker while the game builds; each sound is decoded the first time it is played.
 /// </summary>
 public static class AudioLibrary
 {
@@ -31,16 +31,29 @@ public static class AudioLibrary
         manager.BG3 = AudioClip.Open(assets.PathOf($"{Folder}/BG3.wav"));
     }
 
+    /// <summary>Waits for every file's check; throws the first problem found.</summary>
+    public static void Check(AudioManager manager)
+    {
+        foreach (var i in manager.infors) _ = i.clip?.SampleCount;
+        foreach (var c in new[] { manager.BG1, manager.BG2, manager.BG3 }) _ = c?.SampleCount;
+    }
+
     // Effect name to volume, 0 to 1; anything else in the file is a broken asset.
     private static Dictionary<string, float> Volumes(AssetStore assets)
     {
         var file = $"{Folder}/volumes.json";
         try
         {
-            var volumes = JsonSerializer.Deserialize<Dictionary<string, float>>(assets.ReadText(file))
-                          ?? throw new JsonException("null instead of a table");
-            foreach (var (name, v) in volumes)
-                if (!float.IsFinite(v)) throw new JsonException($"volume of {name} is not a number");
+            // A plain reader: the serializer's first use costs more than the whole file.
+            using var doc = JsonDocument.Parse(assets.ReadText(file));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a table");
+            var volumes = new Dictionary<string, float>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out var v) || !float.IsFinite(v))
+                    throw new JsonException($"volume of {p.Name} is not a number");
+                volumes[p.Name] = v;
+            }
             return volumes;
         }
         catch (JsonException e)
