@@ -24,6 +24,7 @@ public sealed class UIPopup : Component
     public InfoPopup? infoPopup;
     public IntroPopup? introPopup;
     public WinPopup? winPopup;
+    public ResetPopup? resetPopup;
 
     /// <summary>The dimmed overlay behind the popups.</summary>
     public GameObject? overlay;

@@ -9,7 +9,7 @@ using static TwoEnds.Ui.UiKit;
 namespace TwoEnds.Ui;
 
 /// <summary>The home screen: both players' win totals, the duel list and the way into a duel.</summary>
-public sealed class UIHome : Component
+public sealed class UIHome : Component, ILanguageAware
 {
     public static UIHome? Ins { get; private set; }
 
@@ -48,11 +48,12 @@ public sealed class UIHome : Component
 
     public void ChangeLanguage()
     {
-        var gm = GameManager.Ins;
-        if (gm == null) return;
-        gm.IsUsLang = !gm.IsUsLang;
-        ShowLanguage();
+        if (GameManager.Ins == null) return;
+        // Every text on screen follows at once, open popups and hidden panels included.
+        Language.Set(scene, !Language.English);
     }
+
+    public void OnLanguageChanged() => ShowLanguage();
 
     private void ShowLanguage()
     {
@@ -88,11 +89,12 @@ public sealed class UIHome : Component
         if (popups?.infoPopup != null) popups.OnShow(popups.infoPopup);
     }
 
+    /// <summary>Asks first: only the question's yes erases the records.</summary>
     public void ResetScore()
     {
         ClickSound();
-        GameManager.Ins?.ResetListInfoGames();
-        LoadScore();
+        var popups = UIPopup.Ins;
+        if (popups?.resetPopup != null) popups.OnShow(popups.resetPopup);
     }
 
     public void OnShow()

@@ -16,6 +16,29 @@ public static class HomePopups
         popups.startPopup = BuildStart(app, layer);
         popups.infoPopup = BuildInfo(app, layer);
         popups.introPopup = BuildIntro(layer);
+        popups.resetPopup = BuildReset(app, layer);
+    }
+
+    private static ResetPopup BuildReset(GameApp app, Transform layer)
+    {
+        var s = app.Assets;
+        var p = MenuPopups.Root<ResetPopup>("ResetPopup", layer);
+        var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(920, 820));
+        var t = panel.transform;
+        var badge = Box("Badge", t, Top, new Vector2(0, 120), new Vector2(150, 150), Theme.Orange, 75);
+        Picture("Icon", badge.transform, Center, Vector2.Zero, new Vector2(90, 90), s.Sprite("sprites/ui/trophy.png"));
+        LocalizedText.Set(Label("Title", t, Top, new Vector2(0, 280), new Vector2(860, 100), "", 64, Theme.Ink),
+            "Erase every win?", "Xóa mọi trận thắng?");
+        LocalizedText.Set(Label("Text", t, Top, new Vector2(0, 470), new Vector2(800, 220), "", 46, Theme.Ink, bold: false),
+            "Both sides' win records of every duel go back to 0. This cannot be undone.",
+            "Thành tích của cả hai bên ở mọi trò chơi về 0. Không thể hoàn tác.");
+        p.no = Button("ResetPopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
+            s.Sprite("sprites/ui/back.png"), 52);
+        Localize(p.no, "Keep", "Giữ lại");
+        p.yes = Button("ResetPopup.yes", t, Top, new Vector2(210, 710), new Vector2(390, 150), Theme.Red, "",
+            s.Sprite("sprites/ui/delete.png"), 52);
+        Localize(p.yes, "Erase", "Xóa");
+        return p;
     }
 
     private static StartPopup BuildStart(GameApp app, Transform layer)
@@ -57,42 +80,55 @@ public static class HomePopups
         Picture("Trophy", badge.transform, Center, Vector2.Zero, new Vector2(72, 72), s.Sprite("sprites/ui/trophy.png"), Theme.Ink);
         LocalizedText.Set(Label("Title", head.transform, new Vector2(0, 0.5f), new Vector2(150 + 360, 0), new Vector2(720, 110), "",
             72, Theme.Ink, align: TextAlign.Left), "WIN RECORDS", "THÀNH TÍCH");
-        p.content = Node("Rows", t, Top, new Vector2(0, 200 + 700), new Vector2(900, 1400));
+        // Column heads over the two counts.
+        Heading(t, new Vector2(-450 + 720, 222), Theme.Blue, "BLUE", "XANH");
+        Heading(t, new Vector2(-450 + 835, 222), Theme.Red, "RED", "ĐỎ");
+        p.content = Node("Rows", t, Top, new Vector2(0, 255 + 690), new Vector2(900, 1380));
         var empty = Label("Empty", p.content.transform, Center, Vector2.Zero, new Vector2(800, 300), "", 52, Theme.Ink.WithAlpha(0.6f));
         LocalizedText.Set(empty, "No wins yet.\nPlay a duel!", "Chưa có trận thắng nào.\nChơi thôi!");
         p.empty = empty.gameObject;
-        p.gameInfo = new Template("GameInfoItem", _ => Row());
+        var crown = s.Sprite("sprites/ui/crown.png");
+        p.gameInfo = new Template("GameInfoItem", _ => Row(crown));
         p.okey = Button("InfoPopup.okey", t, Bottom, new Vector2(0, -100), new Vector2(420, 140), Theme.Green, "OK",
             s.Sprite("sprites/ui/check.png"), 60);
         return p;
     }
 
     /// <summary>One record row; its parts sit on its middle line so that it can be made shorter.</summary>
-    private static GameObject Row()
+    private static GameObject Row(Sprite? crown)
     {
-        var r = Node("GameInfoItem", null!, Top, Vector2.Zero, new Vector2(900, 116));
+        var r = Node("GameInfoItem", null!, Top, Vector2.Zero, new Vector2(900, 84));
         var row = r.gameObject.AddComponent<GameInfoItem>();
-        Box("Back", r.transform, Center, Vector2.Zero, Vector2.Zero, Theme.Background, 30).GetComponent<UIRect>()!.Stretch();
+        Box("Back", r.transform, Center, Vector2.Zero, Vector2.Zero, Theme.Background, 26).GetComponent<UIRect>()!.Stretch();
         var mid = new Vector2(0, 0.5f);
-        row.icon = Picture("Icon", r.transform, mid, new Vector2(56, 0), new Vector2(80, 80), null);
-        row.nameGame = Label("Name", r.transform, mid, new Vector2(110 + 190, 0), new Vector2(380, 90), "", 42, Theme.Ink,
+        row.icon = Picture("Icon", r.transform, mid, new Vector2(44, 0), new Vector2(64, 64), null);
+        row.nameGame = Label("Name", r.transform, mid, new Vector2(90 + 180, 0), new Vector2(360, 76), "", 40, Theme.Ink,
             align: TextAlign.Left);
         row.nameGame.wrap = false;
-        row.bgPlayerWin = Box("Leader", r.transform, mid, new Vector2(600, 0), new Vector2(190, 64), Theme.Red, 32);
-        row.txtPlayerWin = Label("LeaderText", row.bgPlayerWin.transform, Center, Vector2.Zero, new Vector2(186, 60), "", 31,
+        row.bgPlayerWin = Box("Leader", r.transform, mid, new Vector2(552, 0), new Vector2(186, 54), Theme.Red, 27);
+        row.txtPlayerWin = Label("LeaderText", row.bgPlayerWin.transform, Center, Vector2.Zero, new Vector2(180, 50), "", 27,
             Color.White);
         row.txtPlayerWin.wrap = false;
-        row.numberBlueWin = Count(r.transform, new Vector2(755, 0), Theme.Blue);
-        row.numberRedWin = Count(r.transform, new Vector2(850, 0), Theme.Red);
+        (row.blueChip, row.numberBlueWin, row.blueCrown) = Count(r.transform, new Vector2(720, 0), Theme.Blue, crown);
+        (row.redChip, row.numberRedWin, row.redCrown) = Count(r.transform, new Vector2(835, 0), Theme.Red, crown);
         return r.gameObject;
     }
 
-    private static UIText Count(Transform row, Vector2 position, Color color)
+    private static (UIImage, UIText, GameObject) Count(Transform row, Vector2 position, Color color, Sprite? crown)
     {
-        var chip = Box("Chip", row, new Vector2(0, 0.5f), position, new Vector2(84, 72), color, 24);
-        var t = Label("Count", chip.transform, Center, Vector2.Zero, new Vector2(84, 72), "0", 44, Color.White);
+        var chip = Box("Chip", row, new Vector2(0, 0.5f), position, new Vector2(100, 66), color, 22);
+        var t = Label("Count", chip.transform, Center, Vector2.Zero, new Vector2(100, 66), "0", 42, Color.White);
         t.wrap = false;
-        return t;
+        var mark = Picture("Crown", chip.transform, new Vector2(0, 0), new Vector2(8, 6), new Vector2(40, 40), crown);
+        mark.gameObject.SetActive(false);
+        return (chip, t, mark.gameObject);
+    }
+
+    private static void Heading(Transform panel, Vector2 at, Color color, string en, string vi)
+    {
+        var l = Label("Head", panel, Top, at, new Vector2(120, 44), "", 30, color);
+        l.wrap = false;
+        LocalizedText.Set(l, en, vi);
     }
 
     private static IntroPopup BuildIntro(Transform layer)
