@@ -13,7 +13,10 @@ public sealed class LocalizedText : Component, ILanguageAware
 
     protected override void OnEnable() => Refresh();
 
-    public void OnLanguageChanged() => Refresh();
+    public void OnLanguageChanged()
+    {
+        if (Enabled) Refresh();
+    }
 
     public void Refresh()
     {

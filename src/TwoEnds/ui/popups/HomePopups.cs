@@ -49,7 +49,7 @@ public static class HomePopups
         foreach (var item in app.GameManager.menuItemData.gameItems) p.nameGames.Add(item.titleSprite);
         // Red reads the duel's name from the top end.
         var redPlate = Panel("RedPlate", p.transform, Top, new Vector2(0, 165), new Vector2(640, 190), Theme.Panel, 95);
-        redPlate.transform.LocalRotation = 180;
+        RedEnd.Turn(redPlate.transform);
         p.redNameImg = Picture("RedTitle", redPlate.transform, Center, Vector2.Zero, new Vector2(540, 156), null);
 
         var panel = Panel("Panel", p.transform, Center, new Vector2(0, 150), new Vector2(980, 1440));
@@ -137,7 +137,7 @@ public static class HomePopups
         var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(900, 700));
         var t = panel.transform;
         var red = Box("Red", t, Top, new Vector2(0, 170), new Vector2(780, 220), Theme.Red, 48);
-        red.transform.LocalRotation = 180;
+        RedEnd.Turn(red.transform);
         Label("Name", red.transform, Center, Vector2.Zero, new Vector2(760, 200), "TwoEnds", 120, Color.White);
         var blue = Box("Blue", t, Top, new Vector2(0, 420), new Vector2(780, 220), Theme.Blue, 48);
         Label("Name", blue.transform, Center, Vector2.Zero, new Vector2(760, 200), "TwoEnds", 120, Color.White);

@@ -22,7 +22,7 @@ public static class RollPopups
 
         // Red reads the dare at the centre of the drum from the top end.
         var red = Panel("ForRed", p.transform, Top, new Vector2(0, 205), new Vector2(980, 340), Theme.Panel, 48);
-        red.transform.LocalRotation = 180;
+        RedEnd.Turn(red.transform);
         var redHead = Box("Head", red.transform, Top, new Vector2(0, 56), new Vector2(980, 112), Theme.Red, 48);
         LocalizedText.Set(Label("Title", redHead.transform, Center, new Vector2(0, 4), new Vector2(940, 90), "", 48, Color.White),
             "The loser's dare", "Thử thách cho người thua");
