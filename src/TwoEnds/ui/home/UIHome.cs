@@ -70,16 +70,20 @@ public sealed class UIHome : Component, ILanguageAware
             var playable = Enumerable.Range(1, count).Where(GameController.IsPlayable).ToList();
             if (playable.Count > 0) scrollView?.UpdateSelection(playable[GameRandom.Range(0, playable.Count)] - 1);
         }
-        var current = GameController.Ins?.currentGameItem;
-        if (current != null && !GameController.IsPlayable(current.idItem))
-        {
-            ManagerAds.Ins?.notice?.Invoke(GameManager.Ins?.IsUsLang ?? true
-                ? $"{current.nameGame} is coming soon! Pong and Checkers are ready to play."
-                : $"{current.nameGame} sắp ra mắt! Hãy chơi Pong hoặc Cờ đam nhé.");
-            return;
-        }
+        if (SayIfNotBuilt()) return;
         var popups = UIPopup.Ins;
         if (popups?.rollPopup != null) popups.OnShow(popups.rollPopup);
+    }
+
+    /// <summary>When the current duel is not in the game yet, says so in a notice and returns true.</summary>
+    public bool SayIfNotBuilt()
+    {
+        var current = GameController.Ins?.currentGameItem;
+        if (current == null || GameController.IsPlayable(current.idItem)) return false;
+        ManagerAds.Ins?.notice?.Invoke(Language.Pick(
+            $"{current.nameGame} is coming soon! Pong and Checkers are ready to play.",
+            $"{current.nameGame} sắp ra mắt! Hãy chơi Pong hoặc Cờ đam nhé."));
+        return true;
     }
 
     public void OpenInfoGame()
