@@ -104,8 +104,8 @@ public static class Program
             var dt = (float)(now - last);
             last = now;
             app.Resize(platform.ViewportSize);
-            if (platform.WheelDelta.Y != 0 && input.TryGetPointer(0, out var mouse))
-                app.Canvas.Wheel(mouse.Position, platform.WheelDelta.Y);
+            // The wheel scrolls what is under the mouse, whether a button is held or not.
+            if (platform.WheelDelta.Y != 0) app.Canvas.Wheel(platform.WheelPosition, platform.WheelDelta.Y);
             app.Step(dt);
             platform.BeginFrame();
             app.Draw();
