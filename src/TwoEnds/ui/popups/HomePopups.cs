@@ -47,22 +47,24 @@ public static class HomePopups
         var s = app.Assets;
         p.devKeys = app.Dev;
         foreach (var item in app.GameManager.menuItemData.gameItems) p.nameGames.Add(item.titleSprite);
-        // Red reads the duel's name from the top end.
-        var redPlate = Panel("RedPlate", p.transform, Top, new Vector2(0, 165), new Vector2(640, 190), Theme.Panel, 95);
-        RedEnd.Turn(redPlate.transform);
-        p.redNameImg = Picture("RedTitle", redPlate.transform, Center, Vector2.Zero, new Vector2(540, 156), null);
+        // Both ends see the popup: Red's half holds the title and the rules turned toward Red, Blue's half
+        // the same with the buttons.
+        var redPanel = Panel("RedPanel", p.transform, Center, new Vector2(0, -480), new Vector2(980, 880), Theme.Panel);
+        RedEnd.Turn(redPanel.transform);
+        p.redNameImg = Picture("RedTitle", redPanel.transform, Top, new Vector2(0, 90), new Vector2(700, 120), null);
+        var redBox = Box("RulesBox", redPanel.transform, Top, new Vector2(0, 175 + 340), new Vector2(920, 680), Theme.Background, 36);
+        p.redRules = RulesView.Build(redBox.transform, Center, Vector2.Zero, new Vector2(860, 640), Theme.RedDark);
 
-        var panel = Panel("Panel", p.transform, Center, new Vector2(0, 150), new Vector2(980, 1440));
+        var panel = Panel("Panel", p.transform, Center, new Vector2(0, 480), new Vector2(980, 880));
         var t = panel.transform;
-        p.nameImg = Picture("Title", t, Top, new Vector2(0, 165), new Vector2(900, 260), null);
-        var box = Box("Rules", t, Top, new Vector2(0, 745), new Vector2(900, 860), Theme.Background, 40);
-        p.describeTxt = Label("Describe", box.transform, Center, Vector2.Zero, new Vector2(836, 800), "", p.maxFontSize, Theme.Ink,
-            bold: false, align: TextAlign.Left);
-        p.describeTxt.lineSpacing = 1.08f;
-        p.backButton = Button("StartPopup.backButton", t, Top, new Vector2(-260, 1290), new Vector2(380, 150), Theme.Red, "",
+        p.nameImg = Picture("Title", t, Top, new Vector2(0, 95), new Vector2(800, 150), null);
+        var box = Box("RulesBox", t, Top, new Vector2(0, 185 + 250), new Vector2(920, 500), Theme.Background, 36);
+        p.blueRules = RulesView.Build(box.transform, Center, Vector2.Zero, new Vector2(860, 470), Theme.BlueDark);
+        p.describeTxt = p.blueRules.play;
+        p.backButton = Button("StartPopup.backButton", t, Top, new Vector2(-260, 780), new Vector2(380, 140), Theme.Red, "",
             s.Sprite("sprites/ui/back.png"), 50);
         Localize(p.backButton, "Back", "Quay lại");
-        p.underButton = Button("StartPopup.underButton", t, Top, new Vector2(200, 1290), new Vector2(500, 150), Theme.Green, "",
+        p.underButton = Button("StartPopup.underButton", t, Top, new Vector2(200, 780), new Vector2(500, 140), Theme.Green, "",
             s.Sprite("sprites/ui/play.png"), 64);
         Localize(p.underButton, "PLAY", "CHƠI");
         return p;
