@@ -63,6 +63,13 @@ public static class RollPopups
         var right = Picture("PointerRight", w, Center, new Vector2(446, 0), new Vector2(84, 84), pointer, Theme.Yellow);
         right.transform.LocalRotation = 180;
 
+        // Every dare deleted: the drum says so (the duel is still played, for no dare).
+        var none = Box("NoDares", w, Center, Vector2.Zero, new Vector2(800, CardHeight + 36), Theme.Yellow, 46);
+        LocalizedText.Set(Label("Text", none.transform, Center, Vector2.Zero, new Vector2(760, CardHeight), "", 44, Theme.Ink),
+            "No dares left!", "Hết thử thách rồi!");
+        none.gameObject.SetActive(false);
+        p.noDares = none.gameObject;
+
         var info = Label("SelectedItemInfo", t, Top, new Vector2(0, 1146), new Vector2(900, 50), "", 40, EditorPopups.Muted, false);
         wheelScene.selectedItemInfo = info;
         info.gameObject.SetActive(app.Dev);
