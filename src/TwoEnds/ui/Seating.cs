@@ -3,58 +3,56 @@ using TwoEnds.Engine;
 
 namespace TwoEnds.Ui;
 
-/// <summary>A part of the screen drawn for Red's end that follows the seating setting.</summary>
-public interface ISeatingAware
-{
-    void OnSeatingChanged();
-}
-
 /// <summary>
-/// How the two players sit: facing each other across a flat screen (Red's end turned toward Red, the
-/// default) or side by side at a laptop (Red's end drawn upright like Blue's). Saved in the preferences.
+/// The one place that turns Red's end to face Red. Players facing each other across a flat screen read
+/// Red's texts turned half a turn (the default); players side by side at a laptop read them upright.
+/// The choice is saved in the preferences.
 /// </summary>
 public static class Seating
 {
     /// <summary>Preference key: 1 for side by side, 0 (or absent) for facing.</summary>
     public const string PrefKey = "Seating Side By Side";
 
-    private static readonly List<ISeatingAware> found = new();
+    private static readonly List<WeakReference<Transform>> turned = new();
 
-    public static bool SideBySide => GameManager.Ins?.store.GetInt(PrefKey) == 1;
+    /// <summary>Both players sit at the bottom edge: Red's end is drawn upright. Setting it stores it and redraws at once.</summary>
+    public static bool SideBySide
+    {
+        get => EncryptHelper.Store?.GetInt(PrefKey) == 1;
+        set
+        {
+            var store = EncryptHelper.Store;
+            if (store == null || SideBySide == value) return;
+            store.SetInt(PrefKey, value ? 1 : 0);
+            turned.RemoveAll(static w => !w.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
+            foreach (var w in turned)
+                if (w.TryGetTarget(out var t)) Apply(t);
+        }
+    }
 
-    /// <summary>The turn of whatever is drawn for Red's end: 180° when facing, none side by side.</summary>
+    /// <summary>The turn of a piece of Red's end, in degrees.</summary>
     public static float RedTurn => SideBySide ? 0f : 180f;
 
-    /// <summary>Stores the seating and redraws every part of the scene that faces Red.</summary>
-    public static void Set(Scene scene, bool sideBySide)
+    /// <summary>Turns a piece of Red's end (a text, a button, a whole end) to face Red, now and after a change of seating.</summary>
+    public static void FaceRed(Transform t)
     {
-        var gm = GameManager.Ins;
-        if (gm == null) return;
-        gm.store.SetInt(PrefKey, sideBySide ? 1 : 0);
-        found.Clear();
-        scene.Visit(go =>
-        {
-            if (go.transform.Parent == null) go.GetComponentsInChildren(found, includeInactive: true);
-        });
-        foreach (var s in found) s.OnSeatingChanged();
-        found.Clear();
+        turned.Add(new WeakReference<Transform>(t));
+        Apply(t);
     }
+
+    private static void Apply(Transform t) => t.LocalRotation = RedTurn;
 }
 
-/// <summary>Marks an object drawn for Red's end: turned toward Red when the players face each other.</summary>
-public sealed class RedEnd : Component, ISeatingAware
+/// <summary>Marks a piece of the menus drawn for Red's end; it takes the seating's turn whenever it shows.</summary>
+public sealed class RedEnd : Component
 {
-    protected override void OnEnable() => Apply();
-
-    public void OnSeatingChanged() => Apply();
-
-    private void Apply() => transform.LocalRotation = Seating.RedTurn;
+    protected override void OnEnable() => transform.LocalRotation = Seating.RedTurn;
 
     /// <summary>Turns <paramref name="t"/> toward Red's end, following the seating from now on.</summary>
     public static Transform Turn(Transform t)
     {
         if (t.gameObject.GetComponent<RedEnd>() == null) t.gameObject.AddComponent<RedEnd>();
-        t.LocalRotation = Seating.RedTurn;
+        Seating.FaceRed(t);
         return t;
     }
 }

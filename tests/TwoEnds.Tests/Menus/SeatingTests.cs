@@ -65,7 +65,7 @@ public class SeatingTests
     {
         using var g = new TestGame();
         g.Frames(2);
-        Seating.Set(g.App.Scene, sideBySide);
+        Seating.SideBySide = sideBySide;
         g.App.GameController.playerWin = PlayerTurn.RedPlayer;
         var popups = g.App.UI.popup!;
         popups.OnShow(popups.endPopup!);

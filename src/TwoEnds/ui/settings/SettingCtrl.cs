@@ -98,7 +98,7 @@ public sealed class SettingCtrl : Component
     public void Seating()
     {
         UiKit.ClickSound();
-        Ui.Seating.Set(scene, !Ui.Seating.SideBySide);
+        Ui.Seating.SideBySide = !Ui.Seating.SideBySide;
         seatingLook?.Refresh();
     }
 
