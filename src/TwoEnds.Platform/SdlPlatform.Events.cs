@@ -54,6 +54,8 @@ public sealed unsafe partial class SdlPlatform
 
     /// <summary>Mouse wheel turned this frame: y above zero is away from the player, x above zero is right.</summary>
     public Vector2 WheelDelta { get; private set; }
+    /// <summary>Where the mouse was (game-area pixels) when the wheel last turned: no button need be held.</summary>
+    public Vector2 WheelPosition { get; private set; }
 
     /// <summary>Starts the input's frame and feeds it everything that happened since the last call.
     /// False once the player asked to quit.</summary>
@@ -115,6 +117,7 @@ public sealed unsafe partial class SdlPlatform
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 var turn = new Vector2(e.wheel.x, e.wheel.y);
                 WheelDelta += e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -turn : turn;
+                WheelPosition = FromWindow(e.wheel.mouse_x, e.wheel.mouse_y);
                 break;
 
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:

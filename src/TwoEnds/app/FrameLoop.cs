@@ -55,8 +55,8 @@ public sealed class FrameLoop
         var dt = fixedStep ?? (double.IsNaN(last) ? 0 : start - last);
         last = start;
         app.Resize(window.ViewportSize);
-        if (window.WheelDelta.Y != 0 && input.TryGetPointer(0, out var mouse))
-            app.Canvas.Wheel(mouse.Position, window.WheelDelta.Y);
+        // The wheel scrolls what is under the mouse, whether a button is held or not.
+        if (window.WheelDelta.Y != 0) app.Canvas.Wheel(window.WheelPosition, window.WheelDelta.Y);
         app.Step((float)dt);
         Ticks++;
 

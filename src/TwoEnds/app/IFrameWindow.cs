@@ -12,6 +12,8 @@ public interface IFrameWindow
     Vector2 ViewportSize { get; }
     /// <summary>Mouse wheel turned in the last pump.</summary>
     Vector2 WheelDelta { get; }
+    /// <summary>Where the mouse was when the wheel turned.</summary>
+    Vector2 WheelPosition { get; }
     /// <summary>Seconds between two refreshes of the display.</summary>
     double RefreshInterval { get; }
     /// <summary>Feeds the input everything that happened since the last call; false once the player asked to quit.</summary>

@@ -10,6 +10,7 @@ public sealed class SdlFrameWindow(SdlPlatform platform) : IFrameWindow
     public double Seconds => platform.Seconds;
     public Vector2 ViewportSize => platform.ViewportSize;
     public Vector2 WheelDelta => platform.WheelDelta;
+    public Vector2 WheelPosition => platform.WheelPosition;
     public double RefreshInterval { get; } = platform.RefreshInterval;
     public int EventsThisFrame => platform.EventsThisFrame;
     public bool PumpEvents(InputState input) => platform.PumpEvents(input);
