@@ -9,5 +9,6 @@ public static class Duels
         Board.Checkers.CheckersScene.Build(ctx);
         Board.ColorConquerors.ColorScene.Build(ctx);
         Reflex.CrocodileCrack.CroCrackScene.Build(ctx);
+        Reflex.RedHands.RedHandsScene.Build(ctx);
     }
 }
