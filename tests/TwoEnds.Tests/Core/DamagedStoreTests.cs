@@ -280,9 +280,13 @@ public sealed class DamagedStoreTests : IDisposable
             running.WaitForExit();
         }
         Assert.False(File.ReadAllBytes(StorePath).SequenceEqual(before));
+        var leftover = Path.Combine(dir, $".preferences.json.{DeadProcessId()}.tmp"); // as if killed in a write
+        File.WriteAllText(leftover, "{\"Is");
         var (after, said) = RunGame("--lang", "vi", "--script", quick);
         Assert.Equal(0, after);
         Assert.DoesNotContain("another", said);
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(0, new FileInfo(Path.Combine(dir, DataFolderLock.FileName)).Length); // ended normally
         using var game = new TestGame(dataDir: dir);
         Assert.False(game.App.GameManager.IsUsLang);
         Assert.Equal(TwoRecords, game.App.GameManager.JsonInfoGame);
@@ -318,6 +322,10 @@ public sealed class DamagedStoreTests : IDisposable
         var leftovers = new[] { $".preferences.json.{dead}.tmp", $".Challenge List.{dead}.tmp" };
         var kept = new[] { ".preferences.json.1.tmp", ".notes.tmp", "my.tmp" };
         foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(dir, name), "{\"Is");
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Assert.Equal(0, new FileInfo(lockFile).Length);   // the game before ended normally: nothing is listed
+        using (new TestGame(dataDir: dir)) Assert.True(leftovers.All(n => File.Exists(Path.Combine(dir, n))));
+        File.WriteAllText(lockFile, "1");                 // the mark a killed game leaves
         using var game = new TestGame(dataDir: dir);
         foreach (var name in leftovers) Assert.False(File.Exists(Path.Combine(dir, name)), name);
         foreach (var name in kept) Assert.True(File.Exists(Path.Combine(dir, name)), name); // live processes and other files

@@ -3,7 +3,8 @@ namespace TwoEnds.Core.Prefs;
 /// <summary>
 /// One writer per data folder: an exclusive lock on a small file, held while a game on that folder runs.
 /// The system drops the lock when the process ends, so the file a killed game leaves behind blocks nobody.
-/// Games in one process (tests) share the folder's lock.
+/// The file holds a mark while its game runs and is emptied when the game ends normally, so the next game
+/// knows when the last one was killed (<see cref="LastEndedBadly"/>). Games in one process (tests) share the lock.
 /// </summary>
 public sealed class DataFolderLock
 {
@@ -18,7 +19,17 @@ public sealed class DataFolderLock
     {
         this.folder = folder;
         this.stream = stream;
+        LastEndedBadly = stream.Length > 0;
+        try
+        {
+            if (!LastEndedBadly) stream.WriteByte((byte)'1');
+            stream.Flush();
+        }
+        catch (IOException) { } // a full disk: the lock still holds
     }
+
+    /// <summary>The game that held the folder before this one was killed or crashed (it may have left temporary files).</summary>
+    public bool LastEndedBadly { get; }
 
     /// <summary>
     /// Takes the folder's lock; null when another process holds it. Throws <see cref="IOException"/> or
@@ -50,6 +61,8 @@ public sealed class DataFolderLock
         {
             if (--users > 0) return;
             held.Remove(folder);
+            try { stream.SetLength(0); }
+            catch (IOException) { }
             stream.Dispose();
         }
     }

@@ -33,7 +33,8 @@ public sealed class PreferenceStore : IDisposable
         try { TakeLock(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // said at the first write
         Load();
-        if (folderLock != null) LeftoverFiles.Remove(folder);
+        // Only a game that was killed can have left a temporary file, so a normal start lists nothing.
+        if (folderLock is { LastEndedBadly: true }) LeftoverFiles.Remove(folder);
     }
 
     /// <summary>Where the file lives; null keeps everything in memory (tests).</summary>
