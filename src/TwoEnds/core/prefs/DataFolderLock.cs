@@ -3,8 +3,9 @@ namespace TwoEnds.Core.Prefs;
 /// <summary>
 /// One writer per data folder: an exclusive lock on a small file, held while a game on that folder runs.
 /// The system drops the lock when the process ends, so the file a killed game leaves behind blocks nobody.
-/// The file holds a mark while its game runs and is emptied when the game ends normally, so the next game
-/// knows when the last one was killed (<see cref="LastEndedBadly"/>). Games in one process (tests) share the lock.
+/// From its game's first write on, the file holds a mark that is cleared when the game ends normally, so the
+/// next game knows when the last one may have been killed in a write (<see cref="LastEndedBadly"/>).
+/// Games in one process (tests) share the lock.
 /// </summary>
 public sealed class DataFolderLock
 {
@@ -14,22 +15,30 @@ public sealed class DataFolderLock
     private readonly string folder;
     private readonly FileStream stream;
     private int users = 1;
+    private bool marked;
 
     private DataFolderLock(string folder, FileStream stream)
     {
         this.folder = folder;
         this.stream = stream;
-        LastEndedBadly = stream.Length > 0;
-        try
-        {
-            if (!LastEndedBadly) stream.WriteByte((byte)'1');
-            stream.Flush();
-        }
-        catch (IOException) { } // a full disk: the lock still holds
+        LastEndedBadly = marked = stream.Length > 0;
     }
 
-    /// <summary>The game that held the folder before this one was killed or crashed (it may have left temporary files).</summary>
+    /// <summary>The game that held the folder before this one wrote and was killed or crashed (it may have left temporary files).</summary>
     public bool LastEndedBadly { get; }
+
+    /// <summary>Called before each write: the first one leaves the mark.</summary>
+    public void MarkWriting()
+    {
+        if (marked) return;
+        marked = true;
+        try
+        {
+            stream.WriteByte((byte)'1');
+            stream.Flush();
+        }
+        catch (IOException) { } // a full disk: the write after says so
+    }
 
     /// <summary>
     /// Takes the folder's lock; null when another process holds it. Throws <see cref="IOException"/> or
@@ -61,7 +70,7 @@ public sealed class DataFolderLock
         {
             if (--users > 0) return;
             held.Remove(folder);
-            try { stream.SetLength(0); }
+            try { if (marked) stream.SetLength(0); }
             catch (IOException) { }
             stream.Dispose();
         }

@@ -32,7 +32,7 @@ public sealed class PreferenceStore : IDisposable
         try { TakeLock(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // said at the first write
         Load();
-        // Only a game that was killed can have left a temporary file, so a normal start lists nothing.
+        // Only a game killed after it wrote can have left a temporary file, so a normal start lists nothing.
         if (folderLock is { LastEndedBadly: true }) LeftoverFiles.Remove(folder);
     }
 
@@ -122,6 +122,7 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             if (!TakeLock()) return false;
+            folderLock!.MarkWriting();
             AtomicFile.Write(Path.Combine(Folder, Path.GetFileName(fileName)), content);
             Writes++;
             if (Trouble == StoreTrouble.CannotWrite)
