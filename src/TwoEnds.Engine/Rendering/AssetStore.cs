@@ -11,7 +11,7 @@ public sealed class AssetStore
 {
     private readonly Dictionary<string, Sprite> sprites = new();
     private readonly Dictionary<string, FontAtlas> fonts = new();
-    private static readonly Dictionary<string, byte[]> sharedPixels = new();
+    private static readonly Dictionary<(string, long, DateTime), byte[]> sharedPixels = new();
 
     /// <summary>
     /// Keeps decoded pictures for the rest of the process, for every store (tests that build many games).
@@ -75,7 +75,8 @@ public sealed class AssetStore
     {
         var path = PathOf(s.Name);
         DecodedPictures++;
-        var key = Path.GetFullPath(path);
+        var file = new FileInfo(path);
+        var key = (file.FullName, file.Exists ? file.Length : -1, file.Exists ? file.LastWriteTimeUtc : default);
         if (SharePictures)
             lock (sharedPixels)
                 if (sharedPixels.TryGetValue(key, out var kept) && kept.Length == s.Width * s.Height * 4) return kept;
