@@ -65,7 +65,8 @@ public class AudioAssetTests
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(AudioDir(), "volumes.json")));
         var volumes = doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetDouble());
 
-        Assert.Equal(EffectNames.Order(), volumes.Keys.Order());
+        // Every effect has its volume (the table may also hold sounds played outside the effects, like the fireworks' pop).
+        Assert.Subset(volumes.Keys.ToHashSet(), EffectNames.ToHashSet());
         Assert.All(volumes.Values, v => Assert.InRange(v, 0.05, 1.0));
     }
 }
