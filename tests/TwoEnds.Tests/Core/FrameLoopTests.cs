@@ -5,7 +5,7 @@ using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Tests.Engine;
 
-namespace TwoEnds.Tests.App;
+namespace TwoEnds.Tests.Core;
 
 /// <summary>
 /// The window loop on a made-up window whose clock moves only when the loop sleeps: a still screen
@@ -18,6 +18,7 @@ public sealed class FrameLoopTests : IDisposable
         public double Seconds { get; set; } = 10;
         public Vector2 ViewportSize => new(540, 960);
         public Vector2 WheelDelta => Vector2.Zero;
+        public Vector2 WheelPosition => Vector2.Zero;
         public double RefreshInterval => 1.0 / 60;
         public int EventsThisFrame { get; set; }
         public int Presents, Waits;
