@@ -7,6 +7,9 @@ public static class Duels
     {
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
+        Board.ColorConquerors.ColorScene.Build(ctx);
+        Reflex.CrocodileCrack.CroCrackScene.Build(ctx);
+        Reflex.RedHands.RedHandsScene.Build(ctx);
         Arena.LifeAndDeath.LADScene.Build(ctx);
         Arena.DodgeMeteorite.DMScene.Build(ctx);
         Arena.WarThunder.WarThunderScene.Build(ctx);
