@@ -69,6 +69,19 @@ public static class ArenaSoak
             }
             var roll = random.Next(3000);
             Log(roll.ToString());
+            // A third and two thirds in, a restart and a quit come for sure (when play is not held then, soon after).
+            var forced = (f >= frames / 3 && restarts == 0) || (f >= 2 * frames / 3 && restarts == 1);
+            if (forced && !rig.Held && g.Has(pauses[0]))
+            {
+                ReleaseKeys();
+                g.Press(pauses[0]);
+                g.Frames(30);
+                if (!g.Has("PausePopup.resumeBtn")) continue;
+                g.Press(restarts == 0 ? "PausePopup.restartBtn" : "PausePopup.quitBtn");
+                g.Frames(40);
+                if (!TwoEnds.Ui.KeyboardRouter.InDuel(out _)) BackToDuel();
+                continue;
+            }
             if (roll < 2 && !rig.Held)
             {
                 // Pause from either end and wait a moment.
@@ -143,7 +156,7 @@ public static class ArenaSoak
         }
         ReleaseKeys();
         Assert.True(leftOut == "", leftOut);
-        Assert.True(restarts > 0, "the soak never restarted or quit");
+        Assert.True(restarts >= 2, "the soak did not restart and quit");
         Report = $"{frames} frames, {restarts} restarts or quits, {ends} matches decided";
         Assert.Equal(rig.Id, rig.Control.currentGameItem?.idItem);
         rig.Control.Quit();

@@ -24,6 +24,12 @@ public class WarThunderSoakTests
         var seconds = double.TryParse(Environment.GetEnvironmentVariable("TWOENDS_SOAK_SECONDS"), out var s) ? s : 60;
         ArenaSoak.Run(rig, seed, seconds, Buttons, Pauses, c.ObjectsOut, () =>
         {
+            // Random aim catches rarely: with two lives a side the soak reaches the end of many matches too.
+            if (rig.Match.Live)
+            {
+                ui.countBlue = Math.Min(ui.countBlue, 1);
+                ui.countRed = Math.Min(ui.countRed, 1);
+            }
             foreach (var f in new[] { c.blueBlit!, c.redBlit! })
             {
                 // A fighter is on its track or hanging on a live hook of the other side.
