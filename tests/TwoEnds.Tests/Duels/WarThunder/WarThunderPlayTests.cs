@@ -262,4 +262,21 @@ public class WarThunderPlayTests
         Assert.Equal(0, c.ObjectsOut());
         Assert.Equal(4, rig.Ui<UIWarThunder>().countRed);
     }
+
+    [Fact]
+    public void PadsSlideAndFireTheirOwnSide()
+    {
+        var (rig, c) = Start();
+        using var _ = rig;
+        FaceOff(c);
+        // The second pad's d-pad slides Red toward screen right; the first pad's South fires Blue's hook.
+        rig.Game.Frame(i => i.SetPad(1, true, Vector2.Zero, Vector2.Zero, PadButton.DPadRight));
+        rig.Frames(20);
+        Assert.True(c.redBlit!.transform.Position.X > 1f);
+        rig.Game.Frame(i => i.SetPad(1, true, Vector2.Zero, Vector2.Zero, PadButton.None));
+        rig.Game.Frame(i => i.SetPad(0, true, Vector2.Zero, Vector2.Zero, PadButton.South));
+        rig.Game.Frame(i => i.SetPad(0, true, Vector2.Zero, Vector2.Zero, PadButton.None));
+        Assert.True(c.blueBlit!.countDownAttack > 1.5f);
+        Assert.Equal(1, c.ObjectsOut());
+    }
 }

@@ -97,7 +97,7 @@ public static class DMScene
         figure.transform.LocalPosition = Vector3.Zero;
         p.skeleton = figure;
         p.shieldEffect = WorldKit.Shape(t, "Shield", WorldKit.Ring(1.7f, 0.12f, Theme.Teal.WithAlpha(0.85f), EffectLayer) with { At = new Vector2(0, 0.1f) }).gameObject;
-        WorldKit.Shape(p.shieldEffect.transform, "Glow", WorldKit.Circle(1.6f, Theme.Teal.WithAlpha(0.15f), EffectLayer));
+        WorldKit.Shape(p.shieldEffect.transform, "Glow", WorldKit.Circle(1.6f, Theme.Teal.WithAlpha(0.15f), DMFigure.Layer - 1));
         p.shieldEffect.SetActive(false);
         p.healthEffect = WorldKit.Shape(t, "Heal", WorldKit.Circle(1.5f, Theme.Green.WithAlpha(0.25f), EffectLayer) with { At = new Vector2(0, 0.1f) }).gameObject;
         p.healthEffect.SetActive(false);
