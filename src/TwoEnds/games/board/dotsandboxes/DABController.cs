@@ -7,7 +7,6 @@ using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using TwoEnds.Games.Board.Shared;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
-using TwoEnds.Games.Board.Shared;
 using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Board.FourInARow;

@@ -5,7 +5,6 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using TwoEnds.Games.Board.Shared;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 

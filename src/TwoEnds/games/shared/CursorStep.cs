@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TwoEnds.Games.Board.Shared;
+namespace TwoEnds.Games.Shared;
 
 /// <summary>
 /// A key cursor over a set of places on a board (cells, lines): a step goes to the nearest open place in
