@@ -188,6 +188,7 @@ public class DABPlayTests
         using var rig = Start();
         rig.Press("ClickButtonDAB[0]");
         rig.Press("DABController.pauseRed");
+        rig.Seconds(0.5);
         rig.Press("PausePopup.restartBtn");
         rig.Seconds(1);
         var d = rig.Duel;

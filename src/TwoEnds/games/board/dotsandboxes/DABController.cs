@@ -92,6 +92,11 @@ public sealed class DABController : IGamePlay, IStateSource
         }
         if (n == 0) ChangeCurrentTurn();
         CheckAllBoxes();
+        if (match.IsDecided)
+        {
+            blueYT?.SetActive(false);
+            redYT?.SetActive(false);
+        }
         PlaceCursor();
     }
 
