@@ -203,13 +203,12 @@ public class DABPlayTests
     public void A_minute_of_random_input_breaks_nothing()
     {
         using var rig = Start();
-        RandomInput.Run(rig, 8, 70, new[] { "DABController.pauseBlue", "DABController.pauseRed" }, () =>
+        var wins = RandomInput.Run(rig, 8, 70, new[] { "DABController.pauseBlue", "DABController.pauseRed" }, () =>
         {
             var g = rig.Ui<DABController>().grid;
             Assert.Equal(g.lineOwner.Count(o => o >= 0), g.linesDrawn);
             Assert.InRange(g.lisBoxChecked, 0, DABGrid.BoxCount);
         });
-        var (red, blue) = rig.Record();
-        Assert.True(red + blue >= 0);
+        RandomInput.AssertRecorded(rig, wins);
     }
 }
