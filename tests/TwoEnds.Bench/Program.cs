@@ -19,6 +19,7 @@ public static class Program
         new PongRally(),
         new CheckersGame(),
         new DotsAndBoxesGame(),
+        new UltimateTicTacToeGame(),
     };
 
     public static int Main(string[] args)

@@ -8,5 +8,6 @@ public static class Duels
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
         Board.DotsAndBoxes.DABScene.Build(ctx);
+        Board.UltimateTicTacToe.UTMTicTacToeScene.Build(ctx);
     }
 }

@@ -56,8 +56,7 @@ public sealed class GridSpaceItemController : Component
                 _ => (45f, Vector3.Zero),
             };
             marker.anchoredPosition = new Vector2(_pos.X, _pos.Y);
-            // Canvas y runs down the screen, so a turn toward the viewer is the other way round.
-            marker.transform.LocalRotation = -_angle;
+            marker.transform.LocalRotation = _angle;
             var diagonal = line is LineKind.Diagonal or LineKind.OtherDiagonal;
             marker.sizeDelta = new Vector2(TicTacToeLook.SmallSide * (diagonal ? 1.15f : 0.9f), marker.sizeDelta.Y);
             marker.gameObject.SetActive(true);

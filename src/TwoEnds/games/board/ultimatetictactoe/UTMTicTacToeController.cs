@@ -76,6 +76,8 @@ public sealed class UTMTicTacToeController : IGamePlay, IStateSource
         if (value == TicTacToeRules.Drawn) match.DecideDraw(delay: EndDelay);
         else match.Decide(value == TicTacToeRules.Red ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer, delay: EndDelay);
         cursor?.gameObject.SetActive(false);
+        blueYT?.SetActive(false);
+        redYT?.SetActive(false);
     }
 
     protected override void Update()
