@@ -172,7 +172,10 @@ public class UTTTPlayTests
     [Fact]
     public void A_minute_of_random_input_breaks_nothing()
     {
+        // From near the end of a game, so the random input also reaches the ending.
+        var moves = TicTacToeGames.Find(r => r.result == TicTacToeRules.Blue);
         using var rig = Start();
+        Play(rig, moves.Take(moves.Count - 1));
         var wins = RandomInput.Run(rig, 4, 70, new[] { "UTMTicTacToeController.pauseBlue", "UTMTicTacToeController.pauseRed" }, () =>
         {
             var r = Ui(rig).gridSpace!.rules;
