@@ -20,6 +20,7 @@ public static class Program
         new CheckersGame(),
         new DotsAndBoxesGame(),
         new UltimateTicTacToeGame(),
+        new FourInARowGame(),
     };
 
     public static int Main(string[] args)

@@ -9,5 +9,6 @@ public static class Duels
         Board.Checkers.CheckersScene.Build(ctx);
         Board.DotsAndBoxes.DABScene.Build(ctx);
         Board.UltimateTicTacToe.UTMTicTacToeScene.Build(ctx);
+        Board.FourInARow.FourInARowScene.Build(ctx);
     }
 }

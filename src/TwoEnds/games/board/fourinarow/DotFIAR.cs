@@ -16,6 +16,7 @@ public sealed class DotFIAR : DuelPart
     /// <summary>The rim drawn over the piece.</summary>
     public ShapeRenderer? rim;
     public Color color;
+    public UIFIAR? ui;
     /// <summary>The slide: where it began, where it ends, how far it has run (−1 when still).</summary>
     private float fromX, posX, slideTime = -1, unit = 1;
     private float flickerTime = -1;
@@ -50,8 +51,9 @@ public sealed class DotFIAR : DuelPart
     protected override void Update()
     {
         var dt = scene.Clock.DeltaTime;
-        // The slide stops with play; the flicker belongs to the ending and runs on.
-        if (slideTime >= 0 && !Held) Slide(dt);
+        // The slide stops while play is paused, not for the ending (the last piece comes to rest);
+        // the flicker belongs to the ending and runs on.
+        if (slideTime >= 0 && (!Held || ui?.ended == true)) Slide(dt);
         if (flickerTime >= 0) FlickerStep(dt);
     }
 

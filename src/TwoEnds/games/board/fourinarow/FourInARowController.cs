@@ -47,7 +47,7 @@ public sealed class FourInARowController : GamePlay, IStateSource
     }
 
     /// <summary>Pieces drop only while the match runs and no popup stands over the board.</summary>
-    public bool CanDrop => !Held() && !match.IsDecided && ui?.isEnd != true && UIPopup.Ins?.Topmost == null;
+    public bool CanDrop => !Held() && ui?.ended != true && UIPopup.Ins?.Topmost == null;
 
     private static bool Held() => DuelMatch.Held;
 
@@ -92,7 +92,7 @@ public sealed class FourInARowController : GamePlay, IStateSource
     {
         var c = map?.cursor;
         if (c == null || map == null) return;
-        var show = !match.IsDecided && ui?.isEnd != true;
+        var show = ui?.ended != true;
         c.gameObject.SetActive(show);
         if (!show) return;
         var band = currentTurn == PlayerTurn.BluePlayer ? bandBlue : bandRed;

@@ -47,6 +47,7 @@ public static class FourInARowScene
             DuelEnds.OwnCornerLeft, new Vector2(130, -150));
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         controller.ui = ui;
+        foreach (var d in map.listDots) d.ui = ui;
         ctx.Register(DuelId.FourInARow, controller, ui);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Games.Shared;
 
@@ -95,8 +96,15 @@ public sealed class MapController : DuelPart
 
     protected override void Update()
     {
-        if (Held || controller == null || !controller.CanDrop) return;
-        if (BoardPointer.TryTap(scene, out var world)) controller.Drop(CheckMousePos(world.Y));
+        if (Held || controller == null) return;
+        // Every finger (and the mouse) that went down this frame outside the controls drops, in turn.
+        var input = scene.Input;
+        for (var k = 0; k < input.PointerCount; k++)
+        {
+            ref readonly var p = ref input.GetPointerAt(k);
+            if (p.Phase != PointerPhase.Began || p.OverUI || !controller.CanDrop) continue;
+            controller.Drop(CheckMousePos(scene.Camera.ScreenToWorld(p.Position).Y));
+        }
     }
 
     /// <summary>Puts the mover's piece into band i; false when the band is full or there is no band.</summary>

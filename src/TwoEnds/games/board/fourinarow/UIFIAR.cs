@@ -21,6 +21,8 @@ public sealed class UIFIAR : IGamePlay
     public bool isEnd;
     /// <summary>The last match ended with a full board and no line.</summary>
     public bool isDraw;
+    /// <summary>The match has ended (its countdown or popups run); cleared by a restart or a quit.</summary>
+    public bool ended;
 
     private Sequence? showEnd;
 
@@ -42,7 +44,8 @@ public sealed class UIFIAR : IGamePlay
 
     private void End(PlayerTurn turn, bool draw)
     {
-        if (isEnd) return;
+        if (ended) return;
+        ended = true;
         var gc = GameController.Ins;
         if (gc != null)
         {
@@ -91,6 +94,7 @@ public sealed class UIFIAR : IGamePlay
     /// <summary>A restart or a quit stops the ending where it is.</summary>
     private void StopEnd()
     {
+        ended = false;
         isEnd = false;
         timeCountDown = 0;
         showEnd?.Stop();
