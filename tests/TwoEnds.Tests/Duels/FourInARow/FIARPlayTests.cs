@@ -234,6 +234,26 @@ public class FIARPlayTests
         Assert.Equal(FIARGrid.Blue, map.grid.map[4, 4]);
     }
 
+    [Theory]
+    [InlineData(720, 960)]
+    [InlineData(540, 1260)]
+    public void A_new_window_shape_refits_the_board_and_its_pieces_and_taps_still_find_their_bands(int w, int h)
+    {
+        using var rig = Start();
+        Drop(rig, 1, 4);
+        rig.Seconds(1);
+        rig.Game.App.Resize(new Vector2(w, h));
+        rig.Frames(2);
+        var map = Map(rig);
+        var view = rig.Game.App.Scene.Camera.ViewSize;
+        Assert.True(map.topRight.X - map.bottomLeft.X <= view.X);
+        Assert.True(map.withScale <= view.Y * 0.7f);
+        Assert.Equal(map.BandY(4), map.dots[4, 4]!.transform.LocalPosition.Y, 3);
+        Assert.Equal(map.CellX(4), map.dots[4, 4]!.transform.LocalPosition.X, 3);
+        Drop(rig, 5);
+        Assert.Equal(1, map.grid.countJ[5]);
+    }
+
     [Fact]
     public void A_minute_of_random_input_breaks_nothing()
     {

@@ -132,6 +132,8 @@ public sealed class FourInARowController : GamePlay, IStateSource
         if (ui != null)
         {
             w.WriteBoolean("isEnd", ui.isEnd);
+            w.WriteBoolean("ended", ui.ended);
+            w.WriteBoolean("isDraw", ui.isDraw);
             w.WriteNumber("timeCountDown", ui.timeCountDown);
         }
         w.WriteNumber("bandBlue", bandBlue);
