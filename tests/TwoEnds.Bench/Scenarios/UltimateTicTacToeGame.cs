@@ -21,7 +21,7 @@ public sealed class UltimateTicTacToeGame : IBenchScenario
 
     public void Setup(GameApp app)
     {
-        for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.TictactoeO);
+        for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(i % 2 == 0 ? SoundType.TictactoeO : SoundType.TictactoeX);
         DirectStart.Begin(app, DuelId.UltimateTicTacToe);
         ui = (UTMTicTacToeController)app.UI.gamePlay!.ComponentFor(DuelId.UltimateTicTacToe)!;
     }
