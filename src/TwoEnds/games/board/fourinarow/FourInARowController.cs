@@ -10,7 +10,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.Games.Board.FourInARow;
 
 /// <summary>Four in a row: whose piece comes next, the drops by tap or keys, and the line or full-board end.</summary>
-public sealed class FourInARowController : GamePlay, IStateSource
+public sealed partial class FourInARowController : GamePlay, IStateSource
 {
     public static FourInARowController? Ins { get; private set; }
 
@@ -73,6 +73,7 @@ public sealed class FourInARowController : GamePlay, IStateSource
     protected override void Update()
     {
         var input = scene.Input;
+        if (dev) DevKeys(input);
         blueKeys.Read(input);
         redKeys.Read(input);
         if (!CanDrop) return;

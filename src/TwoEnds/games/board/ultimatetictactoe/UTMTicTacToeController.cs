@@ -14,7 +14,7 @@ namespace TwoEnds.Games.Board.UltimateTicTacToe;
 /// Ultimate tic-tac-toe (no controller of its own): the big board, the turn markers, the key cursor of the side
 /// to move, and the match's end (the winning line flickers before the celebration).
 /// </summary>
-public sealed class UTMTicTacToeController : IGamePlay, IStateSource
+public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
 {
     /// <summary>The flicker runs this long before the celebration starts.</summary>
     public const float EndDelay = 2f;
@@ -83,6 +83,7 @@ public sealed class UTMTicTacToeController : IGamePlay, IStateSource
     protected override void Update()
     {
         var input = scene.Input;
+        if (dev) DevKeys(input);
         blueKeys.Read(input);
         redKeys.Read(input);
         if (gridSpace == null || !CanPlay) return;
