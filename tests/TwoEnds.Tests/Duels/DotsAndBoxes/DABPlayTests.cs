@@ -210,5 +210,7 @@ public class DABPlayTests
             Assert.InRange(g.lisBoxChecked, 0, DABGrid.BoxCount);
         });
         RandomInput.AssertRecorded(rig, wins);
+        // The random play reaches the ending too.
+        Assert.True(wins > 0);
     }
 }

@@ -258,11 +258,18 @@ public class FIARPlayTests
     public void A_minute_of_random_input_breaks_nothing()
     {
         using var rig = Start();
+        var endings = 0;
+        var was = false;
         RandomInput.Run(rig, 16, 70, new[] { "UIFIAR.pauseBlue", "UIFIAR.pauseRed" }, () =>
         {
+            var ended = Controller(rig).ui!.ended;
+            if (ended && !was) endings++;
+            was = ended;
             var map = Map(rig);
             Assert.Equal(map.grid.pieces, map.listDots.Count(d => d.gameObject.ActiveSelf));
         });
         Assert.Equal((0, 0), rig.Record());
+        // The random play reaches the ending too.
+        Assert.True(endings > 0);
     }
 }

@@ -182,5 +182,7 @@ public class UTTTPlayTests
             Assert.Equal(r.table.Count(t => t >= 0), r.count);
         });
         RandomInput.AssertRecorded(rig, wins);
+        // The random play reaches the ending too.
+        Assert.True(wins > 0);
     }
 }
