@@ -19,7 +19,7 @@ public static class RandomInput
 
     private static readonly string[] Controls =
     {
-        "PausePopup.resumeBtn", "PausePopup.restartBtn", "PausePopup.quitBtn", "EndPopup.exit",
+        "PausePopup.resumeBtn", "PausePopup.restartBtn", "PausePopup.quitBtn", "EndPopup.exit", "EndPopup.rematch",
     };
 
     /// <summary>

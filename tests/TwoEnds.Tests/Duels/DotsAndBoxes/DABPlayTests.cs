@@ -200,6 +200,26 @@ public class DABPlayTests
     }
 
     [Fact]
+    public void A_rematch_from_the_end_popup_opens_a_blank_board_at_once_for_the_side_that_would_move_next()
+    {
+        using var rig = Start();
+        var ui = Ui(rig);
+        for (var l = 0; l < DABGrid.LineCount && !rig.Match.IsDecided; l++) rig.Press($"ClickButtonDAB[{l}]");
+        var next = ui.grid.currentTurn;
+        rig.Seconds(6);
+        rig.Press("EndPopup.rematch");
+        rig.Seconds(1.5);
+        Assert.False(rig.Match.IsDecided);
+        Assert.False(rig.Held);
+        Assert.Equal(0, ui.grid.linesDrawn);
+        Assert.Equal(0, ui.scoreManager!.BlueScore + ui.scoreManager.RedScore);
+        Assert.Equal(next, ui.grid.currentTurn);
+        rig.Seconds(3);
+        rig.Press("ClickButtonDAB[30]");
+        Assert.Equal((int)next, ui.grid.lineOwner[30]);
+    }
+
+    [Fact]
     public void A_minute_of_random_input_breaks_nothing()
     {
         using var rig = Start();

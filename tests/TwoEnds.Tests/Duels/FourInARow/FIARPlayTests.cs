@@ -234,6 +234,23 @@ public class FIARPlayTests
         Assert.Equal(FIARGrid.Blue, map.grid.map[4, 4]);
     }
 
+    [Fact]
+    public void A_rematch_from_the_end_popup_empties_the_board_behind_the_hold_with_blue_to_move()
+    {
+        using var rig = Start();
+        Drop(rig, 0, 1, 0, 1, 0, 1, 0);
+        rig.Seconds(5);
+        rig.Press("EndPopup.rematch");
+        rig.Seconds(1);
+        var map = Map(rig);
+        Assert.Equal(0, map.grid.pieces);
+        Assert.True(rig.Held);
+        Assert.False(Controller(rig).ui!.ended);
+        rig.PassHold();
+        Drop(rig, 3);
+        Assert.Equal(FIARGrid.Blue, map.grid.map[3, 4]);
+    }
+
     [Theory]
     [InlineData(720, 960)]
     [InlineData(540, 1260)]

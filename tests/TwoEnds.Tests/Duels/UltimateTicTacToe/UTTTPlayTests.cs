@@ -170,6 +170,25 @@ public class UTTTPlayTests
     }
 
     [Fact]
+    public void A_rematch_after_a_draw_opens_every_board_for_the_side_that_would_move_next()
+    {
+        var moves = TicTacToeGames.Find(r => r.result == TicTacToeRules.Drawn);
+        using var rig = Start();
+        Play(rig, moves);
+        var redNext = Ui(rig).gridSpace!.rules.playerPlaying;
+        rig.StepUntil(() => rig.Popups().Contains("EndPopup"), 60 * 10, "the end popup");
+        rig.Seconds(0.6);
+        rig.Press("EndPopup.rematch");
+        rig.Seconds(1.5);
+        Assert.False(rig.Match.IsDecided);
+        Assert.False(rig.Held);
+        var d = rig.Duel;
+        Assert.Equal(redNext, d.GetProperty("playerPlaying").GetBoolean());
+        Assert.Equal(9, d.GetProperty("open").GetArrayLength());
+        Assert.Equal(0, d.GetProperty("count").GetInt32());
+    }
+
+    [Fact]
     public void A_minute_of_random_input_breaks_nothing()
     {
         // From near the end of a game, so the random input also reaches the ending.
