@@ -1,0 +1,59 @@
+using System.Numerics;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Physics;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Games.Ball.Pinball;
+
+/// <summary>
+/// Puts the four edges just outside the screen, their inner faces on its edges: the goals at the two ends and
+/// two safety rails at the sides; again whenever the window changes shape.
+/// </summary>
+public sealed class PinballWall : Component
+{
+    public GameObject? top, right, bot, left;
+
+    private Vector2 placedFor;
+    private float placedSize;
+
+    protected override void OnEnable() => Place();
+
+    protected override void Update()
+    {
+        if (scene.Camera.ScreenSize == placedFor && scene.Camera.OrthographicSize == placedSize) return;
+        Place();
+    }
+
+    public void Place()
+    {
+        placedFor = scene.Camera.ScreenSize;
+        placedSize = scene.Camera.OrthographicSize;
+        var h = Thickness() * 0.5f;
+        var t = UI.World(UI.Ins?.topRight);
+        var b = UI.World(UI.Ins?.bottomLeft);
+        SetY(top, t.Y + h);
+        SetX(right, t.X + h);
+        SetY(bot, b.Y - h);
+        SetX(left, b.X - h);
+    }
+
+    private float Thickness()
+    {
+        var body = top?.GetComponent<Rigidbody2D>()?.Body;
+        return body != null ? body.GetBounds().Size.Y : 0f;
+    }
+
+    private static void SetY(GameObject? edge, float y)
+    {
+        if (edge == null) return;
+        var p = edge.transform.Position;
+        edge.transform.Position = new Vector3(p.X, y, p.Z);
+    }
+
+    private static void SetX(GameObject? edge, float x)
+    {
+        if (edge == null) return;
+        var p = edge.transform.Position;
+        edge.transform.Position = new Vector3(x, p.Y, p.Z);
+    }
+}
