@@ -22,9 +22,14 @@ public static class PinballLayout
     public const float FlipperBaseRadius = 0.28f, FlipperTipRadius = 0.14f;
     public const float FlipperRest = -30f, FlipperRaised = 22f;
 
-    /// <summary>The inlane guide runs from the rail down to just beside the flipper's pin.</summary>
+    /// <summary>
+    /// The inlane guide runs from the rail down to just above the flipper's pin, a little higher than the
+    /// flipper's face there, so a ball rolling down it drops onto the flipper and never meets a lip.
+    /// </summary>
     public static readonly Vector2 GuideTop = new(RailX, -5.55f);
-    public static readonly Vector2 GuideEnd = new(2.4f, -7.25f);
+    public static readonly Vector2 GuideEnd = new(2.19f, -7.18f);
+    /// <summary>The drain wall below the pin, clear of the flipper's round base.</summary>
+    public static readonly Vector2 DrainTop = new(2.42f, -7.45f);
 
     public const float BallRadius = 0.3f;
 

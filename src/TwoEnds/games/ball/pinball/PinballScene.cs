@@ -218,6 +218,6 @@ public static class PinballScene
         f.flipper2D = flipper;
         // The icon's arrow points up the table, the way the flipper swings.
         var icon = b.transform.Find("Icon");
-        if (icon != null) icon.LocalRotation = -90;
+        if (icon != null) icon.LocalRotation = 90;
     }
 }

@@ -65,22 +65,28 @@ public static class PinballTable
         // Where the guide's line meets the outer face of the rail.
         var slope = (GuideEnd.Y - GuideTop.Y) / (GuideEnd.X - GuideTop.X);
         var topY = GuideTop.Y + slope * (outer - GuideTop.X);
-        var blue = new[]
-        {
-            new Vector2(side * outer, topY), new Vector2(side * GuideEnd.X, GuideEnd.Y),
-            new Vector2(side * GuideEnd.X, -FarY), new Vector2(side * outer, -FarY),
-        };
-        var points = new Vector2[4];
-        for (var i = 0; i < 4; i++) points[i] = P(blue[i]);
+        // Two convex pieces: the wedge under the guide, and the block beside the drain.
+        var wedge = Points(P, new Vector2(side * outer, topY), new Vector2(side * GuideEnd.X, GuideEnd.Y),
+            new Vector2(side * DrainTop.X, DrainTop.Y), new Vector2(side * outer, DrainTop.Y));
+        var block = Points(P, new Vector2(side * outer, DrainTop.Y), new Vector2(side * DrainTop.X, DrainTop.Y),
+            new Vector2(side * DrainTop.X, -FarY), new Vector2(side * outer, -FarY));
         var go = Static(physics, parent, (red ? "Red" : "Blue") + (side < 0 ? "LeftCorner" : "RightCorner"), BallPinball2D.WallTag, Vector2.Zero);
-        go.Body!.AddPolygon(points, Wall(0.2f));
-        Polygon("Corner", go.transform, points, Cabinet, WallLayer, 0);
+        go.Body!.AddPolygon(wedge, Wall(0.2f));
+        go.Body!.AddPolygon(block, Wall(0.2f));
+        Polygon("Wedge", go.transform, wedge, Cabinet, WallLayer, 0);
+        Polygon("Block", go.transform, block, Cabinet, WallLayer, 0);
         // A bright edge along the guide.
         var a = P(new Vector2(side * RailX, GuideTop.Y));
         var b = P(new Vector2(side * GuideEnd.X, GuideEnd.Y));
         var along = Vector2.Normalize(b - a);
         var n = new Vector2(-along.Y, along.X) * 0.045f;
         Polygon("Guide", go.transform, new[] { a - n, b - n, b + n, a + n }, Trim, WallLayer, 1);
+    }
+
+    private static Vector2[] Points(Func<Vector2, Vector2> place, params Vector2[] blue)
+    {
+        for (var i = 0; i < blue.Length; i++) blue[i] = place(blue[i]);
+        return blue;
     }
 
     private static void Bumper(PhysicsSystem physics, Transform parent, bool red, Vector3 b)
