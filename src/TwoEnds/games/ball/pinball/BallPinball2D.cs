@@ -77,7 +77,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         currentVelo = Vector2.Zero;
         gravityScale = 1f;
         serves = 0;
-        serving = StartSequence(CoRestart());
+        serving = controller != null ? controller.match.Play(this, CoRestart()) : StartSequence(CoRestart());
     }
 
     public void StopServe()
@@ -88,12 +88,8 @@ public sealed class BallPinball2D : Component, ICollisionHandler
 
     private IEnumerator<Wait> CoRestart()
     {
-        var left = ServeDelay;
-        while (left > 1e-4f)
-        {
-            yield return Wait.NextFrame;
-            if (controller?.Held == false) left -= scene.Clock.DeltaTime;
-        }
+        // Held time does not count: the first serve comes this long after play opens.
+        yield return Wait.For(ServeDelay);
         serving = null;
         ResetBall();
     }
@@ -122,13 +118,11 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         transform.Position = new Vector3(0, 0, transform.Position.Z);
     }
 
+    /// <summary>Notes the velocity at a pause (the match keeps and gives back the motion itself).</summary>
     public void Pause()
     {
-        currentVelo = Velocity;
-        Velocity = Vector2.Zero;
+        if (controller?.Held == false) currentVelo = Velocity;
     }
-
-    public void Resume() => Velocity = currentVelo;
 
     public void OnCollisionEnter2D(in ContactInfo contact)
     {

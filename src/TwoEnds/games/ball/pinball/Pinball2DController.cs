@@ -18,10 +18,10 @@ public sealed class Pinball2DController : GamePlay, IStateSource
     public readonly List<Flipper2D> flippers = new(4);
 
     /// <summary>Play is held: paused, in the hold, or ending.</summary>
-    public bool Held => GameController.Ins?.isPaused == true;
+    public bool Held => DuelMatch.Held;
 
-    /// <summary>Only now do goals, pushes and kicks count.</summary>
-    public bool Live => !Held;
+    /// <summary>Only now do goals, pushes and kicks count: not held and not yet decided.</summary>
+    public bool Live => match.Live;
 
     protected override void Awake() => Ins = this;
 
@@ -31,13 +31,14 @@ public sealed class Pinball2DController : GamePlay, IStateSource
         OnRestart();
     }
 
+    /// <summary>Holds play; the match stops the ball and the flippers and gives their motion back on resume.</summary>
     public override void Pause()
     {
-        base.Pause();
         ball?.Pause();
+        base.Pause();
     }
 
-    public override void Resume() => ball?.Resume();
+    public override void Resume() { }
 
     public override void Restart()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.Pinball;
@@ -22,15 +23,10 @@ public static class PinballArt
     public static ShapeRenderer Shape(string name, Transform parent, ShapeKind kind, Vector2 size, Color color, int layer,
         int order, Vector2 position)
     {
-        var go = new GameObject(name, parent);
-        go.transform.LocalPosition = new Vector3(position, 0);
-        var s = go.AddComponent<ShapeRenderer>();
-        s.kind = kind;
-        s.size = size;
-        s.color = color;
-        s.sortingLayer = layer;
-        s.orderInLayer = order;
-        return s;
+        return WorldKit.Shape(parent, name, new ShapeStyle
+        {
+            Kind = kind, Size = size, Color = color, Layer = layer, Order = order, At = position,
+        });
     }
 
     public static ShapeRenderer Polygon(string name, Transform parent, Vector2[] points, Color color, int layer, int order)

@@ -1,9 +1,11 @@
 using System.Numerics;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Games.Ball.Pinball.PinballArt;
 using static TwoEnds.Games.Ball.Pinball.PinballLayout;
@@ -15,7 +17,7 @@ namespace TwoEnds.Games.Ball.Pinball;
 /// <summary>Builds the pinball duel: the table, four flippers, the goals, the ball and the screen with its buttons.</summary>
 public static class PinballScene
 {
-    public const int Id = 2;
+    public const int Id = DuelId.Pinball;
     public const int MaxScore = 5;
     public const float EdgeThickness = 2f;
     public const float FlipperDensity = 6f;
@@ -56,7 +58,9 @@ public static class PinballScene
         var ui = BuildScreen(ctx, controller, pushHand, blueLeft, blueRight, redLeft, redRight);
         controller.uIPinball2D = ui;
         controller.ball = BuildBall(ctx, t, controller, ui.scoreManager);
-        ctx.Register(Id, controller, ui);
+        var match = ctx.Register(Id, controller, ui);
+        match.Freeze(controller.ball.body!);
+        foreach (var f in controller.flippers) match.Freeze(f.body!);
     }
 
     /// <summary>The goals at the two ends and the safety rails at the sides, kept on the screen's edges.</summary>
@@ -176,43 +180,34 @@ public static class PinballScene
         board.maxScore = MaxScore;
         ui.scoreManager = board;
         var t = root.transform;
-        var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
 
-        var bottomLeft = new Vector2(0, 1);
-        var bottomRight = new Vector2(1, 1);
-        var topLeft = new Vector2(0, 0);
-        var topRight = new Vector2(1, 0);
-        var arrowUp = ctx.Assets.Sprite("sprites/ui/play.png");
-        FlipButton("UIPinball2D.flipBlueLeft", t, bottomLeft, FlipOffset, blueLeft, Theme.Blue, false, arrowUp);
-        FlipButton("UIPinball2D.flipBlueRight", t, bottomRight, new Vector2(-FlipOffset.X, FlipOffset.Y), blueRight, Theme.Blue, false, arrowUp);
-        FlipButton("UIPinball2D.flipRedLeft", t, topLeft, new Vector2(FlipOffset.X, -FlipOffset.Y), redLeft, Theme.Red, true, arrowUp);
-        FlipButton("UIPinball2D.flipRedRight", t, topRight, -FlipOffset, redRight, Theme.Red, true, arrowUp);
-
-        var left = new Vector2(0, 0.5f);
-        var rightSide = new Vector2(1, 0.5f);
+        // Each end: the pause button at the player's left of the centre line, the score at the right, and a
+        // flipper button in each of the player's own corners, over the closed corners of the table.
+        var ends = DuelEnds.Build(ui, t, "UIPinball2D", ctx.Assets.Sprite("sprites/ui/pause.png"), DuelEnds.CentreLineLeft,
+            PauseOffset, PauseSide);
+        ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
         var arrow = ctx.Assets.Sprite("sprites/ui/play.png");
-        var push = Button("UIPinball2D.pushHand", t, left, PushOffset, new Vector2(PushSide), Theme.Orange.WithAlpha(0.85f), null, arrow);
+        // Red's own left is the screen's right: its buttons are named by the screen side of their flipper.
+        FlipButton("UIPinball2D.flipBlueLeft", ends.Blue.transform, DuelEnds.OwnCornerLeft, FlipOffset, blueLeft, Theme.Blue, arrow);
+        FlipButton("UIPinball2D.flipBlueRight", ends.Blue.transform, DuelEnds.OwnCornerRight, Mirror(FlipOffset), blueRight, Theme.Blue, arrow);
+        FlipButton("UIPinball2D.flipRedRight", ends.Red.transform, DuelEnds.OwnCornerLeft, FlipOffset, redRight, Theme.Red, arrow);
+        FlipButton("UIPinball2D.flipRedLeft", ends.Red.transform, DuelEnds.OwnCornerRight, Mirror(FlipOffset), redLeft, Theme.Red, arrow);
+
+        // One push-hand button for both players, beside the push hand at the left end of the centre line.
+        var push = Button("UIPinball2D.pushHand", t, new Vector2(0, 0.5f), PushOffset, new Vector2(PushSide),
+            Theme.Orange.WithAlpha(0.85f), null, arrow);
         var pb = push.gameObject.AddComponent<PushHandPB>();
         pb.pushHand = pushHand;
         pb.controller = controller;
-
-        var side = new Vector2(PauseSide);
-        ui.pauseList.Add(Button("UIPinball2D.pauseBlue", t, left, PauseOffset, side, Theme.Blue, null, icon));
-        var redPause = Button("UIPinball2D.pauseRed", t, rightSide, -PauseOffset, side, Theme.Red, null, icon);
-        redPause.transform.LocalRotation = 180;
-        ui.pauseList.Add(redPause);
-
-        board.blueScoreTxt = Label("BlueScore", t, rightSide, ScoreOffset, ScoreBox, "0", ScoreFont, Theme.Blue.WithAlpha(0.9f));
-        board.redScoreTxt = Label("RedScore", t, left, -ScoreOffset, ScoreBox, "0", ScoreFont, Theme.Red.WithAlpha(0.9f));
-        board.redScoreTxt.transform.LocalRotation = 180;
         return ui;
     }
 
-    private static void FlipButton(string name, Transform parent, Vector2 anchor, Vector2 at, Flipper2D flipper, Color color, bool red,
+    private static Vector2 Mirror(Vector2 v) => new(-v.X, v.Y);
+
+    private static void FlipButton(string name, Transform parent, Vector2 anchor, Vector2 at, Flipper2D flipper, Color color,
         Sprite? arrow)
     {
         var b = Button(name, parent, anchor, at, FlipSize, color.WithAlpha(0.55f), null, arrow);
-        if (red) b.transform.LocalRotation = 180;
         var f = b.gameObject.AddComponent<FlipButton2D>();
         f.button = b;
         f.flipper2D = flipper;

@@ -7,27 +7,15 @@ namespace TwoEnds.Games.Ball.Pinball;
 
 /// <summary>
 /// Puts the four edges just outside the screen, their inner faces on its edges: the goals at the two ends and
-/// two safety rails at the sides; again whenever the window changes shape.
+/// two safety rails at the sides.
 /// </summary>
 public sealed class PinballWall : Component
 {
     public GameObject? top, right, bot, left;
 
-    private Vector2 placedFor;
-    private float placedSize;
-
-    protected override void OnEnable() => Place();
-
-    protected override void Update()
-    {
-        if (scene.Camera.ScreenSize == placedFor && scene.Camera.OrthographicSize == placedSize) return;
-        Place();
-    }
-
+    /// <summary>Called by the view once the camera fits the window.</summary>
     public void Place()
     {
-        placedFor = scene.Camera.ScreenSize;
-        placedSize = scene.Camera.OrthographicSize;
         var h = Thickness() * 0.5f;
         var t = UI.World(UI.Ins?.topRight);
         var b = UI.World(UI.Ins?.bottomLeft);
