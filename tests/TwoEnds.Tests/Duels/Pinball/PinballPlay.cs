@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Ball.Pinball;
@@ -7,42 +6,29 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.Pinball;
 
-/// <summary>Reaching the pinball duel's pieces inside a test game started on it.</summary>
+/// <summary>Reaching the pinball duel's pieces inside a duel rig started on it.</summary>
 internal static class PinballPlay
 {
-    public const int HoldFrames = 240;
     /// <summary>The hold, then the serve's delay and the step that carries the kick.</summary>
-    public const int ServeFrames = HoldFrames + 32;
+    public const int ServeFrames = DuelRig.HoldFrames + 32;
 
-    public static TestGame Start(int seed = 1) => new(seed, duel: PinballScene.Id);
+    public static DuelRig Start(int seed = 1) => new(PinballScene.Id, seed);
 
-    public static Pinball2DController Pinball(this TestGame g) => (Pinball2DController)g.App.GameController.gamePlay!.pinball2D!;
-    public static BallPinball2D Ball(this TestGame g) => g.Pinball().ball!;
-    public static ScoreManager Board(this TestGame g) => g.Pinball().uIPinball2D!.scoreManager!;
-    public static Flipper2D Flipper(this TestGame g, string side) => g.Pinball().flippers.Single(f => f.side == side);
-    public static Vector2 BallAt(this TestGame g) => g.Ball().transform.Position2;
-    public static Vector2 Velocity(this TestGame g) => g.Ball().Velocity;
+    public static Pinball2DController Pinball(this DuelRig r) => r.Controller<Pinball2DController>();
+    public static BallPinball2D Ball(this DuelRig r) => r.Pinball().ball!;
+    public static ScoreManager Board(this DuelRig r) => r.Ui<UIPinball2D>().scoreManager!;
+    public static Flipper2D Flipper(this DuelRig r, string side) => r.Pinball().flippers.Single(f => f.side == side);
+    public static Vector2 BallAt(this DuelRig r) => r.Ball().transform.Position2;
+    public static Vector2 Velocity(this DuelRig r) => r.Ball().Velocity;
 
-    public static void Throw(this TestGame g, Vector2 at, Vector2 velocity)
+    /// <summary>Puts the ball somewhere with a velocity; the next physics step carries it from there.</summary>
+    public static void Throw(this DuelRig r, Vector2 at, Vector2 velocity)
     {
-        var b = g.Ball().body!.Body!;
+        var b = r.Ball().body!.Body!;
         b.SetTransform(at, 0);
-        g.Ball().transform.Position = new Vector3(at, 0);
+        r.Ball().transform.Position = new Vector3(at, 0);
         b.Velocity = velocity;
     }
-
-    public static int RunUntil(this TestGame g, Func<bool> done, int limit, string what)
-    {
-        for (var n = 0; n < limit; n++)
-        {
-            if (done()) return n;
-            g.Frame();
-        }
-        Assert.Fail($"{what} did not happen within {limit} frames");
-        return limit;
-    }
-
-    public static JsonElement Duel(this TestGame g) => JsonDocument.Parse(g.State()).RootElement.GetProperty("duel");
 }
 
 /// <summary>
@@ -61,14 +47,14 @@ internal sealed class RandomServes
     public Vector2? StuckAt;
     public int Serves, Crossed, Crossings, ReachedRed, ReachedBlue, LongestStillFrames, LongestServeFrames, Unfinished;
 
-    public void Run(TestGame g, int serves, int frameLimitPerServe = 60 * 60)
+    public void Run(DuelRig g, int serves, int frameLimitPerServe = 60 * 60)
     {
         g.Frames(PinballPlay.ServeFrames);
         g.Board().maxScore = int.MaxValue;
         for (var s = 0; s < serves; s++) OneServe(g, frameLimitPerServe);
     }
 
-    private void OneServe(TestGame g, int limit)
+    private void OneServe(DuelRig g, int limit)
     {
         var ball = g.Ball();
         var startServes = ball.serves;
@@ -80,7 +66,7 @@ internal sealed class RandomServes
         var frames = 0;
         while (ball.serves == startServes && frames < limit)
         {
-            g.Frame(Inject);
+            g.Game.Frame(Inject);
             frames++;
             var at = g.BallAt();
             var h = at.Y > 0 ? 1 : -1;

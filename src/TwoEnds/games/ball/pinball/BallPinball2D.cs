@@ -49,20 +49,15 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         set { if (body != null) body.velocity = value; }
     }
 
-    private float Mass => body?.Body?.Mass ?? 1f;
-
-    protected override void Update()
-    {
-        if (controller?.Held != false) return;
-        gravityScale = transform.Position.Y > 0 ? -1f : 1f;
-    }
-
-    /// <summary>The pull of the half and the speed limit, once each physics step while play runs.</summary>
+    /// <summary>The pull of the half and the speed limit, once each physics step while play runs (none before a serve).</summary>
     protected override void FixedUpdate()
     {
         var b = body?.Body;
-        if (b == null || controller?.Held != false) return;
-        b.ApplyForce(new Vector2(0, -Gravity * gravityScale * b.Mass));
+        if (b == null || controller?.Held != false || serving != null) return;
+        gravityScale = b.Position.Y > 0 ? -1f : 1f;
+        // As a change of velocity now rather than a force for the next step, so a pause that comes before
+        // that step leaves nothing behind to move the ball.
+        b.ApplyImpulse(new Vector2(0, -Gravity * gravityScale * b.Mass * scene.Clock.FixedDeltaTime));
         var v = b.Velocity;
         if (v.LengthSquared() > MaxSpeed * MaxSpeed) b.Velocity = Vector2.Normalize(v) * MaxSpeed;
     }
@@ -104,11 +99,14 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         Push();
     }
 
-    /// <summary>A kick toward the bottom right for one physics step; nothing while play is held.</summary>
+    /// <summary>
+    /// A kick toward the bottom right: the force of one physics step, given at once as the change of velocity
+    /// it makes (so a pause right after leaves nothing pending); nothing while play is held.
+    /// </summary>
     public void Push()
     {
         if (!Live) return;
-        body?.Body?.ApplyForce(PushDirection * _speed);
+        body?.Body?.ApplyImpulse(PushDirection * (_speed * scene.Clock.FixedDeltaTime));
     }
 
     private void PlaceAtCentre()
