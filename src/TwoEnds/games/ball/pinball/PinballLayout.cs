@@ -36,7 +36,7 @@ public static class PinballLayout
     // Bumpers of Blue's half (Red's are these turned half a turn).
     public static readonly Vector3[] Bumpers =
     {
-        new(-2.5f, -3.1f, 0.5f), new(2.5f, -3.1f, 0.5f), new(0f, -4.9f, 0.42f),
+        new(-2.5f, -3.1f, 0.5f), new(2.5f, -3.1f, 0.5f),
     };
 
     /// <summary>Round posts on the rails that break up long slides along them.</summary>
