@@ -42,7 +42,15 @@ internal sealed class RandomServes
     private readonly int[] timer = new int[4];
     private readonly bool[] down = new bool[4];
 
-    public RandomServes(int seed) => random = new Random(seed);
+    private readonly bool watching;
+    private Pinball2DController? pinball;
+
+    /// <summary>Random presses; or, <paramref name="watching"/>, a player who flips when the ball comes down on a flipper.</summary>
+    public RandomServes(int seed, bool watching = false)
+    {
+        random = new Random(seed);
+        this.watching = watching;
+    }
 
     public Vector2? StuckAt;
     public int Serves, Crossed, Crossings, ReachedRed, ReachedBlue, LongestStillFrames, LongestServeFrames, Unfinished;
@@ -51,6 +59,7 @@ internal sealed class RandomServes
     {
         g.Frames(PinballPlay.ServeFrames);
         g.Board().maxScore = int.MaxValue;
+        pinball = g.Pinball();
         for (var s = 0; s < serves; s++) OneServe(g, frameLimitPerServe);
     }
 
@@ -89,6 +98,32 @@ internal sealed class RandomServes
 
     private void Inject(InputState input)
     {
+        if (watching && pinball?.ball is { } ball)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var pin = pinball.flippers[i].hinge!.Anchor;
+                var middle = pin + new Vector2(-MathF.Sign(pin.X) * 0.9f, 0);
+                // Late or early by a few frames, as people are.
+                var at = ball.transform.Position2 + ball.Velocity * (random.Next(-3, 4) / 60f);
+                var want = Vector2.Distance(at, middle) < 1.2f && ball.Velocity.Y * MathF.Sign(pin.Y) > -2f;
+                // A flip is a short press; then the finger rests a moment before the next.
+                if (--timer[i] > 0) continue;
+                if (down[i])
+                {
+                    down[i] = false;
+                    timer[i] = 20;
+                    input.KeyUp(FlipKeys[i]);
+                }
+                else if (want)
+                {
+                    down[i] = true;
+                    timer[i] = 12;
+                    input.KeyDown(FlipKeys[i]);
+                }
+            }
+            return;
+        }
         for (var i = 0; i < 4; i++)
         {
             if (--timer[i] > 0) continue;
