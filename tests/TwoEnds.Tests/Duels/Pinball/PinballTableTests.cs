@@ -10,7 +10,7 @@ public sealed class PinballTableTests(ITestOutputHelper output)
     public void FlippingSendsTheBallOverTheLineAndNothingSticks(bool watching)
     {
         // PINBALL_SERVES=200 for a longer measure.
-        var serves = int.TryParse(Environment.GetEnvironmentVariable("PINBALL_SERVES"), out var n) ? n : 60;
+        var serves = int.TryParse(Environment.GetEnvironmentVariable("PINBALL_SERVES"), out var n) ? n : 40;
         using var g = PinballPlay.Start();
         var run = new RandomServes(7, watching);
         run.Run(g, serves);

@@ -27,8 +27,8 @@ public static class PinballScene
     public static readonly Vector2 FlipSize = new(290, 230);
     public static readonly Vector2 PauseOffset = new(100, 170);
     public const float PauseSide = 120f;
-    public static readonly Vector2 PushOffset = new(90, 0);
-    public const float PushSide = 130f;
+    public static readonly Vector2 PushOffset = new(150, 0);
+    public const float PushSide = 110f;
     public static readonly Vector2 ScoreOffset = new(-110, 170);
     public static readonly Vector2 ScoreBox = new(220, 200);
     public const float ScoreFont = 170f;
