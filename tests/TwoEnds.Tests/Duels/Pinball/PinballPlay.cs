@@ -53,6 +53,8 @@ internal sealed class RandomServes
     }
 
     public Vector2? StuckAt;
+    public int Escaped;
+    public Vector2 EscapedAt;
     public int Serves, Crossed, Crossings, ReachedRed, ReachedBlue, LongestStillFrames, LongestServeFrames, Unfinished;
 
     public void Run(DuelRig g, int serves, int frameLimitPerServe = 60 * 60)
@@ -81,6 +83,8 @@ internal sealed class RandomServes
             var h = at.Y > 0 ? 1 : -1;
             if (half != 0 && h != half) crossings++;
             half = h;
+            // Past the middle of a rail the contact would push the ball out the far side.
+            if (MathF.Abs(at.X) > PinballLayout.RailX + PinballLayout.RailThickness * 0.5f || MathF.Abs(at.Y) > PinballLayout.FarY) { Escaped++; EscapedAt = at; }
             if (at.Y > 6.5f) red = true;
             if (at.Y < -6.5f) blue = true;
             if (Vector2.Distance(at, anchor) > 0.35f) { anchor = at; still = 0; }
@@ -136,5 +140,5 @@ internal sealed class RandomServes
 
     public override string ToString() =>
         $"serves {Serves}: crossed the centre line {Crossed} ({Crossings} crossings), reached Red's end {ReachedRed}, " +
-        $"Blue's end {ReachedBlue}, longest in one spot {LongestStillFrames / 60f:0.0} s, longest serve {LongestServeFrames / 60f:0.0} s, unfinished {Unfinished}" + (StuckAt is { } at ? $" (first at {at})" : "");
+        $"Blue's end {ReachedBlue}, longest in one spot {LongestStillFrames / 60f:0.0} s, longest serve {LongestServeFrames / 60f:0.0} s, unfinished {Unfinished}, frames off the table {Escaped} {EscapedAt}" + (StuckAt is { } at ? $" (first at {at})" : "");
 }

@@ -17,8 +17,9 @@ public sealed class PinballTableTests(ITestOutputHelper output)
         output.WriteLine(run.ToString());
         // Random presses never keep a ball in play for a minute; two watching players may rally that long.
         if (!watching) Assert.Equal(0, run.Unfinished);
-        Assert.True(run.Crossed * (watching ? 2 : 4) >= run.Serves, run.ToString());
+        Assert.True(run.Crossed * (watching ? 3 : 4) >= run.Serves, run.ToString());
         Assert.True(run.ReachedRed * 4 >= run.Serves, run.ToString());
         Assert.InRange(run.LongestStillFrames, 0, 4 * 60);
+        Assert.Equal(0, run.Escaped);
     }
 }

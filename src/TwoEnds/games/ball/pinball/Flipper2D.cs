@@ -12,7 +12,7 @@ public sealed class Flipper2D : Component
 {
     /// <summary>What can hold a flipper up; each counts on its own, so letting go of one leaves the others.</summary>
     public const int ByButton = 1, ByKey = 2, ByPad = 4;
-    public const float UpSpeed = 1100f, DownSpeed = 700f, Torque = 1500f;
+    public const float UpSpeed = 800f, DownSpeed = 700f, Torque = 1500f;
 
     public HingeJoint? hinge;
     public Rigidbody2D? body;
