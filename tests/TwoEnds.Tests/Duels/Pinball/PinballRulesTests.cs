@@ -220,4 +220,29 @@ public sealed class PinballRulesTests
         Assert.Equal(4, d.GetProperty("flippers").GetArrayLength());
         Assert.Equal(PinballScene.MaxScore, d.GetProperty("maxScore").GetInt32());
     }
+
+    [Fact]
+    public void LeavingFromTheEndPopupAndComingBackStartsAFreshMatch()
+    {
+        using var rig = PinballPlay.Start();
+        rig.Frames(PinballPlay.ServeFrames);
+        for (var i = 1; i < PinballScene.MaxScore; i++) rig.Board().Increment(ScoreManager.Score.PlayerRedScore);
+        rig.Pinball().isPushing = true;
+        IntoBlueGoal(rig);
+        rig.StepUntil(() => rig.Popups().Contains("EndPopup"), 60 * 10, "the end popup");
+        rig.Seconds(1);
+        rig.Press("EndPopup.exit");
+        rig.Seconds(1);
+        Assert.Contains("\"screen\":\"home\"", rig.Game.State());
+
+        TwoEnds.App.DirectStart.Begin(rig.Game.App, PinballScene.Id);
+        rig.Frames(2);
+        Assert.Equal((0, 0), (rig.Board().RedScore, rig.Board().BlueScore));
+        Assert.False(rig.Pinball().isPushing);
+        Assert.Equal(Vector2.Zero, rig.BallAt());
+        rig.StepUntil(() => rig.Ball().serves == 1, DuelRig.HoldFrames + 60, "the first serve");
+        IntoRedGoal(rig);
+        rig.StepUntil(() => rig.Board().BlueScore == 1, 30, "a goal in the new match");
+        Assert.Equal((1, 0), rig.Record());
+    }
 }
