@@ -7,6 +7,8 @@ public static class Duels
     {
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
+        Board.ColorConquerors.ColorScene.Build(ctx);
+        Reflex.CrocodileCrack.CroCrackScene.Build(ctx);
         Ball.Pinball.PinballScene.Build(ctx);
     }
 }
