@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Score;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Effects;
+using TwoEnds.Engine.Physics;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Games.Ball.AirHockey;
+
+/// <summary>
+/// The puck: slides freely, is pushed off the walls when it rests against them, scores in the goal behind
+/// either gap and goes back to the centre a second later. Its speed is capped so that it never passes
+/// through a wall or a mallet in one physics step.
+/// </summary>
+public sealed class Puck : Component, ICollisionHandler
+{
+    /// <summary>Fastest the puck goes (units per second): under one wall half-thickness plus its radius per step.</summary>
+    public const float MaxSpeed = 45f;
+    public const float WallForce = 10f;
+    public const float ResetDelay = 1f;
+    public const string BarrierTag = "Barrier";
+    public const string PlayerTag = "Player";
+    public const string RedGoalTag = "RedGoal";
+    public const string BlueGoalTag = "BlueGoal";
+    /// <summary>The mouth of either goal: a puck that creeps in there, out of every mallet's reach, is drawn on into the goal.</summary>
+    public const string MouthTag = "GoalMouth";
+
+    public ScoreManager? scoreManager;
+    public AirHKManager? manager;
+    public bool wasGoal;
+    public Rigidbody2D? body;
+    public TrailRenderer? trail;
+    /// <summary>The velocity kept across a pause.</summary>
+    public Vector3 currentDir;
+
+    private Sequence? resetting;
+
+    private Vector2 Velocity
+    {
+        get => body?.velocity ?? Vector2.Zero;
+        set { if (body != null) body.velocity = value; }
+    }
+
+    /// <summary>After each physics step: the speed limit.</summary>
+    protected override void FixedUpdate()
+    {
+        var v = Velocity;
+        if (v.LengthSquared() > MaxSpeed * MaxSpeed) Velocity = Vector2.Normalize(v) * MaxSpeed;
+    }
+
+    public void OnCollisionEnter2D(in ContactInfo contact)
+    {
+        switch (contact.OtherTag)
+        {
+            case BarrierTag:
+                AudioManager.Ins?.PlaySound(SoundType.AirHKBHW);
+                EffectClick.Ins?.PlayShadow(new Vector3(contact.Point, 0));
+                break;
+            case PlayerTag:
+                AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
+                break;
+        }
+    }
+
+    /// <summary>Resting or sliding along a wall: a small push back into the field (not while play is held).</summary>
+    public void OnCollisionStay2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag != BarrierTag || AirHKPlay.Held || body?.Body == null) return;
+        var away = transform.Position2 - contact.Point;
+        if (away.LengthSquared() < 1e-10f) return;
+        body.Body.ApplyForce(Vector2.Normalize(away) * WallForce);
+    }
+
+    public void OnTriggerStay2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag != MouthTag || AirHKPlay.Held || body?.Body == null) return;
+        body.Body.ApplyForce(new Vector2(0, transform.Position.Y >= 0 ? WallForce : -WallForce));
+    }
+
+    public void OnTriggerEnter2D(in ContactInfo contact)
+    {
+        if (wasGoal || AirHKPlay.Held) return;
+        ScoreManager.Score scorer;
+        if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
+        else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
+        else return;
+        AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        wasGoal = true;
+        resetting = StartSequence(ResetPuck());
+        scoreManager?.Increment(scorer);
+    }
+
+    /// <summary>The puck slides on without its trail for a second, then mallets and puck go back.</summary>
+    private IEnumerator<Wait> ResetPuck()
+    {
+        if (trail != null) trail.Enabled = false;
+        yield return Wait.For(ResetDelay);
+        resetting = null;
+        if (wasGoal) manager?.Restart();
+        else Reset();
+    }
+
+    /// <summary>At rest at the centre of the table, with its trail; a pending reset after a goal is dropped.</summary>
+    public void Reset()
+    {
+        StopSequence(resetting);
+        resetting = null;
+        wasGoal = false;
+        currentDir = Vector3.Zero;
+        Velocity = Vector2.Zero;
+        transform.LocalPosition = Vector3.Zero;
+        body?.Body?.SetTransform(transform.Position2, 0);
+        if (trail != null)
+        {
+            trail.Clear();
+            trail.Enabled = true;
+        }
+    }
+
+    public void Pause()
+    {
+        currentDir = new Vector3(Velocity, 0);
+        Velocity = Vector2.Zero;
+    }
+
+    public void Resume() => Velocity = currentDir.XY();
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("puck");
+        w.WriteVector("position", transform.Position2);
+        w.WriteVector("velocity", Velocity);
+        w.WriteVector("currentDir", currentDir.XY());
+        w.WriteBoolean("wasGoal", wasGoal);
+        w.WriteBoolean("trail", trail?.Enabled == true);
+        w.WriteEndObject();
+    }
+}
