@@ -17,8 +17,12 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// </summary>
 public sealed class Puck : Component, ICollisionHandler
 {
-    /// <summary>Fastest the puck goes (units per second): under one wall half-thickness plus its radius per step.</summary>
-    public const float MaxSpeed = 45f;
+    /// <summary>
+    /// Fastest the puck goes (units per second). At 60 steps a second it then moves 0.67 per step: far less than
+    /// its radius plus half a wall's thickness (1.5), so it never reaches a wall's middle, and with a mallet's
+    /// 0.5 per step less than the two radii (1.35), so the two never pass each other in one step.
+    /// </summary>
+    public const float MaxSpeed = 40f;
     public const float WallForce = 10f;
     public const float ResetDelay = 1f;
     public const string BarrierTag = "Barrier";
