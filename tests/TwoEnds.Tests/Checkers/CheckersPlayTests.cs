@@ -105,9 +105,9 @@ public class CheckersPlayTests
     }
 
     [Theory]
-    [InlineData(5, 3, "BluePlayer")]
+    [InlineData(5, 3, "RedPlayer")]
     [InlineData(5, 7, "RedPlayer")]
-    public void A_plain_step_keeps_the_turn_only_for_a_piece_that_could_capture_before_and_can_after(
+    public void A_plain_step_passes_the_turn_even_for_a_piece_that_could_capture_before_and_can_after(
         int row, int column, string next)
     {
         using var t = new CheckersTable();

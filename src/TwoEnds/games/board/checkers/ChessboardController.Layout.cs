@@ -168,7 +168,6 @@ public sealed partial class ChessboardController
         currentChessMan = null;
         isEating = false;
         isOver = false;
-        checkPending = false;
     }
 
     /// <summary>The cell under a world point; it may lie off the board.</summary>
