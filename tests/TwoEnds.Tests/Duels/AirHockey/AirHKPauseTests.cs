@@ -79,6 +79,21 @@ public sealed class AirHKPauseTests
         Assert.Null(blue.lockedFingerID);
     }
 
+    [Fact]
+    public void APauseJustAfterAGoalHoldsTheResetUntilPlayGoesOn()
+    {
+        using var g = AirHKRig.Start();
+        g.Score(PlayerTurn.BluePlayer);
+        g.Frames(30);
+        g.Press("UIAirHK.pauseBlue");
+        g.Frames(120);
+        Assert.True(g.Puck().wasGoal);
+        Assert.NotEqual(Vector2.Zero, g.PuckAt());
+        ResumeThroughHold(g);
+        g.RunUntil(() => !g.Puck().wasGoal, 40, "the reset after the goal");
+        Assert.Equal(Vector2.Zero, g.PuckAt());
+    }
+
     [Theory]
     [InlineData("PausePopup.restartBtn")]
     [InlineData("PausePopup.quitBtn")]

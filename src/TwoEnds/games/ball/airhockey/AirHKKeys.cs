@@ -1,6 +1,8 @@
 using System.Numerics;
 using TwoEnds.Engine;
-using TwoEnds.Engine.Input;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Ball.AirHockey;
 
@@ -12,23 +14,22 @@ public sealed class AirHKKeys : Component
 
     public PLayerMovement? blue, red;
 
+    private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer);
+    private readonly SideInput redKeys = new(PlayerTurn.RedPlayer);
+
     protected override void Update()
     {
-        if (AirHKPlay.Held) return;
         var input = scene.Input;
+        blueKeys.Read(input);
+        redKeys.Read(input);
+        if (DuelMatch.Held) return;
         var step = Speed * scene.Clock.DeltaTime;
-        Drive(blue, Axis(input, Key.A, Key.D, Key.S, Key.W, 0), step);
-        Drive(red, Axis(input, Key.Left, Key.Right, Key.Down, Key.Up, 1), step);
+        Drive(blue, Round(blueKeys.Axis), step);
+        Drive(red, Round(redKeys.Axis), step);
     }
 
-    private static Vector2 Axis(InputState input, Key left, Key right, Key down, Key up, int pad)
-    {
-        var stick = input.Pad(pad).LeftStick;
-        var x = (input.GetKey(right) ? 1f : 0f) - (input.GetKey(left) ? 1f : 0f) + stick.X;
-        var y = (input.GetKey(up) ? 1f : 0f) - (input.GetKey(down) ? 1f : 0f) + stick.Y;
-        var a = new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f));
-        return a.LengthSquared() > 1f ? Vector2.Normalize(a) : a;
-    }
+    /// <summary>Two keys at once go along the diagonal no faster than one.</summary>
+    private static Vector2 Round(Vector2 a) => a.LengthSquared() > 1f ? Vector2.Normalize(a) : a;
 
     private static void Drive(PLayerMovement? mallet, Vector2 axis, float step)
     {

@@ -22,11 +22,12 @@ public sealed class AirHKManager : GamePlay, IStateSource
 
     public override void Pause()
     {
-        base.Pause();
         puck?.Pause();
+        base.Pause();
     }
 
-    public override void Resume() => puck?.Resume();
+    /// <summary>The puck's motion comes back through the match, which froze it.</summary>
+    public override void Resume() { }
 
     /// <summary>Both mallets and the puck back to their starts.</summary>
     public override void Restart()

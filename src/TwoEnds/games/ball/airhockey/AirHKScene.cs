@@ -1,21 +1,21 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine.Rendering;
-using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Ui.UiKit;
-using ShapeKind = TwoEnds.Engine.Rendering.ShapeKind;
 
 namespace TwoEnds.Games.Ball.AirHockey;
 
 /// <summary>Builds air hockey: the table fitted to the screen, two mallets, the puck and the screen with the scores.</summary>
 public static class AirHKScene
 {
-    public const int Id = 1;
+    public const int Id = DuelId.AirHockey;
     public const int MaxScore = 7;
 
     // Table, in world units: centre at the origin, Red toward +y.
@@ -38,7 +38,8 @@ public static class AirHKScene
     public static readonly Color Ice = Color.Hex("#EEF6FB");
     public static readonly Color Rail = Color.Hex("#3C3947");
 
-    // Screen, in canvas units (1080 × 1920 reference, y down); Red's pieces are Blue's turned half a turn.
+    // Screen, in canvas units (1080 × 1920 reference, y down), in each player's own half from the centre line:
+    // the pause button at the player's left, the score at the right; Red's are Blue's turned half a turn.
     public static readonly Vector2 PauseOffset = new(110, 150);
     public const float PauseSide = 120f;
     public static readonly Vector2 ScoreOffset = new(-130, 150);
@@ -59,10 +60,9 @@ public static class AirHKScene
         BuildTable(t);
         var ui = BuildScreen(ctx, controller);
         var table = BuildWalls(ctx, t);
-        table.players = players;
 
-        var blue = BuildMallet(ctx, t, players, table, PlayerTurn.BluePlayer, -MalletStartY, Theme.Blue, Theme.BlueDark);
-        var red = BuildMallet(ctx, t, players, table, PlayerTurn.RedPlayer, MalletStartY, Theme.Red, Theme.RedDark);
+        var blue = BuildMallet(ctx, t, players, table, PlayerTurn.BluePlayer, -MalletStartY);
+        var red = BuildMallet(ctx, t, players, table, PlayerTurn.RedPlayer, MalletStartY);
         var keys = root.AddComponent<AirHKKeys>();
         keys.blue = blue;
         keys.red = red;
@@ -70,18 +70,25 @@ public static class AirHKScene
         var puck = BuildPuck(ctx, t, ui.scoreManager);
         puck.manager = controller;
         controller.puck = puck;
-        ctx.Register(Id, controller, ui);
+        var match = ctx.Register(Id, controller, ui);
+        match.Freeze(puck.body!);
+        puck.match = match;
+        // A restart or a quit frees both mallets of whatever finger held them.
+        match.OnReset(() =>
+        {
+            blue.lockedFingerID = null;
+            red.lockedFingerID = null;
+        });
     }
 
     private static void BuildTable(Transform parent)
     {
         var table = new GameObject("Table", parent).transform;
-        Shape("Ice", table, ShapeKind.Box, new Vector2(SideWallLength), Ice, TableLayer, 0, Vector2.Zero);
-        var wide = new Vector2(SideWallLength, LineWidth * 2);
-        Shape("CentreLine", table, ShapeKind.Box, wide, Theme.Ink.WithAlpha(0.2f), TableLayer, 1, Vector2.Zero);
-        var ring = Shape("CentreCircle", table, ShapeKind.Ring, new Vector2(CentreCircleRadius * 2), Theme.Ink.WithAlpha(0.2f), TableLayer, 1, Vector2.Zero);
-        ring.thickness = LineWidth;
-        Shape("CentreSpot", table, ShapeKind.Circle, new Vector2(0.4f), Theme.Ink.WithAlpha(0.25f), TableLayer, 1, Vector2.Zero);
+        var ink = Theme.Ink.WithAlpha(0.2f);
+        WorldKit.Shape(table, "Ice", WorldKit.Box(new Vector2(SideWallLength), Ice, TableLayer));
+        WorldKit.Shape(table, "CentreLine", WorldKit.Box(new Vector2(SideWallLength, LineWidth * 2), ink, TableLayer, 1));
+        WorldKit.Shape(table, "CentreCircle", WorldKit.Ring(CentreCircleRadius * 2, LineWidth, ink, TableLayer, 1));
+        WorldKit.Shape(table, "CentreSpot", WorldKit.Circle(0.4f, Theme.Ink.WithAlpha(0.25f), TableLayer, 1));
     }
 
     private static AirHKWall BuildWalls(DuelContext ctx, Transform parent)
@@ -109,25 +116,25 @@ public static class AirHKScene
         var go = new GameObject(name, parent) { tag = Puck.BarrierTag };
         var body = go.AddComponent<Rigidbody2D>().Create(ctx.Physics, BodyKind.Static);
         body.AddBox(size.X, size.Y, options: new ShapeOptions { Friction = 0, Restitution = WallBounce });
-        Shape("Rail", go.transform, ShapeKind.Box, size, Rail, MarkLayer, 0, Vector2.Zero);
+        WorldKit.Shape(go.transform, "Rail", WorldKit.Box(size, Rail, MarkLayer));
         return go;
     }
 
-    /// <summary>The goal band at the screen's edge behind the gap, with the crease drawn in front of it.</summary>
+    /// <summary>The goal band at the screen's edge behind the gap (its mouth), with the crease drawn in front of it.</summary>
     private static GameObject Goal(DuelContext ctx, Transform parent, string name, Color color, int end)
     {
         var go = new GameObject(name, parent) { tag = Puck.MouthTag };
         var body = go.AddComponent<Rigidbody2D>().Create(ctx.Physics, BodyKind.Static);
         body.AddBox(GoalWidth, GoalDepth, options: ShapeOptions.Trigger);
         var t = go.transform;
-        Shape("Mouth", t, ShapeKind.Box, new Vector2(GoalWidth, GoalDepth + 2 * WallThickness), color.WithAlpha(0.85f), MarkLayer, 1,
-            new Vector2(0, end * WallThickness));
-        var crease = Shape("Crease", t, ShapeKind.Ring, new Vector2(CreaseRadius * 2), color.WithAlpha(0.45f), TableLayer, 2,
-            new Vector2(0, -end * GoalDepth * 0.5f));
-        crease.thickness = LineWidth;
+        WorldKit.Shape(t, "Mouth", WorldKit.Box(new Vector2(GoalWidth, GoalDepth + 2 * WallThickness), color.WithAlpha(0.85f), MarkLayer, 1)
+            with { At = new Vector2(0, end * WallThickness) });
+        WorldKit.Shape(t, "Crease", WorldKit.Ring(CreaseRadius * 2, LineWidth, color.WithAlpha(0.45f), TableLayer, 2)
+            with { At = new Vector2(0, -end * GoalDepth * 0.5f) });
         return go;
     }
 
+    /// <summary>The goal line behind a gap: the puck scores when it reaches it.</summary>
     private static GameObject GoalLine(DuelContext ctx, Transform parent, string name, string tag)
     {
         var go = new GameObject(name, parent) { tag = tag };
@@ -137,9 +144,9 @@ public static class AirHKScene
     }
 
     private static PLayerMovement BuildMallet(DuelContext ctx, Transform parent, PlayerController players, AirHKWall table,
-        PlayerTurn side, float y, Color color, Color dark)
+        PlayerTurn side, float y)
     {
-        var go = new GameObject(side == PlayerTurn.BluePlayer ? "BlueMallet" : "RedMallet", parent) { tag = Puck.PlayerTag };
+        var go = new GameObject(DuelEnds.NameOf(side) + "Mallet", parent) { tag = Puck.PlayerTag };
         go.transform.LocalPosition = new Vector3(0, y, 0);
         var rb = go.AddComponent<Rigidbody2D>();
         var body = rb.Create(ctx.Physics, BodyKind.Kinematic);
@@ -151,13 +158,14 @@ public static class AirHKScene
         mallet.radius = MalletRadius;
         mallet.playerCollider = body.AddCircle(MalletRadius, options: new ShapeOptions { Friction = 0, Restitution = 0.9f });
 
-        var d = new Vector2(MalletRadius * 2);
+        var d = MalletRadius * 2;
         var t = go.transform;
-        Shape("Shadow", t, ShapeKind.Circle, d + new Vector2(0.2f), Theme.Shadow, MalletLayer, 0, new Vector2(0.06f, -0.1f));
-        Shape("Rim", t, ShapeKind.Circle, d, dark, MalletLayer, 1, Vector2.Zero);
-        Shape("Face", t, ShapeKind.Circle, d * 0.82f, color, MalletLayer, 2, Vector2.Zero);
-        Shape("Knob", t, ShapeKind.Circle, d * 0.42f, dark, MalletLayer, 3, Vector2.Zero);
-        Shape("Shine", t, ShapeKind.Circle, d * 0.16f, Color.White.WithAlpha(0.5f), MalletLayer, 4, new Vector2(-0.12f, 0.12f));
+        var dark = DuelEnds.DarkOf(side);
+        WorldKit.Shape(t, "Shadow", WorldKit.Circle(d + 0.2f, Theme.Shadow, MalletLayer) with { At = new Vector2(0.06f, -0.1f) });
+        WorldKit.Shape(t, "Rim", WorldKit.Circle(d, dark, MalletLayer, 1));
+        WorldKit.Shape(t, "Face", WorldKit.Circle(d * 0.82f, DuelEnds.ColorOf(side), MalletLayer, 2));
+        WorldKit.Shape(t, "Knob", WorldKit.Circle(d * 0.42f, dark, MalletLayer, 3));
+        WorldKit.Shape(t, "Shine", WorldKit.Circle(d * 0.16f, Color.White.WithAlpha(0.5f), MalletLayer, 4) with { At = new Vector2(-0.12f, 0.12f) });
         return mallet;
     }
 
@@ -179,10 +187,10 @@ public static class AirHKScene
         trail.endWidth = 0.1f;
         trail.minVertexDistance = 0.08f;
 
-        var d = new Vector2(PuckRadius * 2);
-        Shape("Outline", go.transform, ShapeKind.Circle, d + new Vector2(0.12f), Theme.Ink, PuckLayer, 0, Vector2.Zero);
-        Shape("Face", go.transform, ShapeKind.Circle, d, Color.Hex("#4A4656"), PuckLayer, 1, Vector2.Zero);
-        Shape("Ring", go.transform, ShapeKind.Ring, d * 0.6f, Theme.Yellow.WithAlpha(0.8f), PuckLayer, 2, Vector2.Zero).thickness = 0.07f;
+        var d = PuckRadius * 2;
+        WorldKit.Shape(go.transform, "Outline", WorldKit.Circle(d + 0.12f, Theme.Ink, PuckLayer));
+        WorldKit.Shape(go.transform, "Face", WorldKit.Circle(d, Color.Hex("#4A4656"), PuckLayer, 1));
+        WorldKit.Shape(go.transform, "Ring", WorldKit.Ring(d * 0.6f, 0.07f, Theme.Yellow.WithAlpha(0.8f), PuckLayer, 2));
 
         var puck = go.AddComponent<Puck>();
         puck.body = rb;
@@ -199,35 +207,11 @@ public static class AirHKScene
         var board = root.gameObject.AddComponent<ScoreManager>();
         board.maxScore = MaxScore;
         ui.scoreManager = board;
-        var t = root.transform;
         var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
 
-        // Blue's pieces sit just below the centre line, Red's just above it, turned to face the top end.
-        var left = new Vector2(0, 0.5f);
-        var rightSide = new Vector2(1, 0.5f);
-        var size = new Vector2(PauseSide);
-        ui.pauseList.Add(Button("UIAirHK.pauseBlue", t, left, PauseOffset, size, Theme.Blue, null, icon));
-        var redPause = Button("UIAirHK.pauseRed", t, rightSide, -PauseOffset, size, Theme.Red, null, icon);
-        redPause.transform.LocalRotation = 180;
-        ui.pauseList.Add(redPause);
-
-        board.blueScoreTxt = Label("BlueScore", t, rightSide, ScoreOffset, ScoreBox, "0", ScoreFont, Theme.Blue.WithAlpha(0.8f));
-        board.redScoreTxt = Label("RedScore", t, left, -ScoreOffset, ScoreBox, "0", ScoreFont, Theme.Red.WithAlpha(0.8f));
-        board.redScoreTxt.transform.LocalRotation = 180;
+        // Each player's pieces sit just inside their own half, by the centre line.
+        var ends = DuelEnds.Build(ui, root.transform, "UIAirHK", icon, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
         return ui;
-    }
-
-    private static ShapeRenderer Shape(string name, Transform parent, ShapeKind kind, Vector2 size, Color color, int layer, int order,
-        Vector2 position)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.LocalPosition = new Vector3(position, 0);
-        var s = go.AddComponent<ShapeRenderer>();
-        s.kind = kind;
-        s.size = size;
-        s.color = color;
-        s.sortingLayer = layer;
-        s.orderInLayer = order;
-        return s;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.AirHockey;
@@ -10,32 +11,17 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// wall in two pieces around a gap as wide as the goal, the goal band at the screen edge and the goal line
 /// behind the gap. Again whenever the window changes shape.
 /// </summary>
-public sealed class AirHKWall : Component
+public sealed class AirHKWall : DuelPart
 {
     public GameObject? top, topR, bot, botR, left, right;
     public GameObject? redGoal, blueGoal, redGoalCol, blueGoalCol;
-    /// <summary>Its mallets come back inside the field when the window changes shape.</summary>
-    public PlayerController? players;
-
-    private Vector2 placedFor;
-
     /// <summary>The playing field inside the walls' inner faces, in world units.</summary>
     public Aabb Field { get; private set; }
     /// <summary>Width of the gap in each end wall.</summary>
     public float GoalWidth { get; private set; }
 
-    protected override void OnEnable() => Place();
-
-    protected override void Update()
+    protected override void OnRefit()
     {
-        if (scene.Camera.ScreenSize == placedFor) return;
-        Place();
-        players?.Refit();
-    }
-
-    private void Place()
-    {
-        placedFor = scene.Camera.ScreenSize;
         var wall = Size(top);
         var goal = Size(redGoal);
         float w = wall.X, t = wall.Y, gw = goal.X, g = goal.Y;

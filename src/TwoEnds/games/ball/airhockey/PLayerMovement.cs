@@ -5,6 +5,7 @@ using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Ball.AirHockey;
 
@@ -12,7 +13,7 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// One mallet: follows its target 0.1 s behind, through the physics engine's position moves so that it
 /// pushes the puck on its way, never faster than <see cref="MaxSpeed"/>, its whole circle kept inside its half.
 /// </summary>
-public sealed class PLayerMovement : Component
+public sealed class PLayerMovement : DuelPart
 {
     /// <summary>Each move reaches its target in this time, as if the mallet trailed the hand.</summary>
     public const float MoveSeconds = 0.1f;
@@ -44,10 +45,15 @@ public sealed class PLayerMovement : Component
         target = startPos.XY();
     }
 
-    protected override void OnEnable() => controller?.players.Add(this);
+    protected override void OnEnable()
+    {
+        controller?.players.Add(this);
+        base.OnEnable();
+    }
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         controller?.players.Remove(this);
         // Hidden: whatever held the mallet is gone.
         lockedFingerID = null;
@@ -68,7 +74,7 @@ public sealed class PLayerMovement : Component
     /// <summary>Starts a move toward a world point (clamped); each call starts a new move.</summary>
     public void MoveToPosition(Vector2 position)
     {
-        if (AirHKPlay.Held) return;
+        if (Held) return;
         target = Clamp(position);
         moveLeft = MoveSeconds;
     }
@@ -76,8 +82,7 @@ public sealed class PLayerMovement : Component
     /// <summary>Moves the object a share of the way to the target; the body follows it on the next physics step.</summary>
     protected override void Update()
     {
-        if (moveLeft <= 0) return;
-        if (AirHKPlay.Held) return;
+        if (moveLeft <= 0 || Held) return;
         var dt = scene.Clock.DeltaTime;
         var at = transform.Position2;
         var step = (target - at) * Math.Min(1f, dt / moveLeft);
@@ -102,7 +107,7 @@ public sealed class PLayerMovement : Component
     }
 
     /// <summary>Pulls the mallet inside the field again after the window changed shape.</summary>
-    public void Refit()
+    protected override void OnRefit()
     {
         var at = Clamp(transform.Position2);
         if (at != transform.Position2) transform.Position = new Vector3(at, transform.Position.Z);

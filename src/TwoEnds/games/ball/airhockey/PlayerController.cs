@@ -1,3 +1,4 @@
+using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 
 namespace TwoEnds.Games.Ball.AirHockey;
@@ -12,7 +13,7 @@ public sealed class PlayerController : Component
     {
         var input = scene.Input;
         var camera = scene.Camera;
-        var held = AirHKPlay.Held;
+        var held = DuelMatch.Held;
         for (var i = 0; i < input.PointerCount; i++)
         {
             ref readonly var pointer = ref input.GetPointerAt(i);
@@ -45,10 +46,5 @@ public sealed class PlayerController : Component
     public void Reset()
     {
         for (var i = 0; i < players.Count; i++) players[i].Reset();
-    }
-
-    public void Refit()
-    {
-        for (var i = 0; i < players.Count; i++) players[i].Refit();
     }
 }

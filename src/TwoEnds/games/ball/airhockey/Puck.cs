@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using TwoEnds.App;
 using TwoEnds.Core.Audio;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Effects;
@@ -34,10 +35,12 @@ public sealed class Puck : Component, ICollisionHandler
 
     public ScoreManager? scoreManager;
     public AirHKManager? manager;
+    /// <summary>Air hockey's match: holds the puck, counts goals only while live, runs the reset after a goal.</summary>
+    public DuelMatch? match;
     public bool wasGoal;
     public Rigidbody2D? body;
     public TrailRenderer? trail;
-    /// <summary>The velocity kept across a pause.</summary>
+    /// <summary>The velocity the puck had when play was last held (the match keeps and gives it back).</summary>
     public Vector3 currentDir;
 
     private Sequence? resetting;
@@ -72,7 +75,7 @@ public sealed class Puck : Component, ICollisionHandler
     /// <summary>Resting or sliding along a wall: a small push back into the field (not while play is held).</summary>
     public void OnCollisionStay2D(in ContactInfo contact)
     {
-        if (contact.OtherTag != BarrierTag || AirHKPlay.Held || body?.Body == null) return;
+        if (contact.OtherTag != BarrierTag || DuelMatch.Held || body?.Body == null) return;
         var away = transform.Position2 - contact.Point;
         if (away.LengthSquared() < 1e-10f) return;
         body.Body.ApplyForce(Vector2.Normalize(away) * WallForce);
@@ -80,24 +83,24 @@ public sealed class Puck : Component, ICollisionHandler
 
     public void OnTriggerStay2D(in ContactInfo contact)
     {
-        if (contact.OtherTag != MouthTag || AirHKPlay.Held || body?.Body == null) return;
+        if (contact.OtherTag != MouthTag || DuelMatch.Held || body?.Body == null) return;
         body.Body.ApplyForce(new Vector2(0, transform.Position.Y >= 0 ? WallForce : -WallForce));
     }
 
     public void OnTriggerEnter2D(in ContactInfo contact)
     {
-        if (wasGoal || AirHKPlay.Held) return;
+        if (wasGoal || match is { Live: false } || DuelMatch.Held) return;
         ScoreManager.Score scorer;
         if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
         else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
         else return;
         AudioManager.Ins?.PlaySound(SoundType.WasGoal);
         wasGoal = true;
-        resetting = StartSequence(ResetPuck());
+        resetting = match != null ? match.Play(this, ResetPuck()) : StartSequence(ResetPuck());
         scoreManager?.Increment(scorer);
     }
 
-    /// <summary>The puck slides on without its trail for a second, then mallets and puck go back.</summary>
+    /// <summary>The puck slides on without its trail for a second of play, then mallets and puck go back.</summary>
     private IEnumerator<Wait> ResetPuck()
     {
         if (trail != null) trail.Enabled = false;
@@ -124,13 +127,8 @@ public sealed class Puck : Component, ICollisionHandler
         }
     }
 
-    public void Pause()
-    {
-        currentDir = new Vector3(Velocity, 0);
-        Velocity = Vector2.Zero;
-    }
-
-    public void Resume() => Velocity = currentDir.XY();
+    /// <summary>Notes the velocity as play is held; the match stops the body and gives the motion back.</summary>
+    public void Pause() => currentDir = new Vector3(Velocity, 0);
 
     public void WriteState(Utf8JsonWriter w)
     {
