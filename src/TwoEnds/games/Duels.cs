@@ -8,5 +8,6 @@ public static class Duels
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
         Ball.AirHockey.AirHKScene.Build(ctx);
+        Arena.DontLoseIt.DLIScene.Build(ctx);
     }
 }
