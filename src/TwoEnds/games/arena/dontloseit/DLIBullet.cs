@@ -32,7 +32,10 @@ public sealed class DLIBullet : PoolItem, ICollisionHandler
     {
         var v = body?.velocity ?? Vector2.Zero;
         if (v.LengthSquared() < 1e-8f) return;
-        transform.Rotation = MathF.Atan2(-v.X, v.Y) * MathUtil.Rad2Deg;
+        var facing = MathF.Atan2(-v.X, v.Y) * MathUtil.Rad2Deg;
+        // The body first: the object follows a moving body's turn after the step.
+        body!.Body!.Rotation = facing;
+        transform.Rotation = facing;
     }
 
     /// <summary>Taken from the pool: at rest where it was put, before its push.</summary>
