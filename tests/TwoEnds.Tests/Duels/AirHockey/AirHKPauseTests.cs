@@ -105,10 +105,13 @@ public sealed class AirHKPauseTests
         g.Score(PlayerTurn.BluePlayer);
         g.Frames(10);
         g.Press("UIAirHK.pauseRed");
+        // The popup has opened.
+        g.Frames(20);
         g.Press(leave);
-        g.Frames(120);
+        g.Frames(100);
         if (leave.EndsWith("quitBtn"))
         {
+            Assert.Contains("\"screen\":\"home\"", g.State());
             g.App.GameController.CheckValue();
         }
         g.RunUntil(() => !g.Paused(), AirHKRig.HoldFrames + 5, "the end of the hold");
