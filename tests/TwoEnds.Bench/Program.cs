@@ -19,6 +19,7 @@ public static class Program
         new PongRally(),
         new CheckersGame(),
         new AirHockey(),
+        new DontLoseIt(),
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
+using TwoEnds.Engine.Input;
 using TwoEnds.Games.Ball.AirHockey;
 
 namespace TwoEnds.Tests.Duels.AirHockey;
@@ -33,6 +34,20 @@ public sealed class AirHKPlayTests
         Assert.Equal(new Vector2(0, -AirHKScene.MalletStartY), blue.At());
         g.Frames(60);
         Assert.Equal(Vector2.Zero, g.PuckAt());
+    }
+
+    [Fact]
+    public void TwoPlayersAtTheKeyboardPlayAGoal()
+    {
+        using var g = AirHKRig.Start();
+        // Red steps aside with the left arrow; Blue drives straight up with W through the puck.
+        g.Frame(i => i.KeyDown(Key.Left));
+        g.Frames(20);
+        g.Frame(i => i.KeyUp(Key.Left));
+        g.Frame(i => i.KeyDown(Key.W));
+        g.RunUntil(() => g.Board().BlueScore == 1, 180, "Blue's goal");
+        g.Frame(i => i.KeyUp(Key.W));
+        Assert.Equal(0, g.Board().RedScore);
     }
 
     [Fact]
