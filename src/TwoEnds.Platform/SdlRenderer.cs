@@ -57,6 +57,18 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             SdlError.Check(SDL_UpdateTexture(tex.Handle, null, (IntPtr)pixels, texture.Width * 4), "Could not update a texture");
     }
 
+    public void UpdateTextureArea(ITexture texture, ReadOnlySpan<byte> rgba, int x, int y, int width, int height)
+    {
+        var tex = Native(texture) ?? throw new ArgumentNullException(nameof(texture));
+        CheckLength(texture.Width, texture.Height, rgba);
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > texture.Width || y + height > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Area {x},{y} {width}x{height} outside a {texture.Width}x{texture.Height} texture.");
+        var area = new SDL_Rect { x = x, y = y, w = width, h = height };
+        fixed (byte* pixels = rgba)
+            SdlError.Check(SDL_UpdateTexture(tex.Handle, &area, (IntPtr)(pixels + ((long)y * texture.Width + x) * 4), texture.Width * 4),
+                "Could not update a texture");
+    }
+
     /// <summary>Fills the game area (not the letterbox around it).</summary>
     public void Clear(Color color)
     {

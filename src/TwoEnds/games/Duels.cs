@@ -7,6 +7,7 @@ public static class Duels
     {
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
+        Reflex.CrocodileCrack.CroCrackScene.Build(ctx);
         Ball.AirHockey.AirHKScene.Build(ctx);
         Arena.DontLoseIt.DLIScene.Build(ctx);
     }

@@ -5,13 +5,18 @@ using TwoEnds.Engine.UI;
 namespace TwoEnds.Ui;
 
 /// <summary>A fixed label in both languages; it reads the language each time it is shown.</summary>
-public sealed class LocalizedText : Component
+public sealed class LocalizedText : Component, ILanguageAware
 {
     public string en = "";
     public string vi = "";
     public UIText? target;
 
     protected override void OnEnable() => Refresh();
+
+    public void OnLanguageChanged()
+    {
+        if (Enabled) Refresh();
+    }
 
     public void Refresh()
     {

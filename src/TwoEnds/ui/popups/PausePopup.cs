@@ -14,6 +14,8 @@ public sealed class PausePopup : IP
     public Sprite? musicOn, musicOff, soundOn, soundOff;
     /// <summary>The pictures on the sound and music buttons.</summary>
     public UIImage? soundIcon, musicIcon;
+    /// <summary>The switches' looks: colour, picture and label show the state.</summary>
+    public SwitchLook? soundLook, musicLook;
     /// <summary>One of quit, restart and resume was taken: the others do nothing until the popup opens again.</summary>
     public bool isDone;
 
@@ -22,6 +24,8 @@ public sealed class PausePopup : IP
         isDone = false;
         SoundSwitches.SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
         SoundSwitches.SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
+        soundLook?.Refresh();
+        musicLook?.Refresh();
     }
 
     protected override void Start()
@@ -67,12 +71,14 @@ public sealed class PausePopup : IP
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
         SoundSwitches.ToggleMusic(musicIcon, musicOn, musicOff);
+        musicLook?.Refresh();
     }
 
     public void Sound()
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
         SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
+        soundLook?.Refresh();
     }
 
     /// <summary>
