@@ -1,8 +1,10 @@
 using System.Text.Json;
+using System.Numerics;
 using TwoEnds.App;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Pool;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Physics;
 
 namespace TwoEnds.Games.Arena.DontLoseIt;
 
@@ -44,6 +46,34 @@ public sealed class DLIController : GamePlay, IStateSource
         if (pool == null) return;
         if (blueBullet != null) pool.ClearObject(blueBullet);
         if (redBullet != null) pool.ClearObject(redBullet);
+    }
+
+    /// <summary>After the window changed shape: the ball back inside the arena, bullets left outside it back to the pool.</summary>
+    public void KeepInside(Aabb arena)
+    {
+        var body = ball?.body?.Body;
+        if (ball != null && body != null)
+        {
+            var r = ball.circleSize.X * 0.5f;
+            var p = ball.transform.Position2;
+            var inside = Vector2.Clamp(p, arena.Min + new Vector2(r), arena.Max - new Vector2(r));
+            if (inside != p)
+            {
+                ball.transform.Position = new Vector3(inside, 0);
+                body.SetTransform(inside, 0);
+            }
+        }
+        var pool = this.pool ?? Poolers.Ins;
+        if (pool == null) return;
+        HideOutside(pool, blueBullet, arena);
+        HideOutside(pool, redBullet, arena);
+    }
+
+    private static void HideOutside(Poolers pool, Template? template, Aabb arena)
+    {
+        if (template == null || !pool.pool.TryGetValue(template, out var items)) return;
+        foreach (var item in items)
+            if (item.gameObject.ActiveInHierarchy && !arena.Contains(item.transform.Position2)) item.gameObject.SetActive(false);
     }
 
     /// <summary>Bullets in flight.</summary>

@@ -64,6 +64,7 @@ public static class DLIScene
         walls.blueFortress = controller.blue.gameObject;
         walls.redFortress = controller.red.gameObject;
         walls.fortressInset = FortressInset;
+        walls.controller = controller;
 
         match = ctx.Register(Id, controller, ui);
         match.Freeze(ball.body!);

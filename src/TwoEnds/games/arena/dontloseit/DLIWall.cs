@@ -21,6 +21,8 @@ public sealed class DLIWall : DuelPart
     /// <summary>The turrets, each at its own end of the screen.</summary>
     public GameObject? blueFortress, redFortress;
     public float fortressInset;
+    /// <summary>Its ball and bullets are kept in the arena when the window narrows under them.</summary>
+    public DLIController? controller;
 
     protected override void OnRefit()
     {
@@ -36,6 +38,7 @@ public sealed class DLIWall : DuelPart
         Put(redGoal, null, tr.Y - HalfHeight(redGoal));
         Put(blueFortress, null, above.Y + fortressInset);
         Put(redFortress, null, tr.Y - fortressInset);
+        controller?.KeepInside(new Aabb(bl, tr));
     }
 
     private static float HalfHeight(GameObject? go)

@@ -70,6 +70,7 @@ public static class AirHKScene
         var puck = BuildPuck(ctx, t, ui.scoreManager);
         puck.manager = controller;
         controller.puck = puck;
+        table.puck = puck;
         var match = ctx.Register(Id, controller, ui);
         match.Freeze(puck.body!);
         puck.match = match;

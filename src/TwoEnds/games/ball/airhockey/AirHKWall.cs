@@ -15,6 +15,8 @@ public sealed class AirHKWall : DuelPart
 {
     public GameObject? top, topR, bot, botR, left, right;
     public GameObject? redGoal, blueGoal, redGoalCol, blueGoalCol;
+    /// <summary>Kept on the table when the window narrows under it.</summary>
+    public Puck? puck;
     /// <summary>The playing field inside the walls' inner faces, in world units.</summary>
     public Aabb Field { get; private set; }
     /// <summary>Width of the gap in each end wall.</summary>
@@ -42,6 +44,7 @@ public sealed class AirHKWall : DuelPart
         Put(blueGoalCol, 0, yBot - g);
         Field = new Aabb(new Vector2(bl.X + g, bl.Y + g), new Vector2(tr.X - g, tr.Y - g));
         GoalWidth = gw;
+        puck?.KeepInside(Field);
     }
 
     /// <summary>Width and height of an object's collision shapes.</summary>

@@ -127,6 +127,18 @@ public sealed class Puck : Component, ICollisionHandler
         }
     }
 
+    /// <summary>Back inside the field if the window changed shape under the puck (not while it goes into a goal).</summary>
+    public void KeepInside(Aabb field)
+    {
+        if (wasGoal || body?.Body == null) return;
+        var r = body.Body.GetBounds().Size.X * 0.5f;
+        var p = transform.Position2;
+        var inside = Vector2.Clamp(p, field.Min + new Vector2(r), field.Max - new Vector2(r));
+        if (inside == p) return;
+        transform.Position = new Vector3(inside, transform.Position.Z);
+        body.Body.SetTransform(inside, 0);
+    }
+
     /// <summary>Notes the velocity as play is held; the match stops the body and gives the motion back.</summary>
     public void Pause() => currentDir = new Vector3(Velocity, 0);
 
