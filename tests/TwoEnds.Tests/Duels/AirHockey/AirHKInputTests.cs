@@ -155,4 +155,20 @@ public sealed class AirHKInputTests
         g.RunUntil(() => g.PuckAt().Y > 1f, 30, "the push");
         Assert.True(g.PuckVelocity().Y > 5f, $"puck moving at {g.PuckVelocity()}");
     }
+
+    [Fact]
+    public void TheStateLineShowsThePuckAndWhichFingerHoldsEachMallet()
+    {
+        using var g = AirHKRig.Start();
+        var blue = g.Mallet(PlayerTurn.BluePlayer);
+        g.Down(5, blue.At());
+        var duel = System.Text.Json.JsonDocument.Parse(g.State()).RootElement.GetProperty("duel");
+        var puck = duel.GetProperty("puck");
+        Assert.Equal(0, puck.GetProperty("position")[0].GetDouble());
+        Assert.False(puck.GetProperty("wasGoal").GetBoolean());
+        var players = duel.GetProperty("players");
+        Assert.Equal("BluePlayer", players[0].GetProperty("turn").GetString());
+        Assert.Equal(5, players[0].GetProperty("lockedFingerID").GetInt32());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, players[1].GetProperty("lockedFingerID").ValueKind);
+    }
 }

@@ -171,4 +171,19 @@ public sealed class DLIPlayTests
         Assert.Equal(winner == PlayerTurn.RedPlayer ? (1, 0) : (0, 1), rig.Record());
         Assert.Contains("EndPopup", rig.Popups());
     }
+
+    [Fact]
+    public void TheStateLineShowsTheBallTheTurretsAndTheBullets()
+    {
+        using var rig = DLIRig.Start();
+        rig.Press("UIDontLoseIt.fireBlue");
+        var duel = rig.Duel;
+        var ball = duel.GetProperty("ball");
+        Assert.Equal(2, ball.GetProperty("position").GetArrayLength());
+        Assert.False(ball.GetProperty("isEnded").GetBoolean());
+        var blue = duel.GetProperty("fortresses")[0];
+        Assert.True(blue.GetProperty("isBluePlayer").GetBoolean());
+        Assert.True(blue.GetProperty("countDownShoot").GetDouble() > 0.9);
+        Assert.Equal(1, duel.GetProperty("bullets").GetInt32());
+    }
 }
