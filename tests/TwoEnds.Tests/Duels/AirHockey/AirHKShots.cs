@@ -21,4 +21,19 @@ public sealed class AirHKShots
             Assert.True(ShotGame.Colours(path) > 6);
         }
     }
+
+    [Fact]
+    public void TheEndOfAMatch()
+    {
+        using var g = new ShotGame(duel: AirHKScene.Id, folder: "airhockey");
+        g.Seconds(4.5);
+        var manager = AirHKManager.Ins!;
+        var board = manager.puck!.scoreManager!;
+        for (var i = 0; i < 6; i++) board.Increment(TwoEnds.Core.Score.ScoreManager.Score.PlayerRedScore);
+        board.Increment(TwoEnds.Core.Score.ScoreManager.Score.PlayerBlueScore);
+        manager.puck.transform.Position = new Vector3(0, -7.5f, 0);
+        manager.puck.body!.velocity = new Vector2(0, -30);
+        g.Seconds(4);
+        Assert.True(ShotGame.Colours(g.Shot("end-win")) > 6);
+    }
 }
