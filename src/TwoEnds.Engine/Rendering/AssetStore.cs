@@ -11,6 +11,13 @@ public sealed class AssetStore
 {
     private readonly Dictionary<string, Sprite> sprites = new();
     private readonly Dictionary<string, FontAtlas> fonts = new();
+    private static readonly Dictionary<(string, long, DateTime), byte[]> sharedPixels = new();
+
+    /// <summary>
+    /// Keeps decoded pictures for the rest of the process, for every store (tests that build many games).
+    /// Off in the game, which lets go of a picture's pixels once its texture is made.
+    /// </summary>
+    public static bool SharePictures { get; set; }
 
     public AssetStore(string root) { Root = root; }
 
@@ -68,11 +75,20 @@ public sealed class AssetStore
     {
         var path = PathOf(s.Name);
         DecodedPictures++;
+        var file = new FileInfo(path);
+        var key = (file.FullName, file.Exists ? file.Length : -1, file.Exists ? file.LastWriteTimeUtc : default);
+        if (SharePictures)
+            lock (sharedPixels)
+                if (sharedPixels.TryGetValue(key, out var kept) && kept.Length == s.Width * s.Height * 4) return kept;
         try
         {
             using var stream = File.OpenRead(path);
             var img = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            if (img.Width == s.Width && img.Height == s.Height) return img.Data;
+            if (img.Width == s.Width && img.Height == s.Height)
+            {
+                if (SharePictures) lock (sharedPixels) sharedPixels[key] = img.Data;
+                return img.Data;
+            }
             Problem($"picture {path} changed size while the game ran");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException

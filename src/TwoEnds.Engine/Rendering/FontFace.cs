@@ -18,7 +18,7 @@ internal sealed unsafe class FontFace
     };
 
     private const int Pad = 2;
-    private static readonly Dictionary<(string, float), FontFace> cache = new();
+    private static readonly Dictionary<(string, long, DateTime, float), FontFace> cache = new();
 
     internal sealed class Slot
     {
@@ -87,10 +87,13 @@ internal sealed unsafe class FontFace
     public static FontFace Shared(string path, float pixelHeight)
     {
         var full = Path.GetFullPath(path);
+        var file = new FileInfo(full);
+        if (!file.Exists) throw new FileNotFoundException($"Missing font file: {full}", full);
+        // A file changed since it was read is read again.
+        var key = (full, file.Length, file.LastWriteTimeUtc, pixelHeight);
         lock (cache)
         {
-            if (cache.TryGetValue((full, pixelHeight), out var f)) return f;
-            if (!File.Exists(full)) throw new FileNotFoundException($"Missing font file: {full}", full);
+            if (cache.TryGetValue(key, out var f)) return f;
             byte[] bytes;
             try { bytes = File.ReadAllBytes(full); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -98,7 +101,7 @@ internal sealed unsafe class FontFace
                 throw new InvalidDataException($"Unreadable font: {full} ({e.Message})", e);
             }
             f = new FontFace(full, bytes, pixelHeight, 1024);
-            cache[(full, pixelHeight)] = f;
+            cache[key] = f;
             return f;
         }
     }

@@ -46,12 +46,22 @@ internal sealed class FrameRecord
 
     public void Replay(IRenderer renderer)
     {
-        if (HasClear) renderer.Clear(Clear);
+        // A frame that starts by covering the game area with opaque rectangles clears to the first of them.
+        var skip = 0;
+        if (batchCount > 0 && batches[0].Texture == null && OpaqueCover.Covers(vertices.AsSpan(0, batches[0].VertexCount),
+                indices.AsSpan(0, batches[0].IndexCount), renderer.ViewportSize, out var first))
+        {
+            renderer.Clear(first);
+            skip = 6;
+        }
+        else if (HasClear) renderer.Clear(Clear);
         for (var b = 0; b < batchCount; b++)
         {
             ref readonly var batch = ref batches[b];
-            renderer.DrawGeometry(batch.Texture, vertices.AsSpan(batch.VertexStart, batch.VertexCount),
-                indices.AsSpan(batch.IndexStart, batch.IndexCount));
+            var from = b == 0 ? skip : 0;
+            if (batch.IndexCount > from)
+                renderer.DrawGeometry(batch.Texture, vertices.AsSpan(batch.VertexStart, batch.VertexCount),
+                    indices.AsSpan(batch.IndexStart + from, batch.IndexCount - from));
         }
     }
 

@@ -23,9 +23,10 @@ public sealed class Fireworks : Component
     public ParticleBurst? burst;
     public AudioClip? pop;
     public float popVolume = 0.4f;
-    public Color[] bluePalette = { Theme.Blue, Theme.BlueDark, Color.Hex("#8EC5FF"), Color.White, Color.Hex("#56CCF2") };
-    public Color[] redPalette = { Theme.Red, Theme.RedDark, Color.Hex("#FFA3A3"), Color.White, Theme.Orange };
-    public Color[] drawPalette = { Theme.Blue, Theme.Red, Theme.Purple, Color.White, Theme.Yellow };
+    // Strong shades only: pale ones vanish into the light tables.
+    public Color[] bluePalette = { Theme.Blue, Theme.BlueDark, Color.Hex("#1E90FF"), Color.Hex("#3D5AFE"), Color.Hex("#0FA3D9") };
+    public Color[] redPalette = { Theme.Red, Theme.RedDark, Color.Hex("#FF3B3B"), Color.Hex("#D7263D"), Color.Hex("#E8505B") };
+    public Color[] drawPalette = { Theme.Blue, Theme.Red, Theme.Purple, Theme.BlueDark, Theme.RedDark };
 
     private AudioVoice? voice;
     private Random random = new(1);
@@ -102,20 +103,23 @@ public sealed class Fireworks : Component
         var b = go.AddComponent<ParticleBurst>();
         b.sortingLayer = 100;
         b.maxParticles = 1200;
-        b.particlesPerBurst = 80;
+        b.particlesPerBurst = 90;
         b.bursts = 1;
         b.burstArea = Vector2.Zero;
-        b.speedMin = 2.5f;
-        b.speedMax = 7.5f;
+        b.speedMin = 2f;
+        b.speedMax = 7f;
         b.lifetimeMin = 0.8f;
         b.lifetimeMax = 1.5f;
-        b.gravity = new Vector2(0, -4f);
-        b.startSize = 0.42f;
-        b.endSize = 0.1f;
+        b.gravity = new Vector2(0, -2f);
+        b.startSize = 0.65f;
+        b.endSize = 0.15f;
         b.sprite = assets.Sprite("sprites/ui/firework_spark.png");
         var f = go.AddComponent<Fireworks>();
         f.burst = b;
         f.pop = AudioClip.LoadWav(assets.PathOf("audio/FireworkPop.wav"));
+        // Its level in the effects' volume table, as the sound manager plays the others.
+        var volumes = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, float>>(assets.ReadText("audio/volumes.json"));
+        if (volumes != null && volumes.TryGetValue("FireworkPop", out var v)) f.popVolume = Math.Clamp(v, 0f, 1f) * 0.7f;
         go.SetActive(false);
         return go;
     }

@@ -13,13 +13,12 @@ public sealed class LocalizedText : Component, ILanguageAware
 
     protected override void OnEnable() => Refresh();
 
-    public void OnLanguageChanged()
-    {
-        if (Enabled) Refresh();
-    }
+    public void OnLanguageChanged() => Refresh();
 
+    /// <summary>Writes the label in the language on now; a disabled one leaves its text to its owner (a switch's state).</summary>
     public void Refresh()
     {
+        if (!Enabled) return;
         target ??= GetComponent<UIText>();
         if (target != null) target.text = GameManager.Ins?.IsUsLang ?? true ? en : vi;
     }

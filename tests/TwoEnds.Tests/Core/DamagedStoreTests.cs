@@ -68,6 +68,16 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(StoreTrouble.None, game.App.Prefs.Trouble);
     }
 
+    [Fact]
+    public void A_text_that_is_no_text_falls_back_alone()
+    {
+        Play();
+        EditStore(t => t.Replace("\"Is Share\": \"", "\"Is Share\": \"\\uD800"));
+        using var game = new TestGame(dataDir: dir);
+        AssertPlayedStateKept(game.App.GameManager);
+        Assert.False(game.App.GameManager.IsShare);
+    }
+
     [Theory]
     [InlineData("{\"idGameItem\":5,\"numberWinOfBlue\":\"4\",\"numberWinOfRed\":0}")]
     [InlineData("{\"idGameItem\":5,\"numberWinOfBlue\":3000000000,\"numberWinOfRed\":0}")]
@@ -110,7 +120,8 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new byte[] { 0x7B, 0x0A, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D })] // not UTF-8
+    [InlineData(new byte[] { 0x7B, 0x0A, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D })] // not UTF-8: a name
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })] // not UTF-8: a value
     [InlineData(new byte[] { 0x00, 0x01, 0x62, 0x69, 0x6E })]                         // binary
     [InlineData(new byte[] { 0x5B, 0x31, 0x2C, 0x32, 0x5D })]                         // [1,2]: JSON, not ours
     public void A_store_that_cannot_be_read_is_never_overwritten(byte[] content)
@@ -280,9 +291,13 @@ public sealed class DamagedStoreTests : IDisposable
             running.WaitForExit();
         }
         Assert.False(File.ReadAllBytes(StorePath).SequenceEqual(before));
+        var leftover = Path.Combine(dir, $".preferences.json.{DeadProcessId()}.tmp"); // as if killed in a write
+        File.WriteAllText(leftover, "{\"Is");
         var (after, said) = RunGame("--lang", "vi", "--script", quick);
         Assert.Equal(0, after);
         Assert.DoesNotContain("another", said);
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(0, new FileInfo(Path.Combine(dir, DataFolderLock.FileName)).Length); // ended normally
         using var game = new TestGame(dataDir: dir);
         Assert.False(game.App.GameManager.IsUsLang);
         Assert.Equal(TwoRecords, game.App.GameManager.JsonInfoGame);
@@ -318,6 +333,10 @@ public sealed class DamagedStoreTests : IDisposable
         var leftovers = new[] { $".preferences.json.{dead}.tmp", $".Challenge List.{dead}.tmp" };
         var kept = new[] { ".preferences.json.1.tmp", ".notes.tmp", "my.tmp" };
         foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(dir, name), "{\"Is");
+        var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+        Assert.Equal(0, new FileInfo(lockFile).Length);   // the game before ended normally: nothing is listed
+        using (new TestGame(dataDir: dir)) Assert.True(leftovers.All(n => File.Exists(Path.Combine(dir, n))));
+        File.WriteAllText(lockFile, "1");                 // the mark a killed game leaves
         using var game = new TestGame(dataDir: dir);
         foreach (var name in leftovers) Assert.False(File.Exists(Path.Combine(dir, name)), name);
         foreach (var name in kept) Assert.True(File.Exists(Path.Combine(dir, name)), name); // live processes and other files

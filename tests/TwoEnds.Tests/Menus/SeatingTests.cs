@@ -71,4 +71,24 @@ public class SeatingTests
         popups.OnShow(popups.endPopup!);
         Assert.Equal(turn, popups.endPopup!.transform.LocalRotation);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void One_switch_draws_Red_s_end_of_a_duel_upright(int duel)
+    {
+        using var g = new TestGame(duel: duel);
+        g.Seconds(4.5);
+        var ends = new List<TwoEnds.Engine.UI.UIRect>();
+        g.App.UI.gamePlay!.gameObject.GetComponentsInChildren(ends, includeInactive: true);
+        var red = ends.Where(r => r.gameObject.name == "RedEnd").ToList();
+        Assert.NotEmpty(red);
+        Assert.All(red, r => Assert.Equal(180f, r.transform.LocalRotation));
+        Seating.SideBySide = true;
+        Assert.All(red, r => Assert.Equal(0f, r.transform.LocalRotation));
+        // Red's pause then opens the popup upright too.
+        g.Press(duel == 3 ? "UIPong.pauseRed" : "UICheckers.pauseRed");
+        g.Seconds(0.8);
+        Assert.Equal(0f, g.App.UI.popup!.pausePopup!.transform.LocalRotation);
+    }
 }

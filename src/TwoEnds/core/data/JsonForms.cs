@@ -52,6 +52,7 @@ public static class JsonForms
                 T? item = null;
                 try { item = e.Deserialize<T>(Lenient); }
                 catch (JsonException) { }
+                catch (InvalidOperationException) { } // a text with half a surrogate pair
                 if (item != null) items.Add(item);
                 else dropped?.Invoke(e.GetRawText());
             }

@@ -3,7 +3,9 @@ namespace TwoEnds.Core.Prefs;
 /// <summary>
 /// One writer per data folder: an exclusive lock on a small file, held while a game on that folder runs.
 /// The system drops the lock when the process ends, so the file a killed game leaves behind blocks nobody.
-/// Games in one process (tests) share the folder's lock.
+/// From its game's first write on, the file holds a mark that is cleared when the game ends normally, so the
+/// next game knows when the last one may have been killed in a write (<see cref="LastEndedBadly"/>).
+/// Games in one process (tests) share the lock.
 /// </summary>
 public sealed class DataFolderLock
 {
@@ -13,11 +15,29 @@ public sealed class DataFolderLock
     private readonly string folder;
     private readonly FileStream stream;
     private int users = 1;
+    private bool marked;
 
     private DataFolderLock(string folder, FileStream stream)
     {
         this.folder = folder;
         this.stream = stream;
+        LastEndedBadly = marked = stream.Length > 0;
+    }
+
+    /// <summary>The game that held the folder before this one wrote and was killed or crashed (it may have left temporary files).</summary>
+    public bool LastEndedBadly { get; }
+
+    /// <summary>Called before each write: the first one leaves the mark.</summary>
+    public void MarkWriting()
+    {
+        if (marked) return;
+        marked = true;
+        try
+        {
+            stream.WriteByte((byte)'1');
+            stream.Flush();
+        }
+        catch (IOException) { } // a full disk: the write after says so
     }
 
     /// <summary>
@@ -50,6 +70,8 @@ public sealed class DataFolderLock
         {
             if (--users > 0) return;
             held.Remove(folder);
+            try { if (marked) stream.SetLength(0); }
+            catch (IOException) { }
             stream.Dispose();
         }
     }

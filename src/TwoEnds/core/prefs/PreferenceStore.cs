@@ -17,7 +17,6 @@ public sealed class PreferenceStore : IDisposable
     private const long LargestFile = 16 << 20;
     private static readonly JsonSerializerOptions writeOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonDocumentOptions readOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-    private static readonly UTF8Encoding strictUtf8 = new(false, true);
 
     private readonly Dictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
@@ -33,7 +32,8 @@ public sealed class PreferenceStore : IDisposable
         try { TakeLock(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // said at the first write
         Load();
-        if (folderLock != null) LeftoverFiles.Remove(folder);
+        // Only a game killed after it wrote can have left a temporary file, so a normal start lists nothing.
+        if (folderLock is { LastEndedBadly: true }) LeftoverFiles.Remove(folder);
     }
 
     /// <summary>Where the file lives; null keeps everything in memory (tests).</summary>
@@ -73,7 +73,8 @@ public sealed class PreferenceStore : IDisposable
     {
         value = "";
         if (!entries.TryGetValue(key, out var e) || e.ValueKind != JsonValueKind.String) return false;
-        value = e.GetString()!;
+        try { value = e.GetString()!; }
+        catch (InvalidOperationException) { return false; } // an escaped half of a surrogate pair
         return true;
     }
 
@@ -121,6 +122,7 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             if (!TakeLock()) return false;
+            folderLock!.MarkWriting();
             AtomicFile.Write(Path.Combine(Folder, Path.GetFileName(fileName)), content);
             Writes++;
             if (Trouble == StoreTrouble.CannotWrite)
@@ -185,40 +187,45 @@ public sealed class PreferenceStore : IDisposable
     private void Load()
     {
         var path = FilePath!;
-        string text;
+        byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return; // nothing yet (a folder of that name is found at the first write)
-            if (info.Length > LargestFile) { CannotRead(path, "larger than 16 MB"); return; }
-            text = strictUtf8.GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF');
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (fs.Length > LargestFile) { CannotRead(path, "larger than 16 MB"); return; }
+            bytes = new byte[fs.Length];
+            fs.ReadExactly(bytes);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; } // a first run
+        catch (UnauthorizedAccessException) when (Directory.Exists(path)) { return; } // a folder in the way: said at the first write
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { CannotRead(path, e.Message); return; }
-        catch (DecoderFallbackException) { CannotRead(path, "not UTF-8 text"); return; }
-        if (string.IsNullOrWhiteSpace(text)) return;
-        if (ReadObject(text, out var whole)) return;
+        var content = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+        if (!System.Text.Unicode.Utf8.IsValid(content.Span)) { CannotRead(path, "not UTF-8 text"); return; }
+        if (ReadObject(content, out var whole)) return;
         if (whole) { CannotRead(path, "not a settings file"); return; }
+        var text = Encoding.UTF8.GetString(content.Span);
+        if (string.IsNullOrWhiteSpace(text)) return;
         // Damaged: recover the entries that still stand on their own lines.
         foreach (var raw in text.Split('\n'))
         {
             var line = raw.Trim().TrimEnd(',');
             if (line is "{" or "}" or "") continue;
-            if (line[0] != '"' || !ReadObject("{" + line + "}", out _)) DamagedEntries++;
+            if (line[0] != '"' || !ReadObject(Encoding.UTF8.GetBytes("{" + line + "}"), out _)) DamagedEntries++;
         }
         if (entries.Count == 0) { CannotRead(path, "no settings in it"); return; }
         if (DamagedEntries > 0) Warn($"skipped {DamagedEntries} unreadable line(s) of {path}");
     }
 
     /// <summary>Reads a JSON object's entries; <paramref name="json"/> tells whether the text was JSON at all.</summary>
-    private bool ReadObject(string text, out bool json)
+    private bool ReadObject(ReadOnlyMemory<byte> utf8, out bool json)
     {
         json = false;
         try
         {
-            using var doc = JsonDocument.Parse(text, readOptions);
+            // Kept, not disposed: the entries are views into it.
+            var doc = JsonDocument.Parse(utf8, readOptions);
             json = true;
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (var p in doc.RootElement.EnumerateObject()) Put(p.Name, p.Value.Clone());
+            foreach (var p in doc.RootElement.EnumerateObject()) Put(p.Name, p.Value);
             return true;
         }
         catch (JsonException) { return false; }

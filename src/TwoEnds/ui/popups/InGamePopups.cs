@@ -56,10 +56,12 @@ public static class InGamePopups
         p.musicLook = Settings.SettingsBuilder.MusicLook(p.music, p.musicOn, p.musicOff);
         foreach (var look in new[] { p.soundLook, p.musicLook })
             if (look.label != null) look.label.fontSize = 38;
-        // Red reads a short line from the top end.
-        var red = Label("ForRed", p.transform, Top, new Vector2(0, 190), new Vector2(900, 100), "", 60, Theme.Background);
-        RedEnd.Turn(red.transform);
+        // The other end reads a solid pill, placed in that end's free space when the popup opens.
+        var marker = Box("OtherEnd", p.transform, Top, new Vector2(0, 70), new Vector2(560, 100), Theme.Ink, 50);
+        RedEnd.Turn(marker.transform);
+        var red = Label("Text", marker.transform, Center, Vector2.Zero, new Vector2(540, 90), "", 56, Color.White);
         LocalizedText.Set(red, "PAUSED", "TẠM DỪNG");
+        p.otherEnd = marker.GetComponent<UIRect>();
         return p;
     }
 

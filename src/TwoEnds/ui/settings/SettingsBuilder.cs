@@ -51,7 +51,7 @@ public static class SettingsBuilder
         var size = new Vector2(660, 150);
         s.sound = Row("SettingCtrl.sound", t, 250, size, Theme.Blue, s.soundOn, "Sound", "Âm thanh");
         s.music = Row("SettingCtrl.music", t, 420, size, Theme.Purple, s.musicOn, "Music", "Nhạc");
-        s.seating = Row("SettingCtrl.seating", t, 590, size, Theme.Teal, a.Sprite("sprites/ui/language.png"), "Seating", "Chỗ ngồi");
+        s.seating = Row("SettingCtrl.seating", t, 590, size, Theme.Teal, a.Sprite("sprites/ui/seating.png"), "Seating", "Chỗ ngồi");
         s.rate = Row("SettingCtrl.rate", t, 760, size, Theme.Orange, a.Sprite("sprites/ui/rate.png"), "Rate us", "Đánh giá");
         s.editChallenges = Row("SettingCtrl.editChallenges", t, 930, size, Theme.Green, a.Sprite("sprites/ui/edit.png"),
             "Edit dares", "Sửa thử thách");
@@ -63,6 +63,7 @@ public static class SettingsBuilder
         s.seatingLook = SwitchLook.On(s.seating, () => Seating.SideBySide, Theme.Teal, null, null,
             ("Seating: side by side", "Seating: facing"), ("Chỗ ngồi: cạnh nhau", "Chỗ ngồi: đối diện"));
         s.seatingLook.offColor = Theme.Teal;
+        if (s.seatingLook.label != null) s.seatingLook.label.fontSize = 42;
         panel.gameObject.SetActive(false);
 
         // The gear: a white disc with a soft shadow.

@@ -14,6 +14,7 @@ public class AudioAssetTests
         "HigherCard", "HigherOpen", "CheckersClick", "CheckersJump", "CheckersQueen", "CrocodileClick",
         "CrocodileBite", "LifeAndDeathArrow", "LifeAndDeathHit", "DodgeHit1", "DodgeHit2", "DodgeItem",
         "WasGoal", "Cheers", "GameWin", "HawkeyeMatch", "HawkeyeWrong", "DodgeScream", "Click",
+        "FireworkPop", // the win celebration's burst, played by the celebration itself
     ];
 
     private static readonly float MinusOneDb = MathF.Pow(10, -1 / 20f);
