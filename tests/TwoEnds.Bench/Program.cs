@@ -22,6 +22,8 @@ public static class Program
         new DotsAndBoxesGame(),
         new UltimateTicTacToeGame(),
         new FourInARowGame(),
+        new AirHockey(),
+        new DontLoseIt(),
     };
 
     public static int Main(string[] args)

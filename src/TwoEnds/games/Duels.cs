@@ -14,5 +14,7 @@ public static class Duels
         Board.DotsAndBoxes.DABScene.Build(ctx);
         Board.UltimateTicTacToe.UTMTicTacToeScene.Build(ctx);
         Board.FourInARow.FourInARowScene.Build(ctx);
+        Ball.AirHockey.AirHKScene.Build(ctx);
+        Arena.DontLoseIt.DLIScene.Build(ctx);
     }
 }
