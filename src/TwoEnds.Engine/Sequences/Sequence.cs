@@ -12,6 +12,9 @@ public sealed class Sequence
     public Component Owner { get; }
     public bool IsRunning => steps != null;
 
+    /// <summary>While this says so, the sequence's waits do not run down (play held by a pause, say).</summary>
+    public Func<bool>? HeldWhile { get; set; }
+
     public void Stop()
     {
         steps = null;

@@ -27,13 +27,6 @@ public static class DirectStart
         UIHome.Ins?.OnHide();
         var popups = app.UI.popup;
         if (popups?.waitPopup != null && controller != null) popups.OnShow(popups.waitPopup);
-        if (id <= 15)
-        {
-            gc.CheckValue();
-            return;
-        }
-        gc.isDickens = false;
-        if (controller != null) gc.gamePlay!.OnShow(controller);
-        app.UI.gamePlay!.OnShow(ui);
+        gc.CheckValue();
     }
 }

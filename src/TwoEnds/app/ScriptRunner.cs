@@ -53,9 +53,7 @@ public sealed class ScriptRunner
                 Tap(App.Scene.Camera.WorldToScreen(c.Point));
                 break;
             case ScriptOp.Press:
-                var control = UIControls.Find(App.Scene, c.Text)
-                              ?? throw new ScriptException($"script line {c.Line}: no control named '{c.Text}' on screen");
-                Tap(control.ScreenCenter);
+                Tap(PressPoint(c));
                 break;
             case ScriptOp.KeyDown:
                 host.Frame(i => i.KeyDown(c.Key));
@@ -74,6 +72,14 @@ public sealed class ScriptRunner
                 return false;
         }
         return true;
+    }
+
+    /// <summary>Where a press lands: a UI control by its name, else a piece of the world by its name.</summary>
+    private Vector2 PressPoint(ScriptCommand c)
+    {
+        if (UIControls.Find(App.Scene, c.Text) is { } control) return control.ScreenCenter;
+        if (PressTarget.Find(App.Scene, c.Text) is { } piece) return App.Scene.Camera.WorldToScreen(piece.transform.Position2);
+        throw new ScriptException($"script line {c.Line}: no control named '{c.Text}' on screen");
     }
 
     private const int ScriptPointer = 9;

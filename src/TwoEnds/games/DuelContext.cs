@@ -29,15 +29,22 @@ public sealed class DuelContext
     public GamePlayController Holder => App.GameController.gamePlay!;
     public UIGamePlay UiHolder => UiLayer.gameObject.GetComponent<UIGamePlay>()!;
 
-    /// <summary>Registers a duel's controller (if it has one) and its UI component under its id.</summary>
-    public void Register(int id, GamePlay? controller, IGamePlay ui)
+    /// <summary>
+    /// Registers a duel's controller (if it has one) and its UI component under its id (a <see cref="DuelId"/>),
+    /// and gives both the duel's one match.
+    /// </summary>
+    public DuelMatch Register(int id, GamePlay? controller, IGamePlay ui)
     {
+        var match = new DuelMatch(id) { Host = (Engine.Component?)controller ?? ui };
+        ui.match = match;
         if (controller != null)
         {
+            controller.match = match;
             Holder.Register(id, controller);
             controller.gameObject.SetActive(false);
         }
         UiHolder.Register(id, ui);
         ui.gameObject.SetActive(false);
+        return match;
     }
 }

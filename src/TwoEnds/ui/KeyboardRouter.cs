@@ -1,5 +1,6 @@
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
 
@@ -25,7 +26,7 @@ public sealed class KeyboardRouter : Component
 
         var back = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || AnyPad(input, PadButton.East);
         var pause = back || AnyPad(input, PadButton.Start);
-        var confirm = !typing && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space))
+        var confirm = !typing && (SideBindings.Red.ActionDown(input) || SideBindings.Blue.ActionDown(input))
                       || AnyPad(input, PadButton.South);
 
         if (top != null && !IsClosing(top))
@@ -40,7 +41,7 @@ public sealed class KeyboardRouter : Component
 
     private static bool IsClosing(IP popup) => popup.transform.LocalScale.X > 1.15f || popup.transform.LocalScale.X < 0.05f;
 
-    private static bool AnyPad(InputState input, PadButton b) => input.Pad(0).WasPressed(b) || input.Pad(1).WasPressed(b);
+    private static bool AnyPad(InputState input, PadButton b) => SideBindings.AnyPad(input, b);
 
     /// <summary>The UI component of the duel on screen, when one is.</summary>
     public static bool InDuel(out IGamePlay ui)

@@ -27,26 +27,23 @@ public class CheckersEndTests
     [InlineData(3, 2, "BluePlayer")]
     [InlineData(5, 4, "BluePlayer")]
     [InlineData(4, 8, "RedPlayer")]
-    [InlineData(5, 5, null)]
-    [InlineData(8, 6, null)]
-    public void A_side_left_without_a_move_loses_once_either_side_has_four_pieces_or_fewer(int blue, int red, string? winner)
+    [InlineData(5, 5, "RedPlayer")]
+    [InlineData(8, 6, "BluePlayer")]
+    public void A_side_left_without_a_move_loses_at_any_count_decided_at_the_move(int blue, int red, string winner)
     {
         using var t = new CheckersTable();
         t.Arrange(PlayerTurn.BluePlayer, Blocked(blue, red));
         t.Move(4, 4, 3, 3);
         Assert.Equal(PlayerTurn.RedPlayer, t.Controller.currentTurn);
-        Assert.False(t.Paused);
-        t.Settle();
-        if (winner == null)
-        {
-            Assert.False(t.Paused);
-            Assert.Null(Record(t));
-            return;
-        }
+        // Decided and recorded with the move itself, while the piece still slides.
         Assert.True(t.Paused);
         Assert.Equal(winner, t.Game.App.GameController.playerWin.ToString());
         var record = Record(t)!;
         Assert.Equal(winner == "RedPlayer" ? (1, 0) : (0, 1), (record.numberWinOfRed, record.numberWinOfBlue));
+        t.Settle();
+        t.Game.Seconds(6);
+        Assert.Single(t.Game.App.GameManager.ConvertInfoGamesToList());
+        Assert.Equal(record.numberWinOfRed + record.numberWinOfBlue, Record(t)!.numberWinOfRed + Record(t)!.numberWinOfBlue);
     }
 
     [Fact]
@@ -64,7 +61,7 @@ public class CheckersEndTests
             "........");
         t.Move(5, 3, 3, 1);
         Assert.Equal(0, t.Board.totalRed);
-        Assert.False(t.Paused);
+        Assert.True(t.Paused);
         t.Settle();
         Assert.True(t.Paused);
         Assert.Equal(PlayerTurn.BluePlayer, t.Game.App.GameController.playerWin);
@@ -88,21 +85,21 @@ public class CheckersEndTests
     }
 
     [Fact]
-    public void A_pause_during_the_deciding_slide_holds_the_end_until_play_goes_on()
+    public void A_pause_in_the_deciding_slide_is_ignored_and_a_quit_keeps_the_win()
     {
         using var t = new CheckersTable();
         t.Arrange(PlayerTurn.BluePlayer, Blocked(2, 2));
         t.Move(4, 4, 3, 3);
         t.Game.Press("UICheckers.pauseBlue");
-        t.Settle();
-        Assert.Null(Record(t));
-        Assert.Equal(new IP[] { UIPopup.Ins!.pausePopup! }, UIPopup.Ins.OpenPopups());
-
-        t.Game.Seconds(0.7);
-        t.Game.Press("PausePopup.resumeBtn");
-        t.Game.Seconds(4.2);
-        Assert.Equal(PlayerTurn.RedPlayer, t.Game.App.GameController.playerWin);
+        Assert.DoesNotContain(UIPopup.Ins!.pausePopup!, UIPopup.Ins.OpenPopups());
         Assert.Equal(1, Record(t)!.numberWinOfRed);
-        Assert.True(t.Paused);
+
+        // Leaving at once (as a quit from any popup would) neither loses the win nor leaves the celebration behind.
+        t.Game.App.GameController.Quit();
+        t.Game.Seconds(6);
+        Assert.Equal(1, Record(t)!.numberWinOfRed);
+        Assert.Equal(0, Record(t)!.numberWinOfBlue);
+        Assert.False(t.Game.App.GameController.fireWork!.ActiveSelf);
+        Assert.Empty(UIPopup.Ins.OpenPopups());
     }
 }

@@ -11,11 +11,11 @@ public class CheckersInputTests
     [InlineData(PlayerTurn.BluePlayer, Key.S, 6, 3)]
     [InlineData(PlayerTurn.BluePlayer, Key.A, 5, 2)]
     [InlineData(PlayerTurn.BluePlayer, Key.D, 5, 4)]
-    [InlineData(PlayerTurn.RedPlayer, Key.Up, 3, 4)]
-    [InlineData(PlayerTurn.RedPlayer, Key.Down, 1, 4)]
+    [InlineData(PlayerTurn.RedPlayer, Key.Up, 1, 4)]
+    [InlineData(PlayerTurn.RedPlayer, Key.Down, 3, 4)]
     [InlineData(PlayerTurn.RedPlayer, Key.Left, 2, 3)]
     [InlineData(PlayerTurn.RedPlayer, Key.Right, 2, 5)]
-    public void The_movers_cursor_steps_up_away_from_its_own_end(PlayerTurn side, Key key, int row, int column)
+    public void The_movers_cursor_follows_the_screen_for_both_sides(PlayerTurn side, Key key, int row, int column)
     {
         using var t = new CheckersTable();
         var keys = t.Controller.keys!;
@@ -48,7 +48,7 @@ public class CheckersInputTests
         Assert.False(t.Controller.isPlaying);
 
         t.Game.Key(Key.Return);
-        t.Game.Key(Key.Up);
+        t.Game.Key(Key.Down);
         t.Game.Key(Key.Left);
         t.Game.Key(Key.Return);
         Assert.Equal((0, 2), (t[2, 4], t[3, 3]));
@@ -83,10 +83,10 @@ public class CheckersInputTests
         Pad(0, Vector2.Zero, PadButton.South);
         Assert.Equal(1, t[4, 4]);
 
-        // Red's stick: pushed up means away from Red's end.
+        // Red's stick follows the screen too: pushed up leads up the screen, toward Red's own end.
         Pad(1, new Vector2(0, 0.9f), PadButton.None);
         Pad(1, Vector2.Zero, PadButton.None);
-        Assert.Equal(new Vector2(3, 4), keys.cursorRed);
+        Assert.Equal(new Vector2(1, 4), keys.cursorRed);
     }
 
     [Fact]

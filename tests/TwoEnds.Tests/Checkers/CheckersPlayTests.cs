@@ -94,8 +94,12 @@ public class CheckersPlayTests
         t.Tap(3, 1);
         Assert.Equal((0, 0, 1), (t[5, 3], t[4, 2], t[3, 1]));
         Assert.Equal(2, t.Board.totalRed);
-        Assert.False(taken.gameObject.ActiveSelf);
+        Assert.Null(t.Board.PieceAt(new System.Numerics.Vector2(4, 2)));
         Assert.Equal(PlayerTurn.RedPlayer, t.Controller.currentTurn);
+        // The taken piece pops away, then goes back to the pool.
+        Assert.True(taken.gameObject.ActiveSelf);
+        t.Game.Seconds(TwoEnds.Games.Board.Checkers.ChessboardController.PopSeconds + 0.05);
+        Assert.False(taken.gameObject.ActiveSelf);
 
         t.Arrange(PlayerTurn.BluePlayer, rows);
         t.Move(5, 3, 4, 4);
@@ -105,9 +109,9 @@ public class CheckersPlayTests
     }
 
     [Theory]
-    [InlineData(5, 3, "BluePlayer")]
+    [InlineData(5, 3, "RedPlayer")]
     [InlineData(5, 7, "RedPlayer")]
-    public void A_plain_step_keeps_the_turn_only_for_a_piece_that_could_capture_before_and_can_after(
+    public void A_plain_step_passes_the_turn_even_for_a_piece_that_could_capture_before_and_can_after(
         int row, int column, string next)
     {
         using var t = new CheckersTable();
@@ -259,8 +263,8 @@ public class CheckersPlayTests
     public void A_world_point_maps_to_the_square_under_it(float x, float y, int row, int column)
     {
         using var t = new CheckersTable(pastHold: false);
-        // The board fills the screen's width; x and y are in half-widths from its centre.
-        var half = t.Game.App.Scene.Camera.ViewSize.X / 2;
+        // The board with its frame spans the screen's width; x and y are in half-widths of the squares from its centre.
+        var half = t.Game.App.Scene.Camera.ViewSize.X / 2 * 8 / TwoEnds.Games.Board.Checkers.CheckersTemplates.FrameSquares;
         Assert.Equal(half / 4, t.Board.SquareSide, 4);
         Assert.Equal(new Vector2(row, column), t.Board.GetIndex(new Vector2(x * half, y * half)));
     }
@@ -272,7 +276,7 @@ public class CheckersPlayTests
         t.Move(5, 3, 4, 4);
         t.Game.App.Resize(new Vector2(600, 1200));
         t.Game.Frames(1);
-        Assert.Equal(20f * 0.5f / 8, t.Board.SquareSide, 4);
+        Assert.Equal(20f * 0.5f / TwoEnds.Games.Board.Checkers.CheckersTemplates.FrameSquares, t.Board.SquareSide, 4);
         Assert.Equal(t.Board.SquareCenter(4, 4), t.PieceAt(4, 4).transform.Position);
         Assert.Equal(t.Board.SquareCenter(0, 0), t.Board.boxes[0, 0].transform.Position);
         t.Move(2, 2, 3, 3);

@@ -67,7 +67,7 @@ public class PauseFacingTests
 {
     [Theory]
     [InlineData("UIPong.pauseRed", 180f)]
-    [InlineData("UIPong.pause", 0f)]
+    [InlineData("UIPong.pauseBlue", 0f)]
     [InlineData(null, 0f)]
     public void The_pause_popup_faces_the_player_who_paused(string? button, float rotation)
     {

@@ -10,7 +10,7 @@ public sealed class PongPauseTests
 {
     private static void PauseFor(TestGame g, int frames)
     {
-        g.Press("UIPong.pause");
+        g.Press("UIPong.pauseBlue");
         Assert.True(g.Paused());
         g.Frames(frames);
     }
@@ -25,7 +25,7 @@ public sealed class PongPauseTests
     }
 
     [Theory]
-    [InlineData("UIPong.pause")]
+    [InlineData("UIPong.pauseBlue")]
     [InlineData("UIPong.pauseRed")]
     public void PauseStopsThePuckAndResumeGivesBackItsVelocity(string button)
     {
@@ -52,7 +52,7 @@ public sealed class PongPauseTests
     {
         using var g = PongPlay.Start();
         g.Frames(60);
-        g.Press("UIPong.pause");
+        g.Press("UIPong.pauseBlue");
         Assert.Equal(0, g.App.GameController.numberPaused);
         Assert.DoesNotContain("PausePopup", g.State());
     }

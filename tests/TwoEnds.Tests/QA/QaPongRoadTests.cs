@@ -57,7 +57,7 @@ public class QaPongRoadTests
     public void Music_switched_off_in_a_duel_comes_back_at_the_menu_level_at_home_and_the_duel_level_in_the_next_duel()
     {
         using var g = Playing();
-        g.Press("UIPong.pause");
+        g.Press("UIPong.pauseBlue");
         g.Seconds(1);
         g.Press("PausePopup.music");
         g.Press("PausePopup.quitBtn");

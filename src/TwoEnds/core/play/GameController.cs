@@ -50,26 +50,33 @@ public sealed class GameController : Component
 
     public void ReloadMusic() => AudioManager.Ins?.PlayMusic((MusicType)GameRandom.Range(0, 3));
 
-    /// <summary>Shows the current duel's controller and UI component.</summary>
+    /// <summary>Shows the current duel's controller and UI component; a new match, whatever the last one left.</summary>
     public void CheckValue()
     {
         isDickens = false;
         var id = currentGameItem?.idItem ?? 0;
-        if (id < 1 || id > 15) return;
+        if (DuelTable.Of(id) is not { } duel) return;
+        MatchOf(id)?.Reset();
         var controller = gamePlay?.ControllerFor(id);
         if (controller != null) gamePlay!.OnShow(controller);
         var holder = UI.Ins?.gamePlay;
         var component = holder?.ComponentFor(id);
         if (component != null) holder!.OnShow(component);
-        if (id is 1 or 3 or 5 or 15)
+        if (duel.HidesBanner)
         {
             ManagerAds.Ins?.HideBanner();
             UI.Ins?.banner?.SetActive(false);
         }
     }
 
-    /// <summary>Whether a duel of the menus (1 to 15) is built in this game and can be started.</summary>
-    public static bool IsPlayable(int id) => id is >= 1 and <= 15 && UI.Ins?.gamePlay?.ComponentFor(id) != null;
+    /// <summary>The match of a duel in this build, or null.</summary>
+    public static DuelMatch? MatchOf(int id) => UI.Ins?.gamePlay?.ComponentFor(id)?.match;
+
+    /// <summary>The match of the duel being played, or null at home.</summary>
+    public DuelMatch? CurrentMatch => MatchOf(currentGameItem?.idItem ?? 0);
+
+    /// <summary>Whether a duel of the menus is built in this game and can be started.</summary>
+    public static bool IsPlayable(int id) => DuelTable.Of(id) is { InMenus: true } && UI.Ins?.gamePlay?.ComponentFor(id) != null;
 
     /// <summary>Leaves the current duel for the home screen.</summary>
     public void Quit()
@@ -79,8 +86,9 @@ public sealed class GameController : Component
         if (AudioManager.Ins is { isDes: true } audio) audio.ChangeMusicVolume();
         if (numberPaused % 2 == 1) ManagerAds.Ins?.ShowInterstitial(null);
         var id = currentGameItem?.idItem ?? 0;
-        if (id >= 1 && id <= 15)
+        if (DuelTable.IsDuel(id))
         {
+            MatchOf(id)?.Reset();
             var controller = gamePlay?.ControllerFor(id);
             if (controller is IClearOnQuit clear) clear.Clear();
             if (controller != null) gamePlay!.OnHide(controller);

@@ -10,6 +10,8 @@ public abstract class GamePlay : Component
 
     public float timeCountDown;
     public int maxScore = 1;
+    /// <summary>The duel's match: held, decided once, cleared by a restart (given by the duel's registration).</summary>
+    public DuelMatch match = new(0);
 
     /// <summary>Lowers the countdown while it is not negative (duels with their own frame step replace this).</summary>
     protected override void Update()
@@ -25,10 +27,14 @@ public abstract class GamePlay : Component
         if (restart)
         {
             Pause();
+            // The new match starts from what the restart sets, not from the motion the old one had.
+            match.ForgetHeld();
             Restart();
+            match.HoldBodies();
         }
         yield return Delay.For(HoldSeconds);
         if (GameController.Ins != null) GameController.Ins.isPaused = false;
+        match.ReleaseBodies();
         if (!restart) Resume();
     }
 
@@ -40,9 +46,11 @@ public abstract class GamePlay : Component
 
     public virtual void OnResume() => StartSequence(Wait(false));
 
+    /// <summary>Holds play: the pause flag, and the registered bodies stop.</summary>
     public virtual void Pause()
     {
         if (GameController.Ins != null) GameController.Ins.isPaused = true;
+        match.HoldBodies();
     }
 
     public abstract void Resume();

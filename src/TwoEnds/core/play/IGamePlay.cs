@@ -10,6 +10,8 @@ namespace TwoEnds.Core.Play;
 public abstract class IGamePlay : Component
 {
     public List<UIButton> pauseList = new();
+    /// <summary>The duel's match: held, decided once, cleared by a restart (given by the duel's registration).</summary>
+    public DuelMatch match = new(0);
     /// <summary>The pause button of the last pause request (none for a key or a pad).</summary>
     private UIButton? pressedPause;
 
@@ -35,11 +37,11 @@ public abstract class IGamePlay : Component
         return rect.CanvasCenter.Y < canvas.CanvasSize.Y * 0.5f;
     }
 
-    /// <summary>The pause request: ignored while play is already held.</summary>
+    /// <summary>The pause request: ignored while play is already held and once the match is decided.</summary>
     public virtual void Pause()
     {
         var gc = GameController.Ins;
-        if (gc == null || gc.isPaused) return;
+        if (gc == null || gc.isPaused || match.IsDecided) return;
         AudioManager.Ins?.PlaySound(SoundType.Click);
         gc.numberPaused++;
         if (gc.numberPaused % 2 == 0) ManagerAds.Ins?.ShowInterstitial(null);
@@ -47,7 +49,7 @@ public abstract class IGamePlay : Component
         var popups = UIPopup.Ins;
         if (popups?.pausePopup == null) return;
         // The player who paused reads the popup upright.
-        popups.pausePopup.transform.LocalRotation = PausedFromRedEnd() ? 180f : 0f;
+        popups.pausePopup.transform.LocalRotation = PausedFromRedEnd() ? Seating.RedTurn : 0f;
         popups.OnShow(popups.pausePopup);
     }
 

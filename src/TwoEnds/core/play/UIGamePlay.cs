@@ -2,41 +2,34 @@ using TwoEnds.Engine;
 
 namespace TwoEnds.Core.Play;
 
-/// <summary>Holder of the duels' UI components.</summary>
+/// <summary>Holder of the duels' UI components, one slot per duel id under its catalogue field name.</summary>
 public sealed class UIGamePlay : Component
 {
-    public IGamePlay? uIAirHK, uIPong, uiRedHands, uIColor, uIPinball2D, uIHawkeye, uIHigherLower, uIFIAR,
-        uICheckers, UIDontLoseIt, uIWarThunder, UILifeAndDeath, uIDM, dABController, uTMTicTacToe, uICrocodileCrack;
+    private readonly IGamePlay?[] slots = new IGamePlay?[DuelId.Last + 1];
 
-    public IGamePlay? ComponentFor(int id) => id switch
-    {
-        1 => uIAirHK, 2 => uIPinball2D, 3 => uIPong, 4 => uTMTicTacToe, 5 => uiRedHands, 6 => UIDontLoseIt,
-        7 => uIHawkeye, 8 => dABController, 9 => uIColor, 10 => uIWarThunder, 11 => uIHigherLower, 12 => uICheckers,
-        13 => uICrocodileCrack, 14 => UILifeAndDeath, 15 => uIDM, 16 => uIFIAR, _ => null,
-    };
+    public IGamePlay? uIAirHK { get => slots[DuelId.AirHockey]; set => slots[DuelId.AirHockey] = value; }
+    public IGamePlay? uIPinball2D { get => slots[DuelId.Pinball]; set => slots[DuelId.Pinball] = value; }
+    public IGamePlay? uIPong { get => slots[DuelId.Pong]; set => slots[DuelId.Pong] = value; }
+    public IGamePlay? uTMTicTacToe { get => slots[DuelId.UltimateTicTacToe]; set => slots[DuelId.UltimateTicTacToe] = value; }
+    public IGamePlay? uiRedHands { get => slots[DuelId.RedHands]; set => slots[DuelId.RedHands] = value; }
+    public IGamePlay? UIDontLoseIt { get => slots[DuelId.DontLoseIt]; set => slots[DuelId.DontLoseIt] = value; }
+    public IGamePlay? uIHawkeye { get => slots[DuelId.Hawkeye]; set => slots[DuelId.Hawkeye] = value; }
+    public IGamePlay? dABController { get => slots[DuelId.DotsAndBoxes]; set => slots[DuelId.DotsAndBoxes] = value; }
+    public IGamePlay? uIColor { get => slots[DuelId.ColorConquerors]; set => slots[DuelId.ColorConquerors] = value; }
+    public IGamePlay? uIWarThunder { get => slots[DuelId.WarThunder]; set => slots[DuelId.WarThunder] = value; }
+    public IGamePlay? uIHigherLower { get => slots[DuelId.HigherOrLower]; set => slots[DuelId.HigherOrLower] = value; }
+    public IGamePlay? uICheckers { get => slots[DuelId.Checkers]; set => slots[DuelId.Checkers] = value; }
+    public IGamePlay? uICrocodileCrack { get => slots[DuelId.CrocodileCrack]; set => slots[DuelId.CrocodileCrack] = value; }
+    public IGamePlay? UILifeAndDeath { get => slots[DuelId.LifeAndDeath]; set => slots[DuelId.LifeAndDeath] = value; }
+    public IGamePlay? uIDM { get => slots[DuelId.DodgeMeteorite]; set => slots[DuelId.DodgeMeteorite] = value; }
+    public IGamePlay? uIFIAR { get => slots[DuelId.FourInARow]; set => slots[DuelId.FourInARow] = value; }
+
+    public IGamePlay? ComponentFor(int id) => DuelTable.IsDuel(id) ? slots[id] : null;
 
     public void Register(int id, IGamePlay component)
     {
-        switch (id)
-        {
-            case 1: uIAirHK = component; break;
-            case 2: uIPinball2D = component; break;
-            case 3: uIPong = component; break;
-            case 4: uTMTicTacToe = component; break;
-            case 5: uiRedHands = component; break;
-            case 6: UIDontLoseIt = component; break;
-            case 7: uIHawkeye = component; break;
-            case 8: dABController = component; break;
-            case 9: uIColor = component; break;
-            case 10: uIWarThunder = component; break;
-            case 11: uIHigherLower = component; break;
-            case 12: uICheckers = component; break;
-            case 13: uICrocodileCrack = component; break;
-            case 14: UILifeAndDeath = component; break;
-            case 15: uIDM = component; break;
-            case 16: uIFIAR = component; break;
-            default: throw new ArgumentOutOfRangeException(nameof(id), $"No duel {id}.");
-        }
+        if (!DuelTable.IsDuel(id)) throw new ArgumentOutOfRangeException(nameof(id), $"No duel {id}.");
+        slots[id] = component;
     }
 
     public void OnShow(IGamePlay component)

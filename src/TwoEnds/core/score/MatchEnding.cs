@@ -6,7 +6,10 @@ using TwoEnds.Ui;
 
 namespace TwoEnds.Core.Score;
 
-/// <summary>The common ending of a duel: record the win, freeze, celebrate, win popup, end popup.</summary>
+/// <summary>
+/// The common ending of a duel: record the win, freeze, celebrate, win popup, end popup. A duel reaches it
+/// through its match (<see cref="Play.DuelMatch.Decide"/>), which decides once and records at once.
+/// </summary>
 public static class MatchEnding
 {
     public const float CheersToWin = 1f;
@@ -25,18 +28,6 @@ public static class MatchEnding
         info ??= new InfoGame { idGameItem = id };
         if (gc.playerWin == PlayerTurn.RedPlayer) info.numberWinOfRed++; else info.numberWinOfBlue++;
         if (isNew) gm.AddToListInfoGames(info); else gm.ChangeListInfoGames(info);
-    }
-
-    /// <summary>
-    /// The whole sequence for duels that end on their own rule: win record (unless a draw), freeze, then
-    /// <see cref="Celebrate"/>. Run it as a timed sequence on the duel's component.
-    /// </summary>
-    public static IEnumerator<Wait> Run(int redScore = 0, int blueScore = 0)
-    {
-        if (GameController.Ins?.isDickens != true) RecordWin();
-        GameController.Ins?.gamePlay?.CheckPause();
-        var steps = Celebrate(null, redScore, blueScore);
-        while (steps.MoveNext()) yield return steps.Current;
     }
 
     /// <summary>Fireworks, cheers, the win sound, the win popup (not for a draw) and then the end popup.</summary>
@@ -63,5 +54,14 @@ public static class MatchEnding
         if (!draw && popups.winPopup != null)
             popups.OnHide(popups.winPopup.gameObject, false, () => { if (popups.endPopup != null) popups.OnShow(popups.endPopup); });
         else if (popups.endPopup != null) popups.OnShow(popups.endPopup);
+    }
+
+    /// <summary>An ending cut short by a restart or a quit: its effects go and the music comes back.</summary>
+    public static void StopCelebration()
+    {
+        GameController.Ins?.fireWork?.SetActive(false);
+        var popups = UIPopup.Ins;
+        if (popups?.winPopup is { } win && win.gameObject.ActiveSelf) popups.Hide(win.gameObject, false);
+        if (GameManager.Ins?.IsOnMusic != false && AudioManager.Ins is { isMuteMusic: true } audio) audio.OnMusic();
     }
 }

@@ -14,6 +14,8 @@ public sealed class ScoreManager : Component
     public UIText? redScoreTxt;
     public UIText? blueScoreTxt;
     public int maxScore = 1;
+    /// <summary>The match this board scores; the current duel's when none is given.</summary>
+    public DuelMatch? match;
     private int redScore;
     private int blueScore;
 
@@ -29,8 +31,12 @@ public sealed class ScoreManager : Component
         set { blueScore = value; if (blueScore == maxScore) CheckScore(); }
     }
 
+    private DuelMatch? Match => match ?? GameController.Ins?.CurrentMatch;
+
+    /// <summary>A point for one side; none once the match is decided, so a match ends once.</summary>
     public void Increment(Score type)
     {
+        if (Match?.IsDecided == true) return;
         if (type == Score.PlayerRedScore)
         {
             redScore++;
@@ -53,12 +59,13 @@ public sealed class ScoreManager : Component
         if (blueScoreTxt != null) blueScoreTxt.text = "0";
     }
 
-    /// <summary>Ends the match: the higher score wins, equal scores go to Red.</summary>
+    /// <summary>Ends the match, once: the higher score wins, equal scores go to Red.</summary>
     public void CheckScore()
     {
-        GameController.Ins?.gamePlay?.CheckPause();
-        if (GameController.Ins != null)
-            GameController.Ins.playerWin = redScore < blueScore ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
+        var winner = redScore < blueScore ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
+        if (Match is { } m) { m.Decide(winner, redScore, blueScore); return; }
+        // A board with no duel around it (a test of the board alone).
+        if (GameController.Ins != null) GameController.Ins.playerWin = winner;
         MatchEnding.RecordWin();
         StartSequence(MatchEnding.Celebrate(this, redScore, blueScore));
     }

@@ -1,4 +1,5 @@
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
 using static TwoEnds.Ui.UiKit;
@@ -19,10 +20,10 @@ public sealed class HomeKeys : Component
     protected override void Update()
     {
         var input = scene.Input;
-        var prev = input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || AnyPad(input, PadButton.DPadLeft);
-        var next = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || AnyPad(input, PadButton.DPadRight);
-        var play = input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)
-                   || AnyPad(input, PadButton.South);
+        SideBindings blue = SideBindings.Blue, red = SideBindings.Red;
+        var prev = input.GetKeyDown(red.Left) || input.GetKeyDown(blue.Left) || AnyPad(input, PadButton.DPadLeft);
+        var next = input.GetKeyDown(red.Right) || input.GetKeyDown(blue.Right) || AnyPad(input, PadButton.DPadRight);
+        var play = red.ActionDown(input) || blue.ActionDown(input) || AnyPad(input, PadButton.South);
         var dev = devKeys && input.GetKeyDown(Key.F2);
         if (!(prev || next || play || dev) || !HomeHasScreen()) return;
         if (prev) list?.SelectPrevCell();
@@ -49,5 +50,5 @@ public sealed class HomeKeys : Component
         return false;
     }
 
-    private static bool AnyPad(InputState input, PadButton b) => input.Pad(0).WasPressed(b) || input.Pad(1).WasPressed(b);
+    private static bool AnyPad(InputState input, PadButton b) => SideBindings.AnyPad(input, b);
 }

@@ -22,13 +22,8 @@ public sealed class PongController : GamePlay, IStateSource
         OnRestart();
     }
 
-    public override void Pause()
-    {
-        base.Pause();
-        puck?.Pause();
-    }
-
-    public override void Resume() => puck?.Resume();
+    /// <summary>The puck's motion comes back through the match, which froze it.</summary>
+    public override void Resume() { }
 
     public override void Restart()
     {

@@ -1,6 +1,7 @@
+using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
-using TwoEnds.Engine.Input;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.Pong;
@@ -13,20 +14,19 @@ public sealed class PongKeys : Component
 
     public PongPaddle? blue, red;
 
+    private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer);
+    private readonly SideInput redKeys = new(PlayerTurn.RedPlayer);
+
     protected override void Update()
     {
-        if (GameController.Ins?.isPaused == true) return;
         var input = scene.Input;
+        blueKeys.Read(input);
+        redKeys.Read(input);
+        if (DuelMatch.Held) return;
         var speed = (UI.World(UI.Ins?.topRight).X - UI.World(UI.Ins?.bottomLeft).X) / CrossSeconds;
         var step = speed * scene.Clock.DeltaTime;
-        Drive(blue, Axis(input, Key.A, Key.D, 0), step);
-        Drive(red, Axis(input, Key.Left, Key.Right, 1), step);
-    }
-
-    private static float Axis(InputState input, Key less, Key more, int pad)
-    {
-        var a = (input.GetKey(more) ? 1f : 0f) - (input.GetKey(less) ? 1f : 0f) + input.Pad(pad).LeftStick.X;
-        return Math.Clamp(a, -1f, 1f);
+        Drive(blue, blueKeys.Axis.X, step);
+        Drive(red, redKeys.Axis.X, step);
     }
 
     private static void Drive(PongPaddle? paddle, float axis, float step)

@@ -6,12 +6,13 @@ using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.Pong;
 
 /// <summary>One paddle: slides sideways along its end, driven by the pointer that landed on it or by keys.</summary>
-public sealed class PongPaddle : Component
+public sealed class PongPaddle : DuelPart
 {
     public const float MoveSeconds = 0.01f;
 
@@ -33,15 +34,18 @@ public sealed class PongPaddle : Component
     protected override void OnEnable()
     {
         controller?.paddles.Add(this);
-        FitToScreen();
+        base.OnEnable();
     }
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         controller?.paddles.Remove(this);
         // The duel was left: whatever held the paddle is gone.
         lockedFingerID = null;
     }
+
+    protected override void OnRefit() => FitToScreen();
 
     /// <summary>Keeps the paddle's centre half a paddle inside the screen's left and right edges (a narrower window pulls it in).</summary>
     public void FitToScreen()
@@ -58,7 +62,7 @@ public sealed class PongPaddle : Component
     /// <summary>Moves the paddle's centre toward world x <paramref name="position"/>, within its range.</summary>
     public void MoveToPosition(float position)
     {
-        if (GameController.Ins?.isPaused == true) return;
+        if (Held) return;
         position = Math.Clamp(position, lowest, highest);
         var at = transform.Position;
         scene.Tweens.Move(transform, new Vector3(position, at.Y, at.Z), MoveSeconds, world: true);

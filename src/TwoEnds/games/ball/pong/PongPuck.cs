@@ -29,9 +29,11 @@ public sealed class PongPuck : Component, ICollisionHandler
     public const string BlueGoalTag = "BlueGoal";
 
     public ScoreManager? scoreManager;
+    /// <summary>Pong's match: holds the puck, counts goals only while live, runs the puck's sequences.</summary>
+    public DuelMatch? match;
     public bool wasGoal;
     public Rigidbody2D? body;
-    /// <summary>The velocity kept across a pause.</summary>
+    /// <summary>The velocity given at the launch.</summary>
     public Vector3 currentDir;
     public float timeCountDownReset = LaunchDelay;
     public bool isReseted;
@@ -43,7 +45,7 @@ public sealed class PongPuck : Component, ICollisionHandler
 
     private Sequence? challenge, resetting;
 
-    private static bool IsPaused => GameController.Ins?.isPaused == true;
+    private static bool IsPaused => DuelMatch.Held;
 
     private Vector2 Velocity
     {
@@ -92,7 +94,7 @@ public sealed class PongPuck : Component, ICollisionHandler
                 AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
                 EffectClick.Ins?.PlayShadow(new Vector3(contact.Point, 0));
                 numberHit++;
-                if (!isChallenged && numberHit >= ChallengeHits) challenge = StartSequence(Challenge());
+                if (!isChallenged && numberHit >= ChallengeHits) challenge = Play(Challenge());
                 break;
             case BarrierTag:
                 AudioManager.Ins?.PlaySound(SoundType.AirHKBHW);
@@ -108,7 +110,7 @@ public sealed class PongPuck : Component, ICollisionHandler
 
     public void OnTriggerEnter2D(in ContactInfo contact)
     {
-        if (wasGoal || scoreManager == null) return;
+        if (wasGoal || scoreManager == null || match is { Live: false }) return;
         ScoreManager.Score scorer;
         if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
         else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
@@ -116,11 +118,14 @@ public sealed class PongPuck : Component, ICollisionHandler
         AudioManager.Ins?.PlaySound(SoundType.WasGoal);
         scoreManager.Increment(scorer);
         wasGoal = true;
+        // The puck goes back to the centre even after the deciding goal; a restart stops it (Reset).
         resetting = StartSequence(ResetPuck());
     }
 
+    private Sequence Play(IEnumerator<Wait> steps) => match != null ? match.Play(this, steps) : StartSequence(steps);
+
     /// <summary>
-    /// Stops the puck for a second of play, then sends it on faster with the trail. Time spent paused does
+    /// Stops the puck for a second of play, then sends it on faster with the trail. Time spent held does
     /// not count, so a pause inside the stop neither lets the puck go while paused nor leaves it at rest after.
     /// </summary>
     private IEnumerator<Wait> Challenge()
@@ -128,12 +133,7 @@ public sealed class PongPuck : Component, ICollisionHandler
         isChallenged = true;
         var v = Velocity;
         Velocity = Vector2.Zero;
-        var left = ChallengeStopSeconds;
-        while (left > 1e-4f)
-        {
-            yield return Wait.NextFrame;
-            if (!IsPaused) left -= scene.Clock.DeltaTime;
-        }
+        yield return Wait.For(ChallengeStopSeconds);
         challenge = null;
         if (trail != null)
         {
@@ -168,14 +168,6 @@ public sealed class PongPuck : Component, ICollisionHandler
         transform.LocalPosition = Vector3.Zero;
         trail?.Clear();
     }
-
-    public void Pause()
-    {
-        currentDir = new Vector3(Velocity, 0);
-        Velocity = Vector2.Zero;
-    }
-
-    public void Resume() => Velocity = currentDir.XY();
 
     public void WriteState(Utf8JsonWriter w)
     {

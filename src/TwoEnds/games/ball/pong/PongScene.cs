@@ -1,11 +1,13 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Ui.UiKit;
 using ShapeKind = TwoEnds.Engine.Rendering.ShapeKind;
@@ -15,7 +17,7 @@ namespace TwoEnds.Games.Ball.Pong;
 /// <summary>Builds pong: the table and its edges, two paddles, the puck and the screen with the scores.</summary>
 public static class PongScene
 {
-    public const int Id = 3;
+    public const int Id = DuelId.Pong;
     public const int MaxScore = 7;
 
     // Table, in world units: centre at the origin, Red toward +y.
@@ -31,7 +33,8 @@ public static class PongScene
     public static readonly Color RedHalf = Color.Hex("#FBE1DA");
     public const float TrailSeconds = 0.3f;
 
-    // Screen, in canvas units (1080 × 1920 reference, y down); Red's pieces are Blue's turned half a turn.
+    // Screen, in canvas units (1080 × 1920 reference, y down), in each player's own half from the centre line:
+    // the pause button at the player's left, the score at the right; Red's are Blue's turned half a turn.
     public static readonly Vector2 PauseOffset = new(100, 170);
     public const float PauseSide = 130f;
     public static readonly Vector2 ScoreOffset = new(-120, 170);
@@ -60,20 +63,21 @@ public static class PongScene
         keys.red = red;
 
         controller.puck = BuildPuck(ctx, t, ui.scoreManager);
-        ctx.Register(Id, controller, ui);
+        var match = ctx.Register(Id, controller, ui);
+        match.Freeze(controller.puck.body!);
+        controller.puck.match = match;
     }
 
     private static void BuildTable(Transform parent)
     {
         var table = new GameObject("Table", parent).transform;
         var wide = new Vector2(EdgeLength, EdgeLength * 0.5f);
-        Shape("BlueHalf", table, ShapeKind.Box, wide, BlueHalf, TableLayer, 0, new Vector2(0, -wide.Y * 0.5f));
-        Shape("RedHalf", table, ShapeKind.Box, wide, RedHalf, TableLayer, 0, new Vector2(0, wide.Y * 0.5f));
+        WorldKit.Shape(table, "BlueHalf", WorldKit.Box(wide, BlueHalf, TableLayer) with { At = new Vector2(0, -wide.Y * 0.5f) });
+        WorldKit.Shape(table, "RedHalf", WorldKit.Box(wide, RedHalf, TableLayer) with { At = new Vector2(0, wide.Y * 0.5f) });
         var ink = Theme.Ink.WithAlpha(0.22f);
-        Shape("CentreLine", table, ShapeKind.Box, new Vector2(EdgeLength, LineWidth), ink, TableLayer, 1, Vector2.Zero);
-        var ring = Shape("CentreCircle", table, ShapeKind.Ring, new Vector2(CentreCircleRadius * 2), ink, TableLayer, 1, Vector2.Zero);
-        ring.thickness = LineWidth;
-        Shape("CentreSpot", table, ShapeKind.Circle, new Vector2(0.36f), ink, TableLayer, 1, Vector2.Zero);
+        WorldKit.Shape(table, "CentreLine", WorldKit.Box(new Vector2(EdgeLength, LineWidth), ink, TableLayer, 1));
+        WorldKit.Shape(table, "CentreCircle", WorldKit.Ring(CentreCircleRadius * 2, LineWidth, ink, TableLayer, 1));
+        WorldKit.Shape(table, "CentreSpot", WorldKit.Circle(0.36f, ink, TableLayer, 1));
     }
 
     private static PongWall BuildWalls(DuelContext ctx, Transform parent)
@@ -86,14 +90,14 @@ public static class PongScene
         var inner = EdgeThickness * 0.5f;
         // The goal lines mark the inner faces of the goal areas: Red defends the top, Blue the bottom.
         wall.top = Edge(ctx, t, "Top", PongPuck.RedGoalTag, across, trigger: true);
-        Shape("GoalLine", wall.top.transform, ShapeKind.Box, new Vector2(EdgeLength, 0.22f), Theme.Red, MarkLayer, 0, new Vector2(0, -inner - 0.11f));
+        WorldKit.Shape(wall.top.transform, "GoalLine", WorldKit.Box(new Vector2(EdgeLength, 0.22f), Theme.Red, MarkLayer) with { At = new Vector2(0, -inner - 0.11f) });
         wall.bot = Edge(ctx, t, "Bottom", PongPuck.BlueGoalTag, across, trigger: true);
-        Shape("GoalLine", wall.bot.transform, ShapeKind.Box, new Vector2(EdgeLength, 0.22f), Theme.Blue, MarkLayer, 0, new Vector2(0, inner + 0.11f));
+        WorldKit.Shape(wall.bot.transform, "GoalLine", WorldKit.Box(new Vector2(EdgeLength, 0.22f), Theme.Blue, MarkLayer) with { At = new Vector2(0, inner + 0.11f) });
         var rail = Theme.Ink.WithAlpha(0.35f);
         wall.left = Edge(ctx, t, "Left", PongPuck.BarrierTag, along, trigger: false);
-        Shape("Rail", wall.left.transform, ShapeKind.Box, new Vector2(0.12f, EdgeLength), rail, MarkLayer, 0, new Vector2(inner + 0.06f, 0));
+        WorldKit.Shape(wall.left.transform, "Rail", WorldKit.Box(new Vector2(0.12f, EdgeLength), rail, MarkLayer) with { At = new Vector2(inner + 0.06f, 0) });
         wall.right = Edge(ctx, t, "Right", PongPuck.BarrierTag, along, trigger: false);
-        Shape("Rail", wall.right.transform, ShapeKind.Box, new Vector2(0.12f, EdgeLength), rail, MarkLayer, 0, new Vector2(-inner - 0.06f, 0));
+        WorldKit.Shape(wall.right.transform, "Rail", WorldKit.Box(new Vector2(0.12f, EdgeLength), rail, MarkLayer) with { At = new Vector2(-inner - 0.06f, 0) });
         return wall;
     }
 
@@ -118,10 +122,10 @@ public static class PongScene
 
         var r = PaddleSize.Y * 0.5f;
         var rim = new Vector2(0.14f);
-        Shape("Rim", go.transform, ShapeKind.RoundedBox, PaddleSize + rim, dark, PaddleLayer, 0, Vector2.Zero).cornerRadius = r + rim.X * 0.5f;
-        Shape("Face", go.transform, ShapeKind.RoundedBox, PaddleSize, color, PaddleLayer, 1, Vector2.Zero).cornerRadius = r;
-        Shape("Shine", go.transform, ShapeKind.RoundedBox, new Vector2(PaddleSize.X - 2 * r, 0.14f), Color.White.WithAlpha(0.4f),
-            PaddleLayer, 2, new Vector2(0, r * 0.45f)).cornerRadius = 0.07f;
+        WorldKit.Shape(go.transform, "Rim", WorldKit.Rounded(PaddleSize + rim, r + rim.X * 0.5f, dark, PaddleLayer));
+        WorldKit.Shape(go.transform, "Face", WorldKit.Rounded(PaddleSize, r, color, PaddleLayer, 1));
+        WorldKit.Shape(go.transform, "Shine", WorldKit.Rounded(new Vector2(PaddleSize.X - 2 * r, 0.14f), 0.07f, Color.White.WithAlpha(0.4f),
+            PaddleLayer, 2) with { At = new Vector2(0, r * 0.45f) });
         return paddle;
     }
 
@@ -158,9 +162,9 @@ public static class PongScene
         trail.Enabled = false;
 
         var d = new Vector2(PuckRadius * 2);
-        Shape("Outline", go.transform, ShapeKind.Circle, d + new Vector2(0.16f), Theme.Ink, PuckLayer, 0, Vector2.Zero);
-        Shape("Face", go.transform, ShapeKind.Circle, d, Color.White, PuckLayer, 1, Vector2.Zero);
-        Shape("Groove", go.transform, ShapeKind.Ring, d * 0.55f, Theme.Ink.WithAlpha(0.18f), PuckLayer, 2, Vector2.Zero).thickness = 0.06f;
+        WorldKit.Shape(go.transform, "Outline", WorldKit.Circle(d.X + 0.16f, Theme.Ink, PuckLayer));
+        WorldKit.Shape(go.transform, "Face", WorldKit.Circle(d.X, Color.White, PuckLayer, 1));
+        WorldKit.Shape(go.transform, "Groove", WorldKit.Ring(d.X * 0.55f, 0.06f, Theme.Ink.WithAlpha(0.18f), PuckLayer, 2));
 
         var puck = go.AddComponent<PongPuck>();
         puck.body = rb;
@@ -180,35 +184,9 @@ public static class PongScene
         var t = root.transform;
         var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
 
-        // Blue's pieces sit just below the centre line, Red's just above it, turned to face the top end.
-        var left = new Vector2(0, 0.5f);
-        var rightSide = new Vector2(1, 0.5f);
-        var side = new Vector2(PauseSide);
-        ui.pauseList.Add(Button("UIPong.pause", t, left, PauseOffset, side, Theme.Blue, null, icon));
-        var redPause = Button("UIPong.pauseRed", t, rightSide, -PauseOffset, side, Theme.Red, null, icon);
-        redPause.transform.LocalRotation = 180;
-        ui.pauseList.Add(redPause);
-
-        board.blueScoreTxt = Score("BlueScore", t, rightSide, ScoreOffset, Theme.Blue);
-        board.redScoreTxt = Score("RedScore", t, left, -ScoreOffset, Theme.Red);
-        board.redScoreTxt.transform.LocalRotation = 180;
+        // Each player's pieces sit just inside their own half, by the centre line.
+        var ends = DuelEnds.Build(ui, t, "UIPong", icon, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
         return ui;
-    }
-
-    private static UIText Score(string name, Transform parent, Vector2 anchor, Vector2 position, Color color) =>
-        Label(name, parent, anchor, position, ScoreBox, "0", ScoreFont, color.WithAlpha(0.85f));
-
-    private static ShapeRenderer Shape(string name, Transform parent, ShapeKind kind, Vector2 size, Color color, int layer, int order,
-        Vector2 position)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.LocalPosition = new Vector3(position, 0);
-        var s = go.AddComponent<ShapeRenderer>();
-        s.kind = kind;
-        s.size = size;
-        s.color = color;
-        s.sortingLayer = layer;
-        s.orderInLayer = order;
-        return s;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.Pong;
@@ -9,27 +10,13 @@ namespace TwoEnds.Games.Ball.Pong;
 /// Puts the four edges of the table just outside the screen, their inner faces on the screen's edges,
 /// whatever the window's shape; again whenever the window changes size.
 /// </summary>
-public sealed class PongWall : Component
+public sealed class PongWall : DuelPart
 {
     public GameObject? top, right, bot, left;
-    /// <summary>Its paddles refit their range when the window changes size.</summary>
     public PongController? controller;
 
-    private Vector2 placedFor;
-
-    protected override void OnEnable() => Place();
-
-    protected override void Update()
+    protected override void OnRefit()
     {
-        if (scene.Camera.ScreenSize == placedFor) return;
-        Place();
-        if (controller == null) return;
-        for (var i = 0; i < controller.paddles.Count; i++) controller.paddles[i].FitToScreen();
-    }
-
-    private void Place()
-    {
-        placedFor = scene.Camera.ScreenSize;
         var h = Thickness() * 0.5f;
         var t = UI.World(UI.Ins?.topRight);
         var b = UI.World(UI.Ins?.bottomLeftNoB);

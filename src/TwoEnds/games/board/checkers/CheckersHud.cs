@@ -1,16 +1,18 @@
 using System.Numerics;
+using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Games.Board.Checkers;
 
-/// <summary>Builds the two ends of the screen around the board: Blue's at the bottom, Red's turned at the top.</summary>
+/// <summary>Builds the two ends of the screen around the board: a row of pieces in each, Red's turned to face Red.</summary>
 public static class CheckersHud
 {
-    /// <summary>Height of each end at the 1080 × 1920 reference (the board takes the middle 1080).</summary>
+    /// <summary>Height of each end's row at the 1080 × 1920 reference (the board takes the middle 1080).</summary>
     public const float EndHeight = 420;
     /// <summary>How far the middle of an end's buttons sits from its screen edge when there is room.</summary>
     public const float ContentFromEdge = 180;
@@ -21,19 +23,20 @@ public static class CheckersHud
     {
         var root = Fill("UICheckers", layer);
         var ui = root.gameObject.AddComponent<UICheckers>();
-        var blue = End(root.transform, "BlueEnd", Bottom, new Vector2(0, -EndHeight * 0.5f), false);
-        var red = End(root.transform, "RedEnd", Top, new Vector2(0, EndHeight * 0.5f), true);
-        ui.blueEnd = blue.gameObject.GetComponent<UIRect>();
-        ui.redEnd = red.gameObject.GetComponent<UIRect>();
-        ui.pauseBlue = Side(blue, "Blue", Theme.Blue, Theme.BlueDark, pauseIcon, out ui.blueYT, out ui.blueCount);
-        ui.pauseRed = Side(red, "Red", Theme.Red, Theme.RedDark, pauseIcon, out ui.redYT, out ui.redCount);
-        ui.pauseList.Add(ui.pauseBlue);
-        ui.pauseList.Add(ui.pauseRed);
+        var ends = DuelEnds.Build(ui, root.transform, "UICheckers", null, DuelEnds.OwnEdge, Vector2.Zero);
+        // A row in each end, kept between the board's frame and the screen edge.
+        var rows = ends.Nest(ends.Each((end, _) => Node("Row", end, DuelEnds.OwnEdge, new Vector2(0, -EndHeight * 0.5f),
+            new Vector2(Canvas.ReferenceSize.X, EndHeight))));
+        ui.blueEnd = rows.Blue;
+        ui.redEnd = rows.Red;
+        (ui.pauseBlue, ui.pauseRed) = rows.AddPauseButtons(ui, "UICheckers", pauseIcon, Center, new Vector2(-400, ContentOffset));
+        (ui.blueCount, ui.redCount) = rows.Each(PieceCount);
+        (ui.blueYT, ui.redYT) = rows.TurnMarkers(Center, new Vector2(0, ContentOffset));
         return ui;
     }
 
     /// <summary>
-    /// Where an end's centre goes, from its screen edge: the buttons stay in the strip between the board's
+    /// Where an end's row goes, from its screen edge: the buttons stay in the strip between the board's
     /// frame and the edge, which is narrower than at 9:16 in a wider window.
     /// </summary>
     public static float EndOffset(float canvasHeight, float boardHeight)
@@ -42,32 +45,15 @@ public static class CheckersHud
         return MathF.Min(ContentFromEdge, MathF.Max(free, 0) * 0.5f) + ContentOffset;
     }
 
-    private static Transform End(Transform parent, string name, Vector2 anchor, Vector2 position, bool turned)
+    /// <summary>A chip with a disc of the side's colour and how many pieces it has left.</summary>
+    private static UIText PieceCount(Transform end, PlayerTurn side)
     {
-        var end = Node(name, parent, anchor, position, new Vector2(Canvas.ReferenceSize.X, EndHeight));
-        if (turned) end.transform.LocalRotation = 180;
-        return end.transform;
-    }
-
-    private static UIButton Side(Transform end, string side, Color color, Color dark, Sprite pauseIcon,
-        out GameObject marker, out UIText count)
-    {
-        var pause = Button("UICheckers.pause" + side, end, Center, new Vector2(-400, ContentOffset), new Vector2(150, 150), dark,
-            null, pauseIcon);
-
-        var waiting = Label("Waiting", end, Center, new Vector2(0, ContentOffset), new Vector2(460, 120), "", 50,
-            Theme.Ink.WithAlpha(0.45f));
-        LocalizedText.Set(waiting, "Wait…", "Chờ…");
-        var pill = Box(side + "Turn", end, Center, new Vector2(0, ContentOffset), new Vector2(480, 136), color, 68);
-        var label = Label("Label", pill.transform, Center, Vector2.Zero, new Vector2(460, 120), "", 58, Color.White);
-        LocalizedText.Set(label, "YOUR TURN", "LƯỢT BẠN");
-        label.shadowColor = dark.WithAlpha(0.6f);
-        marker = pill.gameObject;
-
+        var name = DuelEnds.NameOf(side);
+        var color = DuelEnds.ColorOf(side);
+        var dark = DuelEnds.DarkOf(side);
         var chip = Box("Pieces", end, Center, new Vector2(400, ContentOffset), new Vector2(170, 110), Theme.Panel, 55);
         var disc = Box("Disc", chip.transform, Center, new Vector2(-38, 0), new Vector2(64, 64), color, 32);
         Box("Rim", disc.transform, Center, Vector2.Zero, new Vector2(40, 40), dark, 20);
-        count = Label(side + "Count", chip.transform, Center, new Vector2(32, 0), new Vector2(80, 100), "12", 54, Theme.Ink);
-        return pause;
+        return Label(name + "Count", chip.transform, Center, new Vector2(32, 0), new Vector2(80, 100), "12", 54, Theme.Ink);
     }
 }

@@ -3,7 +3,7 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
-using TwoEnds.Games.Board.Shared;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Board.Checkers;
@@ -48,13 +48,14 @@ public sealed class CheckersKeys : Component
         red.Read(input);
         if (controller == null || board == null) return;
         var turn = controller.currentTurn;
-        if (GameController.Ins?.isPaused == false)
+        if (!DuelMatch.Held)
         {
             var keys = turn == PlayerTurn.BluePlayer ? blue : red;
             ref var cell = ref turn == PlayerTurn.BluePlayer ? ref cursorBlue : ref cursorRed;
-            cell = new Vector2(Math.Clamp(cell.X + keys.Row, 0, CheckersRules.Size - 1),
-                Math.Clamp(cell.Y + keys.Column, 0, CheckersRules.Size - 1));
-            if (keys.Confirm) board.OnTapCell(cell);
+            // Rows count down the screen; keys follow the screen for both sides.
+            cell = new Vector2(Math.Clamp(cell.X - keys.StepY, 0, CheckersRules.Size - 1),
+                Math.Clamp(cell.Y + keys.StepX, 0, CheckersRules.Size - 1));
+            if (keys.Action) board.OnTapCell(cell);
         }
         Paint(controller.currentTurn);
     }

@@ -6,7 +6,7 @@ namespace TwoEnds.Games.Board.Checkers;
 /// <summary>Checkers (duel 12): the controller, its board and keys under the duel holder, and its two screen ends.</summary>
 public static class CheckersScene
 {
-    public const int DuelId = 12;
+    public const int DuelId = Core.Play.DuelId.Checkers;
 
     public static void Build(DuelContext ctx)
     {

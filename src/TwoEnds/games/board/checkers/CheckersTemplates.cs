@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Games.Board.Checkers.CheckersLook;
 
@@ -88,19 +89,8 @@ public static class CheckersTemplates
         var go = new GameObject("Cursor", board);
         const float half = 0.47f, bar = 0.08f, arm = 0.3f, edge = 0.04f;
         var list = new List<Drawable>();
-        ShapeRenderer Bar(float x, float y, float w, float h, int order)
-        {
-            var b = new GameObject("Bar", go.transform);
-            b.transform.LocalPosition = new Vector3(x, y, 0);
-            var r = b.AddComponent<ShapeRenderer>();
-            r.kind = ShapeKind.RoundedBox;
-            r.size = new Vector2(w, h);
-            r.cornerRadius = MathF.Min(w, h) * 0.5f;
-            r.color = Color.White;
-            r.sortingLayer = CursorLayer;
-            r.orderInLayer = order;
-            return r;
-        }
+        ShapeRenderer Bar(float x, float y, float w, float h, int order) => WorldKit.Shape(go.transform, "Bar",
+            WorldKit.Rounded(new Vector2(w, h), MathF.Min(w, h) * 0.5f, Color.White, CursorLayer, order) with { At = new Vector2(x, y) });
         foreach (var sx in new[] { -1f, 1f })
             foreach (var sy in new[] { -1f, 1f })
             {
@@ -116,27 +106,13 @@ public static class CheckersTemplates
         return go.transform;
     }
 
-    private static ShapeRenderer Shape(GameObject go, ShapeKind kind, float size, Color color, int layer)
-    {
-        var r = go.AddComponent<ShapeRenderer>();
-        r.kind = kind;
-        r.size = new Vector2(size, size);
-        r.color = color;
-        r.sortingLayer = layer;
-        return r;
-    }
+    // Several parts of a piece share one object, so they are painted on it rather than on children.
+    private static ShapeRenderer Shape(GameObject go, ShapeKind kind, float size, Color color, int layer) =>
+        WorldKit.Paint(go, new ShapeStyle { Kind = kind, Size = new Vector2(size), Color = color, Layer = layer });
 
-    private static ShapeRenderer Ring(GameObject go, float size, float thickness, Color color, int layer)
-    {
-        var r = Shape(go, ShapeKind.Ring, size, color, layer);
-        r.thickness = thickness;
-        return r;
-    }
+    private static ShapeRenderer Ring(GameObject go, float size, float thickness, Color color, int layer) =>
+        WorldKit.Paint(go, WorldKit.Ring(size, thickness, color, layer));
 
-    private static void Rounded(GameObject go, float size, float radius, Color color, int order)
-    {
-        var r = Shape(go, ShapeKind.RoundedBox, size, color, FrameLayer);
-        r.cornerRadius = radius;
-        r.orderInLayer = order;
-    }
+    private static void Rounded(GameObject go, float size, float radius, Color color, int order) =>
+        WorldKit.Paint(go, WorldKit.Rounded(new Vector2(size), radius, color, FrameLayer, order));
 }

@@ -17,7 +17,14 @@ public sealed class ChessMan : PoolItem
     /// <summary>Runs when the slide ends; made once so that moving allocates nothing.</summary>
     public readonly Action arrived;
 
-    public ChessMan() => arrived = () => board?.OnSlideEnd(this);
+    /// <summary>Runs when a taken piece has popped away: back to the pool.</summary>
+    public readonly Action taken;
+
+    public ChessMan()
+    {
+        arrived = () => board?.OnSlideEnd(this);
+        taken = () => gameObject.SetActive(false);
+    }
 
     public GameObject Crown => transform.GetChild(0).gameObject;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Core.Pool;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Tweening;
 using static TwoEnds.Games.Board.Checkers.CheckersRules;
 
 namespace TwoEnds.Games.Board.Checkers;
@@ -8,13 +9,16 @@ namespace TwoEnds.Games.Board.Checkers;
 /// <summary>The squares and the pieces: laying them out across the screen, setting them up, taking them off.</summary>
 public sealed partial class ChessboardController
 {
-    /// <summary>Visible width w, square side s = w/8, half width h = w/2, from the camera and screen.</summary>
+    /// <summary>
+    /// Visible width w; the board with its frame spans it, so a square's side is w over the frame's width in
+    /// squares, and h is half the squares' width.
+    /// </summary>
     private void Measure()
     {
         var cam = main ?? scene.Camera;
         var w = 2f * cam.OrthographicSize * cam.ScreenSize.X / cam.ScreenSize.Y;
-        side = w * 0.125f;
-        half = w * 0.5f;
+        side = w / CheckersTemplates.FrameSquares;
+        half = side * Size * 0.5f;
         layoutAspect = cam.Aspect;
         sizeScale = Vector3.One * side / boxSpriteWidth;
     }
@@ -78,10 +82,13 @@ public sealed partial class ChessboardController
         for (var k = 0; k < cells.Count; k++) positions[k] = SquareCenter((int)cells[k].X, (int)cells[k].Y).XY();
     }
 
+    /// <summary>The frame and the selection ring follow the squares (the ring stays on its piece at every window shape).</summary>
     private void FitDecor()
     {
         if (frame != null) frame.LocalScale = new Vector3(side, side, 1);
-        if (selection != null && !scene.Tweens.IsTweening(selection)) selection.LocalScale = new Vector3(side, side, 1);
+        if (selection == null) return;
+        if (selection.gameObject.ActiveSelf) ShowSelection();
+        else selection.LocalScale = new Vector3(side, side, 1);
     }
 
     public void InitChessMan()
@@ -114,12 +121,21 @@ public sealed partial class ChessboardController
         return piece;
     }
 
-    /// <summary>A piece leaves the board: back to the pool.</summary>
+    public const float PopSeconds = 0.22f;
+
+    /// <summary>A taken piece leaves the board: it swells a little, shrinks away, then goes back to the pool.</summary>
     private void Remove(ChessMan piece)
     {
         scene.Tweens.Kill(piece.gameObject);
-        piece.gameObject.SetActive(false);
         if (currentChessMan == piece) currentChessMan = null;
+        var t = piece.transform;
+        var tw = scene.Tweens;
+        tw.Kill(t);
+        tw.Sequence()
+            .Append(tw.Scale(t, t.LocalScale * 1.2f, PopSeconds * 0.35f).SetEase(Ease.OutQuad))
+            .Append(tw.Scale(t, Vector3.Zero, PopSeconds * 0.65f).SetEase(Ease.InQuad))
+            .SetTarget(piece.gameObject)
+            .OnComplete(piece.taken);
     }
 
     public void Restart()
@@ -168,7 +184,6 @@ public sealed partial class ChessboardController
         currentChessMan = null;
         isEating = false;
         isOver = false;
-        checkPending = false;
     }
 
     /// <summary>The cell under a world point; it may lie off the board.</summary>

@@ -3,7 +3,7 @@ using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine.Tweening;
-using TwoEnds.Games.Board.Shared;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Games.Board.Checkers.CheckersRules;
 
@@ -15,13 +15,7 @@ public sealed partial class ChessboardController
     protected override void Update()
     {
         if (controller?.Dev == true) DevKeys();
-        var gc = GameController.Ins;
-        if (gc == null || gc.isPaused) return;
-        if (checkPending)
-        {
-            checkPending = false;
-            CheckWin();
-        }
+        if (GameController.Ins == null || Held) return;
         if (!BoardPointer.TryTap(scene, out var world)) return;
         var index = GetIndex(world);
         controller?.keys?.Follow(index);
@@ -68,9 +62,13 @@ public sealed partial class ChessboardController
         ShowSelection();
     }
 
-    /// <summary>Moves the selected piece to one of its destinations: capture, crown, then continue or pass.</summary>
+    /// <summary>
+    /// Moves the selected piece to one of its destinations: capture, crown, then continue or pass. The same
+    /// side moves again only after a capture, when the piece that captured can capture again.
+    /// </summary>
     private void ApplyMove(Vector2 t)
     {
+        var captured = false;
         if (listIndexKill.Count > 0 && MathF.Abs(t.Y - currentIndex.Y) == 2)
         {
             var m = (currentIndex + t) / 2;
@@ -80,7 +78,7 @@ public sealed partial class ChessboardController
             var taken = PieceAt(m);
             pieces[(int)m.X, (int)m.Y] = null;
             if (taken != null) Remove(taken);
-            isEating = true;
+            captured = true;
         }
         targetIndex = t;
         ConvertValue();
@@ -92,7 +90,8 @@ public sealed partial class ChessboardController
         MoveChessMan(t);
         listTarget.Clear();
         listIndexKill.Clear();
-        if (isEating) CheckTarget(targetIndex);
+        isEating = false;
+        if (captured) CheckTarget(targetIndex);
         if (!isEating || listTarget.Count == 0)
         {
             isEating = false;
@@ -100,6 +99,7 @@ public sealed partial class ChessboardController
         }
         listTarget.Clear();
         listIndexKill.Clear();
+        CheckWin();
     }
 
     /// <summary>The slide to a square; the crown and the end check follow when it ends.</summary>
@@ -107,7 +107,7 @@ public sealed partial class ChessboardController
     {
         AudioManager.Ins?.PlaySound(SoundType.CheckersJump);
         var piece = currentChessMan;
-        if (piece == null) { CheckWin(); return; }
+        if (piece == null) return;
         // A piece that is tapped on again mid-slide finishes its first slide at once.
         scene.Tweens.Kill(piece, complete: true);
         piece.slideRow = (int)target.X;
@@ -123,9 +123,6 @@ public sealed partial class ChessboardController
             AudioManager.Ins?.PlaySound(SoundType.CheckersQueen);
             piece.Crown.SetActive(true);
         }
-        // A pause mid-slide holds the end check until play goes on.
-        if (GameController.Ins?.isPaused == true && !isOver) { checkPending = true; return; }
-        CheckWin();
     }
 
     private void ShowTargets()

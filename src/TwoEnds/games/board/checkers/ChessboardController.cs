@@ -3,18 +3,17 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 using static TwoEnds.Games.Board.Checkers.CheckersRules;
 
 namespace TwoEnds.Games.Board.Checkers;
 
 /// <summary>The board: its squares and pieces, the move rules on them and the end of the match.</summary>
-public sealed partial class ChessboardController : Component
+public sealed partial class ChessboardController : DuelPart
 {
     public const float PieceScale = 3.5f;
     public const float SlideSeconds = 0.5f;
     public const int StartPieces = 12;
-    /// <summary>At this many pieces or fewer, a side to move without any move ends the match.</summary>
-    public const int FewPieces = 4;
 
     public Camera2D? main;
     public Template? chessBoxPre, chessManB, chessManR;
@@ -45,7 +44,7 @@ public sealed partial class ChessboardController : Component
     // The end check searches here, so that a selection made during a slide keeps its destinations.
     private readonly List<Vector2> searchTargets = new(4), searchKills = new(4);
     private float side = 1f, half = 4f, layoutAspect;
-    private bool isOver, checkPending;
+    private bool isOver;
 
     public float SquareSide => side;
     public bool IsOver => isOver;
@@ -65,19 +64,8 @@ public sealed partial class ChessboardController : Component
 
     protected override void Start() => main = scene.Camera;
 
-    protected override void OnEnable()
-    {
-        if (GameController.Ins != null) GameController.Ins.ScreenChanged += FitScreen;
-        FitScreen();
-    }
-
-    protected override void OnDisable()
-    {
-        if (GameController.Ins != null) GameController.Ins.ScreenChanged -= FitScreen;
-    }
-
     /// <summary>A window of another shape gets the board laid out across its width again.</summary>
-    private void FitScreen()
+    protected override void OnRefit()
     {
         if ((main ?? scene.Camera).Aspect != layoutAspect) Relayout();
     }
@@ -92,12 +80,11 @@ public sealed partial class ChessboardController : Component
         controller.SetValue(currentIndex, Empty);
     }
 
-    /// <summary>True while play goes on by the no-move rule.</summary>
+    /// <summary>True while the side to move has a move (at any count of pieces: a side with none cannot wait for ever).</summary>
     public bool CheckWinEspecial()
     {
         listExistBlue.Clear();
         listExistRed.Clear();
-        if (totalBlue > FewPieces && totalRed > FewPieces) return true;
         for (var i = 0; i < Size; i++)
             for (var j = 0; j < Size; j++)
             {
@@ -116,26 +103,21 @@ public sealed partial class ChessboardController : Component
         return false;
     }
 
-    /// <summary>Ends the match when a rule decides it: no move left (equal counts go to Red), or no pieces.</summary>
+    /// <summary>
+    /// Ends the match when a rule decides it: no pieces, or no move for the side to move (more pieces wins,
+    /// equal counts go to Red). Decided and recorded at the deciding move; the celebration starts once the
+    /// last slide has ended.
+    /// </summary>
     public void CheckWin()
     {
         if (isOver) return;
         PlayerTurn winner;
-        if (!CheckWinEspecial()) winner = totalRed >= totalBlue ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
-        else if (totalBlue == 0) winner = PlayerTurn.RedPlayer;
+        if (totalBlue == 0) winner = PlayerTurn.RedPlayer;
         else if (totalRed == 0) winner = PlayerTurn.BluePlayer;
+        else if (!CheckWinEspecial()) winner = totalRed >= totalBlue ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
         else return;
         isOver = true;
-        if (GameController.Ins != null) GameController.Ins.playerWin = winner;
-        StartSequence(CoCheckWin());
-    }
-
-    /// <summary>The end of a checkers match: the common ending, with no score on the win popup.</summary>
-    public IEnumerator<Wait> CoCheckWin()
-    {
-        MatchEnding.RecordWin();
-        GameController.Ins?.gamePlay?.CheckPause();
-        var steps = MatchEnding.Celebrate(this, 0, 0);
-        while (steps.MoveNext()) yield return steps.Current;
+        if (controller != null) controller.match.Decide(winner, delay: SlideSeconds);
+        else if (GameController.Ins != null) GameController.Ins.playerWin = winner;
     }
 }

@@ -64,8 +64,8 @@ public sealed class UICheckers : IGamePlay
         var perWorld = size.Y / (2 * scene.Camera.OrthographicSize);
         var boardHeight = CheckersTemplates.FrameSquares * board.SquareSide * perWorld;
         var y = CheckersHud.EndOffset(size.Y, boardHeight);
-        blueEnd.anchoredPosition = new Vector2(0, -y);
-        redEnd.anchoredPosition = new Vector2(0, y);
+        // Each row is placed from its own screen edge; Red's end is Blue's turned.
+        blueEnd.anchoredPosition = redEnd.anchoredPosition = new Vector2(0, -y);
     }
 
     private static void Show(UIText? text, int value, ref int shown)

@@ -2,9 +2,9 @@ using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
 
-namespace TwoEnds.Games.Board.Shared;
+namespace TwoEnds.Games.Shared;
 
-/// <summary>Taps on a board: a finger or the mouse going down this frame, not on a UI control.</summary>
+/// <summary>Taps in the world: a finger or the mouse going down this frame, not on a UI control.</summary>
 public static class BoardPointer
 {
     /// <summary>The world point of the first pointer that went down this frame outside the UI.</summary>

@@ -1,0 +1,71 @@
+using System.Numerics;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Rendering;
+
+namespace TwoEnds.Games.Shared;
+
+/// <summary>How a world shape looks and where it sits in its parent; sizes in world units.</summary>
+public struct ShapeStyle
+{
+    public ShapeStyle() { }
+
+    public ShapeKind Kind { get; init; } = ShapeKind.Box;
+    public Vector2 Size { get; init; } = Vector2.One;
+    public Color Color { get; init; } = Color.White;
+    public int Layer { get; init; }
+    public int Order { get; init; }
+    /// <summary>Position in the parent.</summary>
+    public Vector2 At { get; init; }
+    /// <summary>Corner radius of a rounded box.</summary>
+    public float Radius { get; init; }
+    /// <summary>Line width of a ring.</summary>
+    public float Thickness { get; init; } = 0.1f;
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public float Rotation { get; init; }
+}
+
+/// <summary>Small builders for the duels' world pieces, in the game's one look: the twin of the UI kit.</summary>
+public static class WorldKit
+{
+    /// <summary>An empty object at <paramref name="at"/> in its parent.</summary>
+    public static Transform Node(Transform parent, string name, Vector2 at = default)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.LocalPosition = new Vector3(at, 0);
+        return go.transform;
+    }
+
+    /// <summary>A shape on a new child object.</summary>
+    public static ShapeRenderer Shape(Transform parent, string name, in ShapeStyle style)
+    {
+        var t = Node(parent, name, style.At);
+        if (style.Rotation != 0) t.LocalRotation = style.Rotation;
+        return Paint(t.gameObject, style with { At = Vector2.Zero, Rotation = 0 });
+    }
+
+    /// <summary>A shape on an object of its own (a template's root, say); its position is left alone.</summary>
+    public static ShapeRenderer Paint(GameObject go, in ShapeStyle style)
+    {
+        var s = go.AddComponent<ShapeRenderer>();
+        s.kind = style.Kind;
+        s.size = style.Size;
+        s.color = style.Color;
+        s.sortingLayer = style.Layer;
+        s.orderInLayer = style.Order;
+        s.cornerRadius = style.Radius;
+        s.thickness = style.Thickness;
+        return s;
+    }
+
+    public static ShapeStyle Box(Vector2 size, Color color, int layer = 0, int order = 0) =>
+        new() { Kind = ShapeKind.Box, Size = size, Color = color, Layer = layer, Order = order };
+
+    public static ShapeStyle Rounded(Vector2 size, float radius, Color color, int layer = 0, int order = 0) =>
+        new() { Kind = ShapeKind.RoundedBox, Size = size, Radius = radius, Color = color, Layer = layer, Order = order };
+
+    public static ShapeStyle Circle(float diameter, Color color, int layer = 0, int order = 0) =>
+        new() { Kind = ShapeKind.Circle, Size = new Vector2(diameter), Color = color, Layer = layer, Order = order };
+
+    public static ShapeStyle Ring(float diameter, float thickness, Color color, int layer = 0, int order = 0) =>
+        new() { Kind = ShapeKind.Ring, Size = new Vector2(diameter), Thickness = thickness, Color = color, Layer = layer, Order = order };
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using System.Text.Json;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine.Input;
+
+namespace TwoEnds.Tests.Harness;
+
+/// <summary>
+/// One duel in a headless game, started by its id as the command line's --duel does: pass the hold, tap in
+/// the world or press controls by name, step until something happens, and read the duel's state line.
+/// </summary>
+public sealed class DuelRig : IDisposable
+{
+    public const int HoldFrames = (int)(GamePlay.HoldSeconds * 60);
+
+    public DuelRig(int duelId, int seed = 1, string? dataDir = null)
+    {
+        Id = duelId;
+        Game = new TestGame(seed, dataDir, duel: duelId);
+    }
+
+    public int Id { get; }
+    public TestGame Game { get; }
+    public GameController Control => Game.App.GameController;
+    public DuelMatch Match => GameController.MatchOf(Id)!;
+    public bool Held => Control.isPaused;
+
+    public T Controller<T>() where T : GamePlay => (T)Control.gamePlay!.ControllerFor(Id)!;
+    public T Ui<T>() where T : IGamePlay => (T)Game.App.UI.gamePlay!.ComponentFor(Id)!;
+
+    /// <summary>The 4-second hold that opens every match (and a frame to spare).</summary>
+    public void PassHold() => Game.Frames(HoldFrames + 1);
+
+    public void Frames(int n) => Game.Frames(n);
+    public void Seconds(double s) => Game.Seconds(s);
+    public void Press(string name) => Game.Press(name);
+    public void Key(Key key) => Game.Key(key);
+    public void Do(params string[] lines) => Game.Do(lines);
+
+    /// <summary>Taps a world point through the camera, as a finger would.</summary>
+    public void TapWorld(Vector2 world) => Game.Do(FormattableString.Invariant($"tapw {world.X} {world.Y}"));
+
+    public Vector2 Screen(Vector2 world) => Game.WorldToScreen(world);
+    public void Down(int id, Vector2 world) => Game.Frame(i => i.PointerDown(id, Screen(world)));
+    public void Move(int id, Vector2 world) => Game.Frame(i => i.PointerMove(id, Screen(world)));
+    public void Up(int id, Vector2 world) => Game.Frame(i => i.PointerUp(id, Screen(world)));
+
+    /// <summary>Steps until <paramref name="done"/> holds, failing after <paramref name="limit"/> frames; returns the frames taken.</summary>
+    public int StepUntil(Func<bool> done, int limit, string what)
+    {
+        for (var n = 0; n < limit; n++)
+        {
+            if (done()) return n;
+            Game.Frame();
+        }
+        Assert.Fail($"{what} did not happen within {limit} frames");
+        return limit;
+    }
+
+    /// <summary>The duel's part of the state line.</summary>
+    public JsonElement Duel => JsonDocument.Parse(Game.State()).RootElement.GetProperty("duel");
+
+    /// <summary>This duel's win record as (Red's wins, Blue's wins); (0, 0) when there is none.</summary>
+    public (int red, int blue) Record()
+    {
+        var r = Game.App.GameManager.ConvertInfoGamesToList().Find(i => i.idGameItem == Id);
+        return r == null ? (0, 0) : (r.numberWinOfRed, r.numberWinOfBlue);
+    }
+
+    /// <summary>The names of the open popups, oldest first.</summary>
+    public IEnumerable<string> Popups() => TwoEnds.Ui.UIPopup.Ins!.OpenPopups().Select(p => p.GetType().Name);
+
+    public void Dispose() => Game.Dispose();
+}
