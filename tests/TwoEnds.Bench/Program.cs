@@ -18,6 +18,7 @@ public static class Program
         new HomeIdle(),
         new PongRally(),
         new CheckersGame(),
+        new HigherOrLowerGame(),
     };
 
     public static int Main(string[] args)

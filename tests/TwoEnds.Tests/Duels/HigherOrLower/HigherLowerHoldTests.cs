@@ -1,6 +1,8 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
+using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Cards.HigherLower;
 
 namespace TwoEnds.Tests.Duels.HigherOrLower;
 
@@ -101,5 +103,45 @@ public class HigherLowerHoldTests
         t.Rig.Game.Frame(i => { i.PointerUp(1, red); i.PointerUp(2, blue); });
         t.Rig.Seconds(HigherLowerTable.RevealSeconds);
         Assert.Equal((1, 0, 1), (t.Blue, t.Red, t.Count));
+    }
+}
+
+public class HigherLowerFlickerTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_guessed_button_flashes_green_or_red_six_times_held_by_a_pause_then_turns_white(bool right)
+    {
+        using var t = new HigherLowerTable(14);
+        t.Open();
+        var name = HigherLowerTable.Button("BluePlayer", t.HigherIsRight() == right);
+        var button = name.EndsWith("higherBlueBtn") ? t.Ui.higherBlueBtn! : t.Ui.lowerBlueBtn!;
+        t.Rig.Press(name);
+        Assert.Equal(UIHigherLower.Gray, button.targetGraphic!.color);
+        t.Rig.StepUntil(() => t.Ui.IsFlickering, 120, "the flicker");
+        var flash = right ? UIHigherLower.Correct : UIHigherLower.Wrong;
+        var flashes = 0;
+        var was = false;
+        for (var f = 0; f < 90 && t.Ui.IsFlickering; f++)
+        {
+            var on = button.targetGraphic.color == flash;
+            if (on && !was) flashes++;
+            was = on;
+            if (f == 20)
+            {
+                t.Rig.Press("UIHigherLower.pauseBlue");
+                var c = button.targetGraphic.color;
+                t.Rig.Seconds(2);
+                Assert.Equal(c, button.targetGraphic.color);
+                Assert.True(t.Ui.IsFlickering);
+                t.Rig.Press("PausePopup.resumeBtn");
+                t.Rig.Seconds(4.05);
+            }
+            t.Rig.Frames(1);
+        }
+        Assert.False(t.Ui.IsFlickering);
+        Assert.Equal(6, flashes);
+        Assert.Equal(Color.White, button.targetGraphic.color);
     }
 }

@@ -45,6 +45,7 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     public Vector2 deckAt, pileAt;
 
     private HigherLowerCard? dealing;
+    private bool warmed;
 
     public List<int> cards => deck.cards;
     public PlayerTurn Turn => playerPlaying ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
@@ -63,6 +64,7 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
 
     public override void Restart()
     {
+        WarmPool();
         Clear();
         count = -1;
         countCardLocal = Math.Clamp(countCards, HigherLowerDeck.MinCards, HigherLowerDeck.MaxCards);
@@ -81,6 +83,15 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
         Spawn();
         yield return Step.For(FirstGuessDelay);
         uIHigherLower?.ShowShield(Turn, false);
+    }
+
+    /// <summary>Makes a whole deck's cards once, so that dealing later only takes them from the pool.</summary>
+    private void WarmPool()
+    {
+        if (warmed || cardPre == null || cardHolder == null || Poolers.Ins is not { } pool) return;
+        warmed = true;
+        var n = Math.Clamp(countCards, HigherLowerDeck.MinCards, HigherLowerDeck.MaxCards);
+        for (var i = 0; i < n; i++) pool.GetObject(cardPre, cardHolder);
     }
 
     /// <summary>Deals the next card of the deck onto the pile; false when the deck is spent.</summary>

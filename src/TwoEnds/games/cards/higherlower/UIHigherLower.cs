@@ -30,8 +30,12 @@ public sealed class UIHigherLower : IGamePlay
     /// <summary>The development keys need --dev.</summary>
     public bool dev;
 
-    private Sequence? flicker;
+    /// <summary>Flashes of a flicker: a right or wrong guess shows six.</summary>
+    public const int FlashCount = 6;
+
     private UIButton? flickering;
+    private Color flashColor;
+    private float flashLeft;
 
     private HigherLowerController? Controller => controller ?? HigherLowerController.Ins;
 
@@ -56,6 +60,7 @@ public sealed class UIHigherLower : IGamePlay
     {
         ShowShield(PlayerTurn.BluePlayer, true);
         ShowShield(PlayerTurn.RedPlayer, true);
+        StopFlicker();
         buttonSelected = null;
         White(higherBlueBtn);
         White(lowerBlueBtn);
@@ -116,40 +121,56 @@ public sealed class UIHigherLower : IGamePlay
     public void Flicker(bool check)
     {
         if (buttonSelected == null) return;
+        if (check) FlickerCorrect(buttonSelected);
+        else FlickerWrong(buttonSelected);
+    }
+
+    public void FlickerCorrect(UIButton btn) => StartFlash(btn, Correct);
+
+    public void FlickerWrong(UIButton btn) => StartFlash(btn, Wrong);
+
+    /// <summary>Six flashes, 0.1 s on and 0.1 s off, then the last guessed button is white again; held while play is.</summary>
+    private void StartFlash(UIButton btn, Color color)
+    {
         StopFlicker();
-        flickering = buttonSelected;
-        flicker = match.Play(this, check ? FlickerCorrect(buttonSelected) : FlickerWrong(buttonSelected));
+        flickering = btn;
+        flashColor = color;
+        flashLeft = FlashCount * 2 * FlickerStep;
+        Paint(btn, color);
     }
 
     private void StopFlicker()
     {
-        if (flicker is { IsRunning: true }) Paint(flickering, Color.White);
-        flicker?.Stop();
-        flicker = null;
+        if (flashLeft > 0) Paint(flickering, Color.White);
+        flashLeft = 0;
+        flickering = null;
     }
 
-    public IEnumerator<Wait> FlickerCorrect(UIButton btn) => Flash(btn, Correct);
+    /// <summary>Whether a flicker is running.</summary>
+    public bool IsFlickering => flashLeft > 0;
 
-    public IEnumerator<Wait> FlickerWrong(UIButton btn) => Flash(btn, Wrong);
-
-    /// <summary>Six flashes over 1.2 s, then the last guessed button is white again.</summary>
-    private IEnumerator<Wait> Flash(UIButton btn, Color color)
+    private void StepFlash(float dt)
     {
-        var t = 1f;
-        do
+        if (flashLeft <= 0 || flickering == null) return;
+        flashLeft -= dt;
+        if (flashLeft <= 1e-4f)
         {
-            Paint(btn, color);
-            yield return Wait.For(FlickerStep);
-            Paint(btn, Color.White);
-            yield return Wait.For(FlickerStep);
-            t -= 0.2f;
-        } while (t > 0);
-        Paint(buttonSelected, Color.White);
+            flashLeft = 0;
+            Paint(flickering, Color.White);
+            Paint(buttonSelected, Color.White);
+            flickering = null;
+            return;
+        }
+        // Green (or red) in the first tenth of each fifth, white in the second.
+        var sinceStart = FlashCount * 2 * FlickerStep - flashLeft;
+        var on = (int)(sinceStart / FlickerStep + 1e-4f) % 2 == 0;
+        Paint(flickering, on ? flashColor : Color.White);
     }
 
     protected override void Update()
     {
         ShowTurn();
+        if (!DuelMatch.Held) StepFlash(scene.Clock.DeltaTime);
         if (dev && buttonSelected != null && scene.Input.GetKeyDown(Key.A)) Flicker(true);
     }
 
