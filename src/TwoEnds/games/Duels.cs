@@ -8,5 +8,6 @@ public static class Duels
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
         Cards.HigherLower.HigherLowerScene.Build(ctx);
+        Cards.Hawkeye.HawkeyeScene.Build(ctx);
     }
 }
