@@ -19,6 +19,7 @@ public static class Program
         new PongRally(),
         new CheckersGame(),
         new HigherOrLowerGame(),
+        new HawkeyeGame(),
     };
 
     public static int Main(string[] args)
