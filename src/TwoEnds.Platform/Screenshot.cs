@@ -1,5 +1,3 @@
-using StbImageWriteSharp;
-
 namespace TwoEnds.Platform;
 
 /// <summary>Writes what the renderer has drawn to a PNG file.</summary>
@@ -11,6 +9,6 @@ internal static class Screenshot
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         using var file = File.Create(path);
-        new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, file);
+        PngWriter.Write(file, pixels, width, height);
     }
 }

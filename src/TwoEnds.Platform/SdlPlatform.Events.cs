@@ -8,9 +8,54 @@ namespace TwoEnds.Platform;
 public sealed unsafe partial class SdlPlatform
 {
     private bool quitRequested;
+    private bool redrawNeeded = true;
+
+    /// <summary>Events handled by the last <see cref="PumpEvents"/> (anything from a key to a window move).</summary>
+    public int EventsThisFrame { get; private set; }
+
+    /// <summary>True once after the window was shown, uncovered, resized or changed in any way that may have lost its picture.</summary>
+    public bool TakeRedraw()
+    {
+        var r = redrawNeeded;
+        redrawNeeded = false;
+        return r;
+    }
+
+    /// <summary>Asks the loop to end as if the window were closed; safe from any thread.</summary>
+    public void RequestQuit()
+    {
+        var e = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        if (!SDL_PushEvent(&e)) quitRequested = true;
+    }
+
+    /// <summary>Sleeps until an event arrives or <paramref name="seconds"/> pass, whichever is first; the event stays queued.</summary>
+    public void WaitForEvent(double seconds)
+    {
+        var ms = (int)Math.Ceiling(seconds * 1000);
+        if (ms > 0) SDL_WaitEventTimeout(null, ms);
+    }
+
+    /// <summary>Sleeps for <paramref name="seconds"/> (to the sub-millisecond).</summary>
+    public void Delay(double seconds)
+    {
+        if (seconds > 0) SDL_DelayPrecise((ulong)(seconds * 1e9));
+    }
+
+    /// <summary>Seconds between two refreshes of the window's display (1/60 when the display does not say).</summary>
+    public double RefreshInterval
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window));
+            var hz = mode != null ? mode->refresh_rate : 0f;
+            return hz >= 20 && hz <= 500 ? 1.0 / hz : 1.0 / 60;
+        }
+    }
 
     /// <summary>Mouse wheel turned this frame: y above zero is away from the player, x above zero is right.</summary>
     public Vector2 WheelDelta { get; private set; }
+    /// <summary>Where the mouse was (game-area pixels) when the wheel last turned: no button need be held.</summary>
+    public Vector2 WheelPosition { get; private set; }
 
     /// <summary>Starts the input's frame and feeds it everything that happened since the last call.
     /// False once the player asked to quit.</summary>
@@ -20,7 +65,9 @@ public sealed unsafe partial class SdlPlatform
         input.BeginFrame();
         WheelDelta = Vector2.Zero;
         SDL_Event e;
-        while (SDL_PollEvent(&e)) Handle(in e, input);
+        var events = 0;
+        while (SDL_PollEvent(&e)) { Handle(in e, input); events++; }
+        EventsThisFrame = events;
         pads.Report(input);
         return !quitRequested;
     }
@@ -36,12 +83,22 @@ public sealed unsafe partial class SdlPlatform
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 UpdateViewport();
+                redrawNeeded = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                redrawNeeded = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
                 fullscreen = true;
+                redrawNeeded = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 fullscreen = false;
+                redrawNeeded = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 input.ReleaseAllKeys();
@@ -60,6 +117,7 @@ public sealed unsafe partial class SdlPlatform
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 var turn = new Vector2(e.wheel.x, e.wheel.y);
                 WheelDelta += e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -turn : turn;
+                WheelPosition = FromWindow(e.wheel.mouse_x, e.wheel.mouse_y);
                 break;
 
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:

@@ -165,10 +165,12 @@ public sealed unsafe partial class SdlPlatform : IDisposable
     /// <summary>A message box over the window; on standard error when headless or when no box can be shown.</summary>
     public void ShowMessage(string title, string text)
     {
-        if (!Headless && window != null &&
-            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, text, window)) return;
-        Console.Error.WriteLine($"{title}: {text}");
+        if (!TryShowMessageBox(title, text)) Console.Error.WriteLine($"{title}: {text}");
     }
+
+    /// <summary>A message box over the window; false when headless or when no box can be shown.</summary>
+    public bool TryShowMessageBox(string title, string text) =>
+        !Headless && window != null && SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, text, window);
 
     public void Dispose()
     {

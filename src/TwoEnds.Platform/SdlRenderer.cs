@@ -57,10 +57,31 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             SdlError.Check(SDL_UpdateTexture(tex.Handle, null, (IntPtr)pixels, texture.Width * 4), "Could not update a texture");
     }
 
+    public void UpdateTextureArea(ITexture texture, ReadOnlySpan<byte> rgba, int x, int y, int width, int height)
+    {
+        var tex = Native(texture) ?? throw new ArgumentNullException(nameof(texture));
+        CheckLength(texture.Width, texture.Height, rgba);
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > texture.Width || y + height > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Area {x},{y} {width}x{height} outside a {texture.Width}x{texture.Height} texture.");
+        var area = new SDL_Rect { x = x, y = y, w = width, h = height };
+        fixed (byte* pixels = rgba)
+            SdlError.Check(SDL_UpdateTexture(tex.Handle, &area, (IntPtr)(pixels + ((long)y * texture.Width + x) * 4), texture.Width * 4),
+                "Could not update a texture");
+    }
+
     /// <summary>Fills the game area (not the letterbox around it).</summary>
     public void Clear(Color color)
     {
         var r = Renderer;
+        if (letterboxPending && FillsWindow())
+        {
+            // No letterbox showing: one clear of the whole target, far cheaper than filling the area.
+            letterboxPending = false;
+            SDL_SetRenderDrawColorFloat(r, color.R, color.G, color.B, color.A);
+            SDL_RenderClear(r);
+            return;
+        }
+        ClearLetterbox();
         var area = new SDL_FRect { x = 0, y = 0, w = Viewport.Width, h = Viewport.Height };
         SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_NONE);
         SDL_SetRenderDrawColorFloat(r, color.R, color.G, color.B, color.A);
@@ -71,24 +92,41 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     public void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         if (vertices.IsEmpty || indices.IsEmpty) return;
+        ClearLetterbox();
         var tex = Native(texture);
         fixed (Vertex* v = vertices)
         fixed (int* i = indices)
             SDL_RenderGeometry(Renderer, tex != null ? tex.Handle : null, (SDL_Vertex*)v, vertices.Length, i, indices.Length);
     }
 
-    /// <summary>Clears the whole window to the letterbox colour and limits drawing to the game area.</summary>
+    /// <summary>Limits drawing to the game area; the window is cleared to the letterbox colour before the
+    /// first drawing, unless the first thing drawn is a clear of a game area that fills the window.</summary>
     internal void BeginFrame()
     {
         var r = Renderer;
         SDL_SetRenderViewport(r, null);
         SDL_SetRenderClipRect(r, null);
-        var c = Letterbox.Colour;
-        SDL_SetRenderDrawColorFloat(r, c.R, c.G, c.B, 1f);
-        SDL_RenderClear(r);
         SetGameArea();
+        letterboxPending = true;
         // Untextured triangles blend by the draw blend mode.
         SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    }
+
+    private bool letterboxPending;
+
+    private bool FillsWindow()
+    {
+        int w, h;
+        return SDL_GetCurrentRenderOutputSize(Renderer, &w, &h) && Viewport.X == 0 && Viewport.Y == 0 && Viewport.Width == w && Viewport.Height == h;
+    }
+
+    private void ClearLetterbox()
+    {
+        if (!letterboxPending) return;
+        letterboxPending = false;
+        var c = Letterbox.Colour;
+        SDL_SetRenderDrawColorFloat(Renderer, c.R, c.G, c.B, 1f);
+        SDL_RenderClear(Renderer);
     }
 
     private void SetGameArea()
@@ -99,11 +137,16 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         SDL_SetRenderClipRect(Renderer, &clip);
     }
 
-    internal void EndFrame() => SDL_RenderPresent(Renderer);
+    internal void EndFrame()
+    {
+        ClearLetterbox();
+        SDL_RenderPresent(Renderer);
+    }
 
     /// <summary>The game area's pixels (or the whole window's, letterbox included) as RGBA8, top row first.</summary>
     public byte[] ReadPixels(out int width, out int height, bool wholeWindow = false)
     {
+        ClearLetterbox();
         SDL_Surface* shot;
         if (wholeWindow)
         {

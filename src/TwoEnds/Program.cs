@@ -18,13 +18,25 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+        string dataDir;
+        try { dataDir = options.PrepareDataDir(); }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"TwoEnds: {e.Message}");
+            return 2;
+        }
 
         List<ScriptCommand>? script = null;
         if (options.Script != null)
         {
             try { script = ScriptParser.Parse(File.ReadAllText(options.Script)); }
             catch (ScriptException e) { Console.Error.WriteLine($"TwoEnds: {e.Message}"); return 2; }
-            catch (IOException e) { Console.Error.WriteLine($"TwoEnds: cannot read the script: {e.Message}"); return 2; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                var why = Directory.Exists(options.Script) ? $"'{options.Script}' is a folder" : e.Message;
+                Console.Error.WriteLine($"TwoEnds: cannot read the script: {why}");
+                return 2;
+            }
         }
 
         SdlPlatform platform;
@@ -51,7 +63,7 @@ public static class Program
             {
                 app = GameApp.Create(new GameOptions
                 {
-                    DataDir = options.ResolveDataDir(),
+                    DataDir = dataDir,
                     Seed = options.Seed,
                     Lang = options.Lang,
                     Dev = options.Dev,
@@ -64,8 +76,9 @@ public static class Program
             }
             catch (Exception e) when (e is FileNotFoundException or InvalidDataException or DirectoryNotFoundException)
             {
+                // One line on standard error, and a box in a window.
                 Console.Error.WriteLine($"TwoEnds: cannot start: {e.Message}");
-                platform.ShowMessage("TwoEnds cannot start", e.Message);
+                platform.TryShowMessageBox("TwoEnds cannot start", e.Message);
                 return 1;
             }
             using (app)
@@ -95,22 +108,38 @@ public static class Program
     private static int RunWindow(GameApp app, SdlPlatform platform, List<ScriptCommand>? script)
     {
         UIInputField.TextInputWanted += on => { if (on) platform.StartTextInput(); else platform.StopTextInput(); };
-        if (script != null) return RunHeadless(app, platform, script);
-        var last = platform.Seconds;
-        var input = app.Scene.Input;
-        while (platform.PumpEvents(input))
+        // A terminate signal closes the window the ordinary way, saving as a close does.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; platform.RequestQuit(); });
+        var loop = new FrameLoop(app, new SdlFrameWindow(platform));
+        var stats = Environment.GetEnvironmentVariable("TWOENDS_STATS") == "1";
+        if (script != null)
         {
-            var now = platform.Seconds;
-            var dt = (float)(now - last);
-            last = now;
-            app.Resize(platform.ViewportSize);
-            if (platform.WheelDelta.Y != 0 && input.TryGetPointer(0, out var mouse))
-                app.Canvas.Wheel(mouse.Position, platform.WheelDelta.Y);
-            app.Step(dt);
-            platform.BeginFrame();
-            app.Draw();
-            platform.EndFrame();
+            // The script plays in the window; when it ends without "quit", the game goes on.
+            var host = new WindowHost(app, platform, loop);
+            var runner = new ScriptRunner(host, Console.Out);
+            try
+            {
+                foreach (var c in script)
+                {
+                    if (host.Quit || !runner.Execute(c)) return Done();
+                }
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"TwoEnds: {e.Message}");
+                return 2;
+            }
+            if (host.Quit) return Done();
+            if (stats) Console.Error.WriteLine($"TwoEnds: script done, {loop.Presented} frames presented in {loop.Ticks} ticks");
         }
-        return 0;
+        loop.Run();
+        return Done();
+
+        int Done()
+        {
+            if (stats) Console.Error.WriteLine($"TwoEnds: {loop.Presented} frames presented in {loop.Ticks} ticks");
+            return 0;
+        }
     }
 }

@@ -50,6 +50,7 @@ internal static class Effects
         ("HawkeyeWrong", HawkeyeWrong, 0.85),
         ("DodgeScream", DodgeScream, 0.9),
         ("Click", Click, 0.85),
+        ("FireworkPop", FireworkPop, 0.7),
     ];
 
     private static float[] Buf(double seconds) => new float[Samples(seconds)];
@@ -376,6 +377,17 @@ internal static class Effects
         Tone(z, 0, 0.18, Wave.Square, t => 1500 * Math.Exp(-t / 0.05) + 250, Perc(0.001, 0.05, 0.5));
         Mix(s, Biquad(z, Filter.LowPass, 4000, 0.8));
         Tone(s, 0, 0.18, Wave.Sine, t => 2200 * Math.Exp(-t / 0.04) + 400, Perc(0.001, 0.04, 0.3));
+        return s;
+    }
+
+    // One burst of the win celebration: a soft thump, then a short crackle of sparks.
+    private static float[] FireworkPop(Rng r)
+    {
+        var s = Buf(0.45);
+        Body(s, 0, 180, 60, 0.03, 0.06, 0.8);
+        Mix(s, Biquad(Noise(r, 0.06, Perc(0.0005, 0.012)), Filter.BandPass, 1800, 0.7), 0, 0.7);
+        for (var i = 0; i < 9; i++)
+            Tick(s, r, 0.07 + i * 0.032 + r.Noise() * 0.01, 3500 + r.Noise() * 1500, 0.006, 0.35 * (1 - i / 10.0), 2);
         return s;
     }
 

@@ -2,30 +2,89 @@ using System.Buffers.Binary;
 
 namespace TwoEnds.Engine.Audio;
 
-/// <summary>A sound held in memory as mono float samples at <see cref="AudioMixer.SampleRate"/>.</summary>
+/// <summary>
+/// A sound as mono float samples at <see cref="AudioMixer.SampleRate"/>. A clip opened from a file
+/// (<see cref="Open"/>) knows its length from the header and decodes its samples the first time it is
+/// heard; the samples of a file are decoded once per process and shared.
+/// </summary>
 public sealed class AudioClip
 {
-    internal readonly float[] data;
+    private float[]? samples;
+    private readonly string? path;
 
     /// <summary>Makes a clip from a copy of <paramref name="samples"/> (mono, at <see cref="AudioMixer.SampleRate"/>).</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples)
     {
         Name = name;
-        data = samples.ToArray();
+        this.samples = samples.ToArray();
+        SampleCount = this.samples.Length;
     }
 
     // Takes ownership of the array.
     private AudioClip(float[] samples, string name)
     {
         Name = name;
-        data = samples;
+        this.samples = samples;
+        SampleCount = samples.Length;
     }
+
+    private AudioClip(string path, Task<int> header)
+    {
+        Name = Path.GetFileNameWithoutExtension(path);
+        this.path = path;
+        this.header = header;
+    }
+
+    private readonly Task<int>? header;
+    private int sampleCount = -1;
 
     public string Name { get; }
 
     public ReadOnlySpan<float> Samples => data;
 
-    public int SampleCount => data.Length;
+    /// <summary>Length in samples (a clip opened from a file waits here for its header check).</summary>
+    public int SampleCount
+    {
+        get
+        {
+            if (sampleCount < 0) sampleCount = header!.GetAwaiter().GetResult();
+            return sampleCount;
+        }
+        private init => sampleCount = value;
+    }
+
+    /// <summary>Whether the samples are in memory (a clip opened from a file decodes when first heard).</summary>
+    public bool IsDecoded => samples != null;
+
+    internal float[] data => samples ?? Decode();
+
+    /// <summary>
+    /// A clip for a 16-bit PCM WAV file. Its header is checked on a worker thread at once (the first use of
+    /// the clip waits for that) and its samples are decoded when first needed.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">From the first use: the file does not exist.</exception>
+    /// <exception cref="InvalidDataException">From the first use: the file is not such a WAV, or is cut short.</exception>
+    public static AudioClip Open(string path) => new(path, Task.Run(() => WavHeader.SampleCount(path)));
+
+    private float[] Decode()
+    {
+        lock (this)
+        {
+            if (samples != null) return samples;
+            float[] decoded;
+            try { decoded = WavCache.Samples(path!); }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                // Checked at start, broken since: one line, then silence rather than a crash mid-game.
+                Console.Error.WriteLine($"TwoEnds: {e.Message}; it plays silent");
+                decoded = new float[SampleCount];
+            }
+            // A file changed under a running game keeps the length the header promised.
+            if (decoded.Length != SampleCount) Array.Resize(ref decoded, SampleCount);
+            samples = decoded;
+            return samples;
+        }
+    }
 
     /// <summary>Duration in seconds.</summary>
     public float Length => (float)data.Length / AudioMixer.SampleRate;

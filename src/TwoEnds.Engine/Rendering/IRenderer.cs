@@ -20,6 +20,10 @@ public interface IRenderer
 
     void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba);
 
+    /// <summary>Updates the rectangle (x, y, width, height) of a texture from pixels of the whole texture.</summary>
+    void UpdateTextureArea(ITexture texture, ReadOnlySpan<byte> rgba, int x, int y, int width, int height) =>
+        UpdateTexture(texture, rgba);
+
     void Clear(Color color);
 
     /// <summary>Draws indexed triangles; a null texture draws plain colour.</summary>

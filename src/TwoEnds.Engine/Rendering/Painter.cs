@@ -5,9 +5,14 @@ namespace TwoEnds.Engine.Rendering;
 /// <summary>
 /// Batches shapes, pictures and text into triangles for the platform renderer.
 /// Coordinates go through <see cref="Transform"/> to screen pixels. Allocates nothing per frame.
+/// Between <see cref="BeginRecord"/> and <see cref="EndRecord"/> the batches are kept instead of drawn,
+/// so a frame that looks like the last one need not be drawn at all.
 /// </summary>
 public sealed class Painter
 {
+    private FrameRecord record = new(), last = new();
+    private bool recording;
+
     private const int MaxVertices = 16384;
     private readonly Vertex[] vertices = new Vertex[MaxVertices];
     private readonly int[] indices = new int[MaxVertices * 3];
@@ -30,10 +35,39 @@ public sealed class Painter
         texture = tex;
     }
 
+    /// <summary>Starts keeping a frame: the clear colour now, the batches as they come.</summary>
+    public void BeginRecord(Color clear)
+    {
+        Flush();
+        record.Reset();
+        record.Clear = clear;
+        record.HasClear = true;
+        recording = true;
+    }
+
+    /// <summary>Ends the kept frame; true when it differs from the frame kept before it.</summary>
+    public bool EndRecord()
+    {
+        Flush();
+        recording = false;
+        var changed = !record.SameAs(last);
+        (record, last) = (last, record);
+        return changed;
+    }
+
+    /// <summary>Draws the frame kept last on the renderer.</summary>
+    public void DrawRecord()
+    {
+        if (Renderer != null) last.Replay(Renderer);
+    }
+
     public void Flush()
     {
-        if (indexCount > 0 && Renderer != null)
-            Renderer.DrawGeometry(texture, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
+        if (indexCount > 0)
+        {
+            if (recording) record.Add(texture, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
+            else Renderer?.DrawGeometry(texture, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
+        }
         TrianglesThisFrame += indexCount / 3;
         vertexCount = 0;
         indexCount = 0;
@@ -203,7 +237,7 @@ public sealed class Painter
     public void DrawText(FontAtlas font, ReadOnlySpan<char> text, Rect box, float size, Color color,
         TextAlign align = TextAlign.Center, TextVAlign valign = TextVAlign.Middle, bool wrap = true, float lineSpacing = 1f)
     {
-        if (text.Length == 0 || font.Texture == null) return;
+        if (text.Length == 0 || !font.Prepare(text)) return;
         var maxW = wrap ? box.Width : 0;
         var lineH = font.LineHeight * size / font.PixelHeight * lineSpacing;
         var lines = TextLayout.CountLines(font, text, size, maxW, out _);

@@ -25,6 +25,17 @@ public sealed class UICaret : UIGraphic
             if (MathF.Abs(a.Y - b.Y) < 0.5f)
                 p.FillRect(new Rect(a.X, a.Y + lineH * 0.92f, b.X - a.X, MathF.Max(2, lineH * 0.05f)), f.caretColor);
         }
+        if (f.HasSelection)
+        {
+            // The selection, one character at a time so that it follows the wrapped lines.
+            var tint = f.caretColor.WithAlpha(0.3f);
+            for (var i = f.SelectionStart; i < f.SelectionEnd; i++)
+            {
+                var a = label.CharacterPosition(shown, i, size);
+                var b = label.CharacterPosition(shown, i + 1, size);
+                if (MathF.Abs(a.Y - b.Y) < 0.5f && b.X > a.X) p.FillRect(new Rect(a.X, a.Y, b.X - a.X, lineH), tint);
+            }
+        }
         if (!f.CaretVisible) return;
         var c = label.CharacterPosition(shown, f.ShownCaret, size);
         p.FillRect(new Rect(c.X - f.caretWidth * 0.5f, c.Y + lineH * 0.1f, f.caretWidth, lineH * 0.8f), f.caretColor);

@@ -7,7 +7,9 @@ namespace TwoEnds.Engine.UI;
 /// A one-line text field: a tap focuses it, typed text goes in at the blinking caret, the input method's
 /// composition shows underlined, Enter submits, Esc or a tap elsewhere ends editing. Text is kept
 /// composed (Vietnamese marks folded into their letters), control characters are dropped and
-/// <see cref="characterLimit"/> counts user-perceived characters.
+/// <see cref="characterLimit"/> counts user-perceived characters. Ctrl+A selects the whole text;
+/// Ctrl+C, Ctrl+X and Ctrl+V copy, cut and paste through the platform's clipboard; typing, pasting or
+/// deleting replaces the selection.
 /// </summary>
 public sealed class UIInputField : UIControl, IUIPointerHandler
 {
@@ -18,6 +20,8 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
 
     private string text = "";
     private int caret;
+    /// <summary>The other end of the selection, or -1 when nothing is selected.</summary>
+    private int anchor = -1;
     private bool focused;
     private double blinkStart;
     private string shownComposition = "";
@@ -40,6 +44,10 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
 
     public bool IsFocused => focused;
     public int CaretPosition => caret;
+    public bool HasSelection => anchor >= 0 && anchor != caret;
+    public int SelectionStart => HasSelection ? Math.Min(anchor, caret) : caret;
+    public int SelectionEnd => HasSelection ? Math.Max(anchor, caret) : caret;
+    public string SelectedText => HasSelection ? text[SelectionStart..SelectionEnd] : "";
     /// <summary>The text being composed by the input method (shown, not yet part of the text).</summary>
     public string Composition => focused ? shownComposition : "";
     internal bool CaretVisible => focused && ((scene.Clock.Time - blinkStart) % (2.0 * caretBlinkRate)) < caretBlinkRate;
@@ -52,6 +60,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
             var t = Clean(value ?? "");
             if (characterLimit > 0) t = t[..TextElements.LengthOf(t, characterLimit)];
             caret = t.Length;
+            anchor = -1;
             SetText(t);
         }
     }
@@ -82,6 +91,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
     {
         focused = on;
         shownComposition = "";
+        anchor = -1;
         if (on) { caret = text.Length; blinkStart = scene.Clock.Time; }
         Refresh();
         TextInputWanted?.Invoke(on);
@@ -110,9 +120,20 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
             return;
         }
         if (input.Text.Length > 0 && !ctrl) Insert(input.Text);
+        if (ctrl && input.GetKeyDown(Key.A)) SelectAll();
+        if (ctrl && (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.X)) && HasSelection) Clipboard?.SetText(SelectedText);
+        if (ctrl && input.GetKeyDown(Key.X)) DeleteSelection();
         if (ctrl && input.GetKeyDown(Key.V)) Insert(Clipboard?.GetText() ?? "");
-        if (input.GetKeyRepeat(Key.Backspace) && caret > 0) Remove(TextElements.Previous(text, caret), caret);
-        if (input.GetKeyRepeat(Key.Delete) && caret < text.Length) Remove(caret, TextElements.Next(text, caret));
+        if (input.GetKeyRepeat(Key.Backspace))
+        {
+            if (HasSelection) DeleteSelection();
+            else if (caret > 0) Remove(TextElements.Previous(text, caret), caret);
+        }
+        if (input.GetKeyRepeat(Key.Delete))
+        {
+            if (HasSelection) DeleteSelection();
+            else if (caret < text.Length) Remove(caret, TextElements.Next(text, caret));
+        }
         if (input.GetKeyRepeat(Key.Left)) MoveCaret(TextElements.Previous(text, caret));
         if (input.GetKeyRepeat(Key.Right)) MoveCaret(TextElements.Next(text, caret));
         if (input.GetKeyDown(Key.Home)) MoveCaret(0);
@@ -125,11 +146,29 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         }
     }
 
-    /// <summary>Inserts text at the caret as if typed.</summary>
+    /// <summary>Selects the whole text, the caret at its end.</summary>
+    public void SelectAll()
+    {
+        anchor = 0;
+        caret = text.Length;
+        blinkStart = scene.Clock.Time;
+    }
+
+    private void DeleteSelection()
+    {
+        if (!HasSelection) return;
+        var from = SelectionStart;
+        var to = SelectionEnd;
+        anchor = -1;
+        Remove(from, to);
+    }
+
+    /// <summary>Inserts text at the caret as if typed, in place of the selection.</summary>
     public void Insert(string typed)
     {
         var add = Clean(typed);
         if (add.Length == 0) return;
+        DeleteSelection();
         var right = text[caret..];
         while (true)
         {
@@ -154,6 +193,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
 
     private void MoveCaret(int to)
     {
+        anchor = -1;
         caret = Math.Clamp(to, 0, text.Length);
         blinkStart = scene.Clock.Time;
     }

@@ -260,6 +260,9 @@ public sealed class UIScrollView : UIControl, IUIDragHandler, IUIWheelHandler
         if (!CanAct || notches == 0) return;
         var target = MathF.Round(animating ? animTo : position) - MathF.Sign(notches) * wheelCells;
         ScrollTo(target, snapDuration);
+        // Like a drag, a turn of the wheel selects the cell it stops on.
+        snappingAfterDrag = true;
+        if (!animating) { snappingAfterDrag = false; OnSelected?.Invoke(SelectedIndex); }
     }
 
     private void CellPressed(UIScrollCell cell) => OnCellPressed?.Invoke(cell);

@@ -37,9 +37,12 @@ public sealed class CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var o = new CommandLine();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (Options.Contains(a) && !given.Add(a == "-h" ? "--help" : a))
+                throw new CommandLineException($"{a} is given twice (see --help)");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -48,7 +51,10 @@ public sealed class CommandLine
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new CommandLineException("--data-dir needs a folder, not an empty name");
+                    break;
                 case "--seed":
                     var s = Value();
                     if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
@@ -85,11 +91,47 @@ public sealed class CommandLine
         return o;
     }
 
+    private static readonly HashSet<string> Options = new(StringComparer.Ordinal)
+    {
+        "--data-dir", "--seed", "--lang", "--fullscreen", "--dev", "--duel", "--headless", "--script", "--size", "--help", "-h",
+    };
+
+    /// <summary>
+    /// The data folder, made if needed. A folder named by --data-dir must be a folder that can be made and,
+    /// when it holds no saved settings yet, written to; otherwise <see cref="CommandLineException"/>.
+    /// (A folder that already holds saved settings but cannot be written is played on without saving.)
+    /// </summary>
+    public string PrepareDataDir()
+    {
+        var dir = ResolveDataDir();
+        if (DataDir == null) return dir;
+        if (!Directory.Exists(dir))
+        {
+            if (File.Exists(dir)) throw new CommandLineException($"--data-dir '{DataDir}' is a file, not a folder");
+            try { Directory.CreateDirectory(dir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new CommandLineException($"--data-dir '{DataDir}' cannot be made: {e.Message}");
+            }
+        }
+        if (File.Exists(Path.Combine(dir, TwoEnds.Core.Prefs.PreferenceStore.FileName))) return dir;
+        try
+        {
+            var probe = TwoEnds.Core.Prefs.AtomicFile.TempPath(Path.Combine(dir, TwoEnds.Core.Prefs.PreferenceStore.FileName), Environment.ProcessId);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"--data-dir '{DataDir}' cannot be written: {e.Message}");
+        }
+        return dir;
+    }
+
     /// <summary>The data folder: the option, else the user's application data folder plus TwoEnds.</summary>
     public string ResolveDataDir()
     {
         if (!string.IsNullOrWhiteSpace(DataDir)) return Path.GetFullPath(DataDir);
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root))
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
         return Path.Combine(root, "TwoEnds");

@@ -100,7 +100,11 @@ public sealed class GameApp : IDisposable
         holder.SetActive(false);
         UI.gamePlay.gameObject.SetActive(false);
 
+        // Everything asked for has been checked by now: a broken file stops the start here.
+        Assets.CheckAll();
+        AudioLibrary.Check(AudioManager);
         Scene.WakePending();
+        SaveTroubleNotice.Attach(this);
         if (Options.Lang != null)
         {
             GameManager.IsUsLang = Options.Lang == "en";
@@ -124,11 +128,56 @@ public sealed class GameApp : IDisposable
         Output.Pump(Mixer, dt);
     }
 
+    /// <summary>Draws the frame on the renderer.</summary>
     public void Draw()
     {
-        Options.Renderer?.Clear(Theme.Background);
-        Scene.Draw(Painter);
+        RecordFrame();
+        DrawRecorded();
     }
 
-    public void Dispose() => Output.Dispose();
+    /// <summary>Lays out this frame's drawing without drawing it; true when it differs from the last frame laid out.</summary>
+    public bool RecordFrame()
+    {
+        Painter.BeginRecord(Theme.Background);
+        Scene.Draw(Painter);
+        return Painter.EndRecord();
+    }
+
+    /// <summary>Draws the frame laid out last on the renderer.</summary>
+    public void DrawRecorded() => Painter.DrawRecord();
+
+    /// <summary>Whether something runs on its own: a tween, a timed sequence or a moving body.</summary>
+    public bool IsAnimating
+    {
+        get
+        {
+            if (Scene.Tweens.Count > 0 || Scene.Sequences.Count > 0) return true;
+            var bodies = Physics.World.Bodies;
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                if (b.Enabled && !b.IsDestroyed && b.Kind != BodyKind.Static && (b.Velocity != Vector2.Zero || b.AngularVelocity != 0))
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Whether any sound or music is playing (the sound device then needs feeding).</summary>
+    public bool IsSounding
+    {
+        get
+        {
+            var voices = Mixer.Voices;
+            for (var i = 0; i < voices.Count; i++)
+                if (voices[i].IsPlaying) return true;
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        Output.Dispose();
+        Prefs.Dispose();
+    }
 }

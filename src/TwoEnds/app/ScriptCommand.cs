@@ -15,6 +15,10 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <summary>Reads a script, one command a line; blank lines and lines starting with # are skipped.</summary>
 public static class ScriptParser
 {
+    /// <summary>Bounds of one wait, so that a script cannot hang a build: an hour of game time.</summary>
+    public const int MaxWaitSeconds = 3600;
+    public const int MaxFrames = MaxWaitSeconds * 60;
+
     public static List<ScriptCommand> Parse(string text)
     {
         var list = new List<ScriptCommand>();
@@ -51,11 +55,13 @@ public static class ScriptParser
                 Arity(2);
                 var s = F(1);
                 if (s < 0) throw Bad("negative time");
+                if (s > MaxWaitSeconds) throw Bad($"a wait is at most {MaxWaitSeconds} s");
                 return new ScriptCommand(ScriptOp.Wait, number, Seconds: s);
             case "frames":
                 Arity(2);
                 var c = I(1);
                 if (c < 0) throw Bad("negative count");
+                if (c > MaxFrames) throw Bad($"at most {MaxFrames} frames at a time");
                 return new ScriptCommand(ScriptOp.Frames, number, Count: c);
             case "down": Arity(4); return new ScriptCommand(ScriptOp.Down, number, Id: I(1), Point: new Vector2(F(2), F(3)));
             case "move": Arity(4); return new ScriptCommand(ScriptOp.Move, number, Id: I(1), Point: new Vector2(F(2), F(3)));

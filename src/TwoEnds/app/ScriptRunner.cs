@@ -62,7 +62,11 @@ public sealed class ScriptRunner
                 host.Frame(i => i.KeyUp(c.Key));
                 break;
             case ScriptOp.Shot:
-                host.Shot(c.Text);
+                try { host.Shot(c.Text); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new ScriptException($"script line {c.Line}: cannot write the picture '{c.Text}': {e.Message}");
+                }
                 break;
             case ScriptOp.State:
                 output.WriteLine(StateWriter.Write(App));

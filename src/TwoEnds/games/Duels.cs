@@ -7,6 +7,9 @@ public static class Duels
     {
         Ball.Pong.PongScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
+        Board.ColorConquerors.ColorScene.Build(ctx);
+        Reflex.CrocodileCrack.CroCrackScene.Build(ctx);
+        Reflex.RedHands.RedHandsScene.Build(ctx);
         Cards.HigherLower.HigherLowerScene.Build(ctx);
         Cards.Hawkeye.HawkeyeScene.Build(ctx);
     }

@@ -31,7 +31,7 @@ public sealed class KeyboardRouter : Component
 
         if (top != null && !IsClosing(top))
         {
-            if (back && input.GetKeyDown(Key.Escape) && typing) { canvas!.Focus(null); return; }
+            // Esc is the popup's way back even while its field is being typed in (the edit popup: cancel).
             if (back && top.Back()) return;
             if (confirm) top.Confirm();
             return;

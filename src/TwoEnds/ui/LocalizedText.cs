@@ -5,7 +5,7 @@ using TwoEnds.Engine.UI;
 namespace TwoEnds.Ui;
 
 /// <summary>A fixed label in both languages; it reads the language each time it is shown.</summary>
-public sealed class LocalizedText : Component
+public sealed class LocalizedText : Component, ILanguageAware
 {
     public string en = "";
     public string vi = "";
@@ -13,8 +13,12 @@ public sealed class LocalizedText : Component
 
     protected override void OnEnable() => Refresh();
 
+    public void OnLanguageChanged() => Refresh();
+
+    /// <summary>Writes the label in the language on now; a disabled one leaves its text to its owner (a switch's state).</summary>
     public void Refresh()
     {
+        if (!Enabled) return;
         target ??= GetComponent<UIText>();
         if (target != null) target.text = GameManager.Ins?.IsUsLang ?? true ? en : vi;
     }

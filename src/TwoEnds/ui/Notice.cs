@@ -6,20 +6,36 @@ using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
-/// <summary>A short message at the bottom of the screen that fades after a few seconds.</summary>
+/// <summary>
+/// A short message that fades after a few seconds. It faces the player whose action caused it and sits in
+/// free space: the first place, from that player's end toward the other, that covers no button or panel.
+/// </summary>
 public sealed class Notice : Component
 {
     public const float Shown = 2.8f;
+    /// <summary>Scan step, in canvas units, while looking for free space.</summary>
+    private const float Step = 16;
 
     public UIText? text;
     public UIShadowedPanel? panel;
+    /// <summary>Whether the notice shown now faces Red.</summary>
+    public bool forRed;
     private float left;
+    private readonly List<UIButton> buttons = new();
+    private readonly List<UIShadowedPanel> panels = new();
+    private readonly List<Rect> taken = new();
 
-    public void Show(string message)
+    /// <summary>Shows a message to the player who acted this frame.</summary>
+    public void Show(string message) =>
+        Show(message, ActingSide.Red(scene.Input, scene.Camera.ScreenSize.Y));
+
+    public void Show(string message, bool red)
     {
         if (text != null) text.text = message;
         left = Shown;
+        forRed = red;
         gameObject.SetActive(true);
+        Place();
     }
 
     protected override void Update()
@@ -27,6 +43,63 @@ public sealed class Notice : Component
         left -= scene.Clock.DeltaTime;
         if (left <= 0) gameObject.SetActive(false);
     }
+
+    /// <summary>Turns the notice toward its player and moves it to the free place nearest his end.</summary>
+    public void Place()
+    {
+        var rect = GetComponent<UIRect>();
+        var canvas = rect?.FindCanvas();
+        if (rect == null || canvas == null) return;
+        transform.LocalRotation = forRed ? Seating.RedTurn : 0;
+        var size = canvas.CanvasSize;
+        Obstacles(canvas, size);
+        var half = rect.sizeDelta.Y * 0.5f;
+        var middle = size.Y * 0.5f;
+        var y = forRed ? Free(half, 1, half, size) ?? middle - 300 : Free(size.Y - half, -1, half, size) ?? middle + 300;
+        rect.anchoredPosition = new Vector2(0, y - middle);
+    }
+
+    /// <summary>The first free centre from <paramref name="from"/> on, in one direction, or null.</summary>
+    private float? Free(float from, float direction, float half, Vector2 size)
+    {
+        var width = GetComponent<UIRect>()!.sizeDelta.X;
+        for (var y = from; y - half >= 0 && y + half <= size.Y; y += direction * Step)
+        {
+            var r = Rect.FromCenter(new Vector2(size.X * 0.5f, y), new Vector2(width, half * 2));
+            var clear = true;
+            foreach (var t in taken)
+                if (Overlap(r, t)) { clear = false; break; }
+            if (clear) return y;
+        }
+        return null;
+    }
+
+    /// <summary>Rectangles of the buttons and panels on screen, leaving out the cards and full-screen backdrops.</summary>
+    private void Obstacles(Canvas canvas, Vector2 size)
+    {
+        taken.Clear();
+        buttons.Clear();
+        panels.Clear();
+        canvas.gameObject.GetComponentsInChildren(buttons);
+        canvas.gameObject.GetComponentsInChildren(panels);
+        foreach (var b in buttons)
+            if (b.GetComponent<GameListCell>() == null) Add(b.GetComponent<UIRect>(), size);
+        foreach (var p in panels)
+            if (p != panel) Add(p.GetComponent<UIRect>(), size);
+        buttons.Clear();
+        panels.Clear();
+    }
+
+    private void Add(UIRect? r, Vector2 canvas)
+    {
+        if (r == null) return;
+        var box = r.GetCanvasRect();
+        if (box.Width * box.Height > canvas.X * canvas.Y * 0.5f) return;
+        taken.Add(box);
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     public static Notice Build(Transform parent, ManagerAds ads)
     {

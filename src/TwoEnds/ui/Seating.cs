@@ -1,32 +1,37 @@
+using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 
 namespace TwoEnds.Ui;
 
 /// <summary>
 /// The one place that turns Red's end to face Red. Players facing each other across a flat screen read
-/// Red's texts turned half a turn; players side by side read them upright.
+/// Red's texts turned half a turn (the default); players side by side at a laptop read them upright.
+/// The choice is saved in the preferences.
 /// </summary>
 public static class Seating
 {
-    private static readonly List<WeakReference<Transform>> turned = new();
-    private static bool sideBySide;
+    /// <summary>Preference key: 1 for side by side, 0 (or absent) for facing.</summary>
+    public const string PrefKey = "Seating Side By Side";
 
-    /// <summary>Both players sit at the bottom edge: Red's end is drawn upright.</summary>
+    private static readonly List<WeakReference<Transform>> turned = new();
+
+    /// <summary>Both players sit at the bottom edge: Red's end is drawn upright. Setting it stores it and redraws at once.</summary>
     public static bool SideBySide
     {
-        get => sideBySide;
+        get => EncryptHelper.Store?.GetInt(PrefKey) == 1;
         set
         {
-            if (sideBySide == value) return;
-            sideBySide = value;
-            turned.RemoveAll(static w => !w.TryGetTarget(out _));
+            var store = EncryptHelper.Store;
+            if (store == null || SideBySide == value) return;
+            store.SetInt(PrefKey, value ? 1 : 0);
+            turned.RemoveAll(static w => !w.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
             foreach (var w in turned)
                 if (w.TryGetTarget(out var t)) Apply(t);
         }
     }
 
     /// <summary>The turn of a piece of Red's end, in degrees.</summary>
-    public static float RedTurn => sideBySide ? 0f : 180f;
+    public static float RedTurn => SideBySide ? 0f : 180f;
 
     /// <summary>Turns a piece of Red's end (a text, a button, a whole end) to face Red, now and after a change of seating.</summary>
     public static void FaceRed(Transform t)
@@ -36,4 +41,18 @@ public static class Seating
     }
 
     private static void Apply(Transform t) => t.LocalRotation = RedTurn;
+}
+
+/// <summary>Marks a piece of the menus drawn for Red's end; it takes the seating's turn whenever it shows.</summary>
+public sealed class RedEnd : Component
+{
+    protected override void OnEnable() => transform.LocalRotation = Seating.RedTurn;
+
+    /// <summary>Turns <paramref name="t"/> toward Red's end, following the seating from now on.</summary>
+    public static Transform Turn(Transform t)
+    {
+        if (t.gameObject.GetComponent<RedEnd>() == null) t.gameObject.AddComponent<RedEnd>();
+        Seating.FaceRed(t);
+        return t;
+    }
 }

@@ -12,6 +12,8 @@ public sealed class TextMirror : Component
 
     protected override void Update()
     {
-        if (source != null && copy != null && !ReferenceEquals(copy.text, source.text)) copy.text = source.text;
+        if (source == null || copy == null) return;
+        if (!ReferenceEquals(copy.text, source.text)) copy.text = source.text;
+        copy.fontSize = source.fontSize;
     }
 }

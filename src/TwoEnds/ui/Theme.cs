@@ -17,6 +17,8 @@ public static class Theme
     public static readonly Color Purple = Color.Hex("#9B51E0");
     public static readonly Color Orange = Color.Hex("#F2994A");
     public static readonly Color Teal = Color.Hex("#2DB5A8");
+    /// <summary>A switch that is off.</summary>
+    public static readonly Color Muted = Color.Hex("#A39FA8");
     public static readonly Color Panel = Color.Hex("#FFFFFF");
     public static readonly Color Dim = new(0.10f, 0.08f, 0.12f, 0.62f);
     public static readonly Color Shadow = new(0.10f, 0.08f, 0.12f, 0.18f);

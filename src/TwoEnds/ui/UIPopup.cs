@@ -24,6 +24,7 @@ public sealed class UIPopup : Component
     public InfoPopup? infoPopup;
     public IntroPopup? introPopup;
     public WinPopup? winPopup;
+    public ResetPopup? resetPopup;
 
     /// <summary>The dimmed overlay behind the popups.</summary>
     public GameObject? overlay;
@@ -35,6 +36,16 @@ public sealed class UIPopup : Component
     public GameObject Overlay => overlay ?? gameObject;
 
     public void OnShow(IP popup)
+    {
+        // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built.
+        if (popup == endPopup) Prompts();
+        Overlay.SetActive(true);
+        popup.OnShow();
+        Track(popup);
+        EffectClick.Ins?.ShowButton(popup.gameObject, PopInTime);
+    }
+
+    private void Prompts()
     {
         var gm = GameManager.Ins;
         var id = GameController.Ins?.currentGameItem?.idItem ?? 0;
@@ -49,10 +60,6 @@ public sealed class UIPopup : Component
             gm.IsRate = true;
             UIHome.Ins?.RefreshList();
         }
-        Overlay.SetActive(true);
-        popup.OnShow();
-        Track(popup);
-        EffectClick.Ins?.ShowButton(popup.gameObject, PopInTime);
     }
 
     public void OnEdit(IP popup, string content)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.App;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
@@ -26,7 +27,7 @@ public sealed class CheckersGame : IBenchScenario
     {
         // The sound manager grows its players on demand up to a fixed number: have them all from the start.
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.CheckersClick);
-        DirectStart.Begin(app, CheckersScene.DuelId);
+        DirectStart.Begin(app, DuelId.Checkers);
         controller = (CheckersController)app.GameController.gamePlay!.checkers!;
     }
 

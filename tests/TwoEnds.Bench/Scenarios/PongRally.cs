@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.App;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Ball.Pong;
@@ -25,7 +26,7 @@ public sealed class PongRally : IBenchScenario
 
     public void Setup(GameApp app)
     {
-        DirectStart.Begin(app, PongScene.Id);
+        DirectStart.Begin(app, DuelId.Pong);
         pong = (PongController)app.GameController.gamePlay!.pong!;
     }
 

@@ -105,6 +105,7 @@ public class SavedStateTests
         Assert.Equal(4, gm.ConvertInfoGamesToList().Single().numberWinOfRed); // kept
         Assert.Equal(gm.challengeData.challenges.Count, gm.ConvertFromJsonFile().Count); // defaults
         Assert.True(gm.RecoveredEntries >= 2);
+        Assert.Contains(second.App.Prefs.Warnings, w => w.Contains("dares") && w.EndsWith("{not json")); // what was lost is said
         Assert.NotNull(JsonNode.Parse(File.ReadAllText(path))); // rewritten whole
     }
 
@@ -132,7 +133,8 @@ public class SavedStateTests
     {
         using var game = new TestGame();
         for (var i = 0; i < 5; i++) game.App.GameManager.IsOnMusic = i % 2 == 0;
-        Assert.Single(Directory.GetFiles(game.DataDir));
+        Assert.Equal(new[] { DataFolderLock.FileName, PreferenceStore.FileName },
+            Directory.GetFiles(game.DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

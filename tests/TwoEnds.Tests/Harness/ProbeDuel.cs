@@ -32,7 +32,7 @@ public static class ProbeDuel
         var app = game.App;
         var ctx = new DuelContext(app, app.GameController.gamePlay!.transform, app.UI.gamePlay!.transform);
         ProbeController? controller = null;
-        if (id is not (4 or 8))
+        if (DuelTable.Of(id)!.Pause == PauseKind.Controller)
         {
             controller = new GameObject("Probe", ctx.Controllers).AddComponent<ProbeController>();
             controller.maxScore = maxScore;

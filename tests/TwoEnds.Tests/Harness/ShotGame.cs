@@ -1,4 +1,5 @@
 using TwoEnds.App;
+using TwoEnds.Engine.Rendering;
 using TwoEnds.Platform;
 
 namespace TwoEnds.Tests.Harness;
@@ -17,6 +18,8 @@ public sealed class ShotGame : IDisposable
     public ShotGame(int seed = 1, int? duel = null, string? lang = null, int width = 540, int height = 960, string? folder = null)
     {
         outDir = folder == null ? OutDir : Path.Combine(Path.GetDirectoryName(OutDir)!, folder);
+        // Pictures are decoded once for the whole test run; each game still makes its own textures.
+        AssetStore.SharePictures = true;
         platform = SdlPlatform.Create(new PlatformOptions { Headless = true, WindowWidth = width, WindowHeight = height });
         DataDir = Path.Combine(Path.GetTempPath(), "twoends-shot-" + Guid.NewGuid().ToString("N"));
         App = GameApp.Create(new GameOptions

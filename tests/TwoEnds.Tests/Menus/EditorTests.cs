@@ -97,6 +97,10 @@ public sealed class EditorTests : IDisposable
         OpenEditor();
         Add("");
         Assert.Equal(48, Saved.Count);
+        // Nothing to add: the popup stays and says why; cancel leaves it.
+        Assert.True(EditPopup.warning!.gameObject.ActiveSelf);
+        game.Press("EditChallengePopup.no");
+        game.Seconds(0.6);
         Assert.DoesNotContain("EditChallengePopup", game.State());
 
         game.Press("ItemChallenge.edit.1");
@@ -109,7 +113,8 @@ public sealed class EditorTests : IDisposable
         game.Seconds(0.6);
         Assert.Equal(48, Saved.Count);
         Assert.Equal(("", Defaults[1].vnChallenge), (Saved[1].enChallenge, Saved[1].vnChallenge));
-        Assert.Equal("", Rows()[1]);
+        // A blank English text shows the Vietnamese one rather than an empty row.
+        Assert.Equal(Defaults[1].vnChallenge, Rows()[1]);
     }
 
     [Fact]
@@ -242,7 +247,7 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void Esc_leaves_the_field_then_closes_the_popup_and_then_the_editor()
+    public void Esc_closes_the_edit_popup_without_saving_and_then_the_editor()
     {
         OpenEditor();
         game.Press("ItemChallenge.edit.0");
@@ -250,8 +255,6 @@ public sealed class EditorTests : IDisposable
         Type(" now");
         game.Key(Key.Escape);
         Assert.False(EditPopup.challengeContent!.IsFocused);
-        Assert.Contains("EditChallengePopup", game.State());
-        game.Key(Key.Escape);
         game.Seconds(0.6);
         Assert.DoesNotContain("EditChallengePopup", game.State());
         Assert.True(Panel.gameObject.ActiveInHierarchy);

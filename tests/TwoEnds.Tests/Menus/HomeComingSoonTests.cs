@@ -33,7 +33,7 @@ public class HomeComingSoonTests
             g.SelectDuel(16);
             g.Press("UIHome.tapToPlay");
             g.Seconds(0.5);
-            Assert.Contains(g.Current(), new[] { 3, 12 });
+            Assert.True(TwoEnds.Core.Play.GameController.IsPlayable(g.Current()), $"duel {g.Current()}");
             Assert.Contains("RollPopup", g.Popups());
         }
     }

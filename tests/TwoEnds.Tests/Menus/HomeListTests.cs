@@ -108,18 +108,41 @@ public class HomeListTests
         for (var i = 0; i < 15; i++) { g.Key(Key.Right); g.Frames(8); }
         AssertMarkers(g, share: true, rate: true);
 
+        // The wheel and the rules of either duel prompt nothing; the end of a played duel does.
+        var popups = g.App.UI.popup!;
         g.SelectDuel(14);
         g.Press("UIHome.tapToPlay");
-        Assert.Equal(1, g.App.Ads.RateRequests);
-        AssertMarkers(g, share: true, rate: false);
-        g.App.UI.popup!.Hide(g.App.UI.popup.rollPopup!.gameObject, true);
-
-        g.SelectDuel(4);
+        g.Seconds(0.8);
+        popups.Hide(popups.rollPopup!.gameObject, true);
         g.OpenStartPopup();
-        Assert.Equal(1, g.App.Ads.ShareRequests);
+        Assert.Equal((0, 0), (g.App.Ads.RateRequests, g.App.Ads.ShareRequests));
         g.Press("StartPopup.backButton");
         g.Seconds(0.8);
+        popups.OnShow(popups.endPopup!);
+        Assert.Equal(1, g.App.Ads.RateRequests);
+        AssertMarkers(g, share: true, rate: false);
+        popups.Hide(popups.endPopup!.gameObject, true);
+        g.Seconds(0.8);
+        g.SelectDuel(4);
+        popups.OnShow(popups.endPopup!);
+        Assert.Equal(1, g.App.Ads.ShareRequests);
+        popups.Hide(popups.endPopup!.gameObject, true);
+        g.App.UI.home!.OnShow();
+        g.Frames(2);
         AssertMarkers(g, share: false, rate: false);
+    }
+
+    [Fact]
+    public void CardsOfDuelsNotBuiltShowNoShareOrRateBadge()
+    {
+        using var g = new TestGame();
+        g.Frames(2);
+        g.SelectDuel(4);
+        AssertMarkers(g, share: false, rate: false);
+        // Their records popup spends no prompt either.
+        g.Press("UIHome.infoGame");
+        g.Seconds(0.8);
+        Assert.Equal((0, false), (g.App.Ads.ShareRequests, g.App.GameManager.IsShare));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using TwoEnds.Ui.Popups;
 using TwoEnds.Engine.Input;
 using TwoEnds.Tests.Harness;
 
@@ -53,7 +54,8 @@ public class HomeStartTests
         var item = g.App.GameController.currentGameItem!;
         var popup = g.App.UI.popup!.startPopup!;
         g.OpenStartPopup();
-        Assert.Equal(item.describePlayUS + "\n Rule Win: " + item.ruleWinUS, popup.describeTxt!.text);
+        Assert.Equal(RulesView.Lines(item.describePlayUS), popup.describeTxt!.text);
+        Assert.Equal(item.ruleWinUS, popup.blueRules!.win!.text);
         Assert.Same(item.titleSprite, popup.nameImg!.sprite);
         g.Press("StartPopup.backButton");
         g.Seconds(0.8);
@@ -61,7 +63,8 @@ public class HomeStartTests
         g.Press("UIHome.changeLanguage");
         Assert.Equal(("VN", false), (g.Home().lang!.text, g.App.GameManager.IsUsLang));
         g.OpenStartPopup();
-        Assert.Equal(item.describePlay + "\n Điều kiện thắng: " + item.ruleWin, popup.describeTxt.text);
+        Assert.Equal(RulesView.Lines(item.describePlay), popup.describeTxt.text);
+        Assert.Equal((item.ruleWin, item.ruleWin), (popup.blueRules.win.text, popup.redRules!.win!.text));
         g.Press("StartPopup.backButton");
         g.Seconds(0.8);
         g.Press("UIHome.changeLanguage");

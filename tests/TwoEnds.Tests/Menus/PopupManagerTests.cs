@@ -10,14 +10,17 @@ public class PopupManagerTests
     [InlineData(4, true, false)]
     [InlineData(14, false, true)]
     [InlineData(3, false, false)]
-    public void The_share_and_rate_prompts_come_once_with_their_duels(int id, bool share, bool rate)
+    public void The_share_and_rate_prompts_come_once_with_the_end_of_their_duels(int id, bool share, bool rate)
     {
         using var game = new TestGame();
         var gm = game.App.GameManager;
         game.App.GameController.currentGameItem = gm.menuItemData.gameItems[id - 1];
         var popups = UIPopup.Ins!;
-        popups.OnShow(popups.pausePopup!);
-        popups.OnShow(popups.pausePopup!);
+        popups.OnShow(popups.rollPopup!);
+        popups.OnShow(popups.infoPopup!);
+        Assert.Equal((0, 0), (game.App.Ads.ShareRequests, game.App.Ads.RateRequests));
+        popups.OnShow(popups.endPopup!);
+        popups.OnShow(popups.endPopup!);
         Assert.Equal(share ? 1 : 0, game.App.Ads.ShareRequests);
         Assert.Equal(rate ? 1 : 0, game.App.Ads.RateRequests);
         Assert.Equal(share, gm.IsShare);
@@ -71,7 +74,7 @@ public class PauseFacingTests
     [InlineData(null, 0f)]
     public void The_pause_popup_faces_the_player_who_paused(string? button, float rotation)
     {
-        using var game = new TestGame(duel: 3);
+        using var game = new TestGame(duel: TwoEnds.Core.Play.DuelId.Pong);
         game.Seconds(4.2);
         if (button != null) game.Press(button); else game.Key(TwoEnds.Engine.Input.Key.Escape);
         Assert.Contains("\"PausePopup\"", game.State());

@@ -1,3 +1,4 @@
+using TwoEnds.Core.Play;
 using System.Text.Json;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
@@ -188,13 +189,15 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_list_spins_without_drawing()
+    public void An_empty_list_spins_and_draws_no_dare()
     {
         var gm = game.App.GameManager;
         foreach (var c in Saved) gm.RemoveChallenge(c);
-        var drawn = IdChallenge;
         OpenAndSettle();
-        Assert.Equal(drawn, IdChallenge);
+        // No dare left: none is drawn (a deleted one never comes back), and the wheel says so.
+        Assert.Equal(GameController.NoChallenge, IdChallenge);
+        Assert.Equal("", game.App.GameController.GetChallenge());
         Assert.Equal("", CentreCell().challengeTxt!.text);
+        Assert.True(game.App.UI.popup!.rollPopup!.noDares!.ActiveSelf);
     }
 }

@@ -31,6 +31,7 @@ public static class UiGlyphs
         ("close", Close),
         ("back", Back),
         ("language", Globe),
+        ("seating", Seats),
     ];
 
     public static Canvas Glyph(Func<Pen, Shape> draw)
@@ -184,6 +185,13 @@ public static class UiGlyphs
     private static Shape Close(Pen p) => p.Line(-28, -28, 28, 28, W + 2) | p.Line(-28, 28, 28, -28, W + 2);
 
     private static Shape Back(Pen p) => p.Line(-30, 0, 34, 0, W) | p.Polyline(W, (-4, -28), (-32, 0), (-4, 28));
+
+    /// <summary>Two players side by side, the seating switch.</summary>
+    private static Shape Seats(Pen p)
+    {
+        Shape Person(float x) => p.Circle(x, -20, 14) | p.Rect(x, 24, 40, 40, 14);
+        return Person(-25) | Person(25);
+    }
 
     private static Shape Globe(Pen p)
     {

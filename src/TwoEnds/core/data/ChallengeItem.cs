@@ -7,11 +7,12 @@ public sealed class ChallengeItem
     public string vnChallenge = "";
     public string enChallenge = "";
 
-    /// <summary>The text in the current language; Vietnamese falls back to English when empty.</summary>
+    /// <summary>The text in the current language; a blank one falls back to the other language, both ways.</summary>
     public string GetChallenge()
     {
-        if (GameManager.Ins?.IsUsLang ?? true) return enChallenge;
-        return vnChallenge.Length == 0 ? enChallenge : vnChallenge;
+        var en = GameManager.Ins?.IsUsLang ?? true;
+        var own = en ? enChallenge : vnChallenge;
+        return string.IsNullOrWhiteSpace(own) ? (en ? vnChallenge : enChallenge) ?? "" : own;
     }
 
     /// <summary>Sets the text of the current language only.</summary>

@@ -55,11 +55,8 @@ public static class EncryptHelper
     /// </summary>
     public static void SaveList<T>(string path, List<T> list)
     {
-        var folder = RequireStore().Folder;
-        if (folder == null) return;
-        var safeName = Path.GetFileName(path);
         var json = JsonForms.Write(new JsonHelper<T> { Items = list });
-        AtomicFile.Write(Path.Combine(folder, safeName), XorBytes(Encoding.UTF8.GetBytes(json)));
+        RequireStore().TryWrite(Path.GetFileName(path), XorBytes(Encoding.UTF8.GetBytes(json)));
     }
 
     /// <summary>Reads a list written by <see cref="SaveList{T}"/>.</summary>

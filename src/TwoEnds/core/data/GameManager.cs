@@ -1,4 +1,3 @@
-using System.Text.Json;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Prefs;
 using TwoEnds.Engine;
@@ -71,80 +70,89 @@ public sealed class GameManager : Component
         Load();
     }
 
-    /// <summary>Reads the saved state; entries missing or unreadable get their first-run values and are stored again.</summary>
+    /// <summary>
+    /// Reads the saved state. Each entry stands on its own: one that is missing or unreadable gets its first-run
+    /// value and is stored again, the readable ones are kept whatever the first-run marker says, and one bad
+    /// item of a list leaves out only that item. Whatever is stored again is written once, at the end.
+    /// </summary>
     public void Load()
     {
         EncryptHelper.Store = store;
         RecoveredEntries = 0;
-        var firstRun = !store.HasKey(Fixed.IS_FIRST_PLAY);
-        if (firstRun) store.SetInt(Fixed.IS_FIRST_PLAY, 1);
-
-        isOnSound = ReadFlag(Fixed.IS_ON_SOUND, true, firstRun);
-        isOnMusic = ReadFlag(Fixed.IS_ON_MUSIC, true, firstRun);
-        isShare = ReadFlag(Fixed.IS_SHARE, false, firstRun);
-        isRate = ReadFlag(Fixed.IS_RATE, false, firstRun);
-        isUsLang = ReadFlag(Fixed.IS_US_LANG, true, firstRun);
-
-        if (!firstRun && store.TryGetString(Fixed.FILE_JSON, out var list) && TryParseChallenges(list, out var parsed))
-            json = JsonForms.Write(parsed);
-        else
+        using (store.Defer())
         {
-            if (!firstRun) RecoveredEntries++;
-            ResetListChallenges();
-        }
+            // Only its presence is tested; a first run finds every other entry missing too.
+            if (!store.HasKey(Fixed.IS_FIRST_PLAY)) store.SetInt(Fixed.IS_FIRST_PLAY, 1);
+            var played = store.HasKey(Fixed.FILE_JSON) || store.HasKey(Fixed.FILE_INFO_GAME) || store.HasKey(Fixed.IS_ON_SOUND);
 
-        if (!firstRun && store.TryGetString(Fixed.FILE_INFO_GAME, out var records) && TryParseRecords(records, out _))
-            jsonInfoGame = records;
-        else
-        {
-            if (!firstRun) RecoveredEntries++;
-            ResetListInfoGames();
-        }
+            isOnSound = ReadFlag(Fixed.IS_ON_SOUND, true, played);
+            isOnMusic = ReadFlag(Fixed.IS_ON_MUSIC, true, played);
+            isShare = ReadFlag(Fixed.IS_SHARE, false, played);
+            isRate = ReadFlag(Fixed.IS_RATE, false, played);
+            isUsLang = ReadFlag(Fixed.IS_US_LANG, true, played);
 
-        if (!isOnMusic) AudioManager.Ins?.TurnOffMusic();
-        if (!isOnSound) AudioManager.Ins?.TurnOffSound();
+            if (store.TryGetString(Fixed.FILE_JSON, out var list)
+                && TryParseChallenges(list, out var parsed, raw => store.Warn($"left out an unreadable dare of {StoreName}: {raw}")))
+                json = JsonForms.Write(parsed);
+            else
+            {
+                if (played) RecoveredEntries++;
+                if (store.HasKey(Fixed.FILE_JSON)) store.Warn($"the dares of {StoreName} could not be read and are back to the defaults; they were: {Raw(Fixed.FILE_JSON)}");
+                ResetListChallenges();
+            }
+
+            var dropped = false;
+            if (store.TryGetString(Fixed.FILE_INFO_GAME, out var records)
+                && TryParseRecords(records, out var kept, raw =>
+                {
+                    dropped = true;
+                    store.Warn($"left out an unreadable win record of {StoreName}: {raw}");
+                }))
+                // Kept as stored; with a bad record left out, the rest is written at the next win.
+                jsonInfoGame = dropped ? JsonForms.Write(kept) : records;
+            else
+            {
+                if (played) RecoveredEntries++;
+                if (store.HasKey(Fixed.FILE_INFO_GAME)) store.Warn($"the win records of {StoreName} could not be read and start again; they were: {Raw(Fixed.FILE_INFO_GAME)}");
+                ResetListInfoGames();
+            }
+
+            if (!isOnMusic) AudioManager.Ins?.TurnOffMusic();
+            if (!isOnSound) AudioManager.Ins?.TurnOffSound();
+        }
     }
 
-    private bool ReadFlag(string key, bool firstRunValue, bool firstRun)
+    private string StoreName => store.FilePath ?? "the saved settings";
+    private string Raw(string key) => store.TryGetString(key, out var s) ? s : store.RawText(key);
+
+    private bool ReadFlag(string key, bool firstRunValue, bool played)
     {
-        if (!firstRun && store.HasKey(key))
+        if (store.HasKey(key))
         {
             try { return EncryptHelper.GetInt(key) == 1; }
             catch (FormatException) { }
             catch (OverflowException) { }
         }
-        if (!firstRun) RecoveredEntries++;
+        if (played) RecoveredEntries++;
         EncryptHelper.SetInt(key, firstRunValue ? 1 : 0);
         return firstRunValue;
     }
 
-    private static bool TryParseChallenges(string text, out ListConvert value)
+    private static bool TryParseChallenges(string text, out ListConvert value, Action<string>? dropped = null)
     {
         value = new ListConvert();
-        try
-        {
-            var v = JsonForms.Read<ListConvert>(text);
-            if (v.list == null) return false;
-            v.list.RemoveAll(static c => c == null);
-            foreach (var c in v.list) { c.enChallenge ??= ""; c.vnChallenge ??= ""; }
-            value = v;
-            return true;
-        }
-        catch (JsonException) { return false; }
+        if (!JsonForms.TryReadList<ChallengeItem>(text, out var items, dropped)) return false;
+        foreach (var c in items) { c.enChallenge ??= ""; c.vnChallenge ??= ""; }
+        value.list = items;
+        return true;
     }
 
-    private static bool TryParseRecords(string text, out ListInfoGame value)
+    private static bool TryParseRecords(string text, out ListInfoGame value, Action<string>? dropped = null)
     {
         value = new ListInfoGame();
-        try
-        {
-            var v = JsonForms.Read<ListInfoGame>(text);
-            if (v.list == null) return false;
-            v.list.RemoveAll(static c => c == null);
-            value = v;
-            return true;
-        }
-        catch (JsonException) { return false; }
+        if (!JsonForms.TryReadList<InfoGame>(text, out var items, dropped)) return false;
+        value.list = items;
+        return true;
     }
 
     public List<ChallengeItem> ConvertFromJsonFile() => TryParseChallenges(json, out var v) ? v.list : new List<ChallengeItem>();

@@ -14,6 +14,9 @@ public sealed class GameController : Component
 
     public static GameController? Ins { get; private set; }
 
+    /// <summary>The drawn challenge when the players deleted every dare: the duel is played for none.</summary>
+    public const int NoChallenge = 0;
+
     public GamePlayController? gamePlay;
     public int idChallenge = 1;
     public GameItem? currentGameItem;
@@ -101,17 +104,11 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// The drawn challenge in the current language: as the players edited it (the wheel draws from the
-    /// edited list), else the default with that id.
+    /// The drawn challenge in the current language, as the players edited it (the wheel draws from the
+    /// edited list); empty when it is no longer there (a deleted dare never comes back).
     /// </summary>
-    public string GetChallenge()
-    {
-        var list = GameManager.Ins?.challengeData.challenges;
-        if (list == null || list.Count == 0) return "";
-        var edited = GameManager.Ins!.ConvertFromJsonFile().Find(c => c.idChallenge == idChallenge);
-        if (edited != null) return edited.GetChallenge();
-        return idChallenge >= 1 && idChallenge <= list.Count ? list[idChallenge - 1].GetChallenge() : list[0].GetChallenge();
-    }
+    public string GetChallenge() =>
+        GameManager.Ins?.ConvertFromJsonFile().Find(c => c.idChallenge == idChallenge)?.GetChallenge() ?? "";
 }
 
 /// <summary>A duel controller that must clear up before its duel is left.</summary>

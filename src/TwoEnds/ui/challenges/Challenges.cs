@@ -9,7 +9,7 @@ namespace TwoEnds.Ui.Challenges;
 /// The challenge editor: the saved dares in the current language, one row each, with add, reset to the
 /// defaults and done. Every change goes straight to the saved list; the rows always show that list.
 /// </summary>
-public sealed class Challenges : Component
+public sealed class Challenges : Component, ILanguageAware
 {
     /// <summary>Working copy of the saved list, reloaded each time the panel shows.</summary>
     public List<ChallengeItem> challenges = new();
@@ -58,6 +58,11 @@ public sealed class Challenges : Component
     protected override void Update()
     {
         if (scene.Input.GetKeyDown(Key.Escape) && UIPopup.Ins?.Topmost == null && UI.Ins?.canvas?.Focused == null) Done();
+    }
+
+    public void OnLanguageChanged()
+    {
+        if (isInited) ShowSaved();
     }
 
     private static List<ChallengeItem> Load() => GameManager.Ins?.ConvertFromJsonFile() ?? new List<ChallengeItem>();

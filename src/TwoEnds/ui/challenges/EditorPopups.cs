@@ -43,6 +43,8 @@ public static class EditorPopups
         field.placeholder = hint;
         p.challengeContent = field;
         p.counter = Label("Counter", t, Top, new Vector2(300, 650), new Vector2(260, 60), "0/120", 40, Muted, false, TextAlign.Right);
+        p.warning = Label("Warning", t, Top, new Vector2(-130, 650), new Vector2(600, 60), "", 32, Theme.RedDark, true, TextAlign.Left);
+        p.warning.gameObject.SetActive(false);
 
         p.no = Button("EditChallengePopup.no", t, Top, new Vector2(-215, 790), new Vector2(400, 150), Theme.Red, "",
             s.Sprite("sprites/ui/close.png"), 52);

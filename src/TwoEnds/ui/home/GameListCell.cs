@@ -42,12 +42,13 @@ public sealed class GameListCell : UIScrollCell
         if (list == null || dataIndex < 0 || dataIndex >= list.Items.Count) return;
         var item = list.Items[dataIndex];
         var gm = GameManager.Ins;
-        var showRate = item.idItem == 14 && gm is { IsRate: false };
-        var showShare = !showRate && item.idItem == 4 && gm is { IsShare: false };
+        var playable = item.idItem > 15 || Core.Play.GameController.IsPlayable(item.idItem);
+        // A badge promises a prompt after a played duel: none on a duel that cannot be played yet.
+        var showRate = playable && item.idItem == 14 && gm is { IsRate: false };
+        var showShare = playable && !showRate && item.idItem == 4 && gm is { IsShare: false };
         rate?.SetActive(showRate);
         share?.SetActive(showShare);
         random?.SetActive(item.idItem > 15);
-        var playable = item.idItem > 15 || Core.Play.GameController.IsPlayable(item.idItem);
         soon?.SetActive(!playable);
         if (icon != null)
         {

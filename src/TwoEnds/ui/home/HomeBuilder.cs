@@ -64,7 +64,7 @@ public static class HomeBuilder
         content.anchorMax = new Vector2(1, 0);
         content.anchoredPosition = new Vector2(0, (top ? Round : 0) + height * 0.5f);
         content.sizeDelta = new Vector2(0, height);
-        if (top) content.transform.LocalRotation = 180;
+        if (top) RedEnd.Turn(content.transform);
         return content.transform;
     }
 
@@ -99,13 +99,26 @@ public static class HomeBuilder
         home.tapToPlay = Button("UIHome.tapToPlay", t, Top, new Vector2(0, 300), new Vector2(520, 180), Theme.Green, "",
             s.Sprite("sprites/ui/play.png"), 76);
         Localize(home.tapToPlay, "PLAY", "CHƠI");
-        home.infoGame = Button("UIHome.infoGame", t, Top, new Vector2(-300, 515), new Vector2(200, 130), Theme.Yellow, null,
-            s.Sprite("sprites/ui/trophy.png"), labelColor: Theme.Ink);
-        home.changeLanguage = Button("UIHome.changeLanguage", t, Top, new Vector2(0, 515), new Vector2(280, 130), Theme.Purple,
-            UIHome.English, s.Sprite("sprites/ui/language.png"), 56);
-        home.lang = home.changeLanguage.transform.Find("Label")!.gameObject.GetComponent<UIText>();
-        home.reset = Button("UIHome.reset", t, Top, new Vector2(300, 515), new Vector2(200, 130), Theme.Orange, null,
-            s.Sprite("sprites/ui/reset.png"));
+        // Each small button says what it does under its picture.
+        var size = new Vector2(230, 150);
+        home.infoGame = Small(Challenges.TallButton.Build("UIHome.infoGame", t, Top, new Vector2(-300, 515), size, Theme.Yellow,
+            s.Sprite("sprites/ui/trophy.png"), "Records", "Thành tích", Theme.Ink));
+        home.changeLanguage = Small(Challenges.TallButton.Build("UIHome.changeLanguage", t, Top, new Vector2(0, 515),
+            new Vector2(280, 150), Theme.Purple, s.Sprite("sprites/ui/language.png"), "Language", "Ngôn ngữ"));
+        // The language on now, beside the globe.
+        if (home.changeLanguage.transform.Find("Icon")?.gameObject.GetComponent<UIRect>() is { } globe)
+            globe.anchoredPosition += new Vector2(-52, 0);
+        home.lang = Label("Lang", home.changeLanguage.transform, Center, new Vector2(40, -26), new Vector2(120, 66), UIHome.English,
+            50, Color.White);
+        home.lang.wrap = false;
+        home.reset = Small(Challenges.TallButton.Build("UIHome.reset", t, Top, new Vector2(300, 515), size, Theme.Orange,
+            s.Sprite("sprites/ui/reset.png"), "Reset", "Xóa điểm"));
+    }
+
+    private static UIButton Small(UIButton b)
+    {
+        if (b.transform.Find("Label")?.gameObject.GetComponent<UIText>() is { } label) label.fontSize = 34;
+        return b;
     }
 
     private static void Localize(UIButton b, string en, string vi)

@@ -33,7 +33,8 @@ public sealed class HomeKeys : Component
             ClickSound();
             home?.OpenRoll();
         }
-        else if (dev && UIPopup.Ins?.startPopup is { } start) UIPopup.Ins.OnShow(start);
+        // A duel not built yet starts nothing: its notice says so, as the play button's does.
+        else if (dev && home?.SayIfNotBuilt() != true && UIPopup.Ins?.startPopup is { } start) UIPopup.Ins.OnShow(start);
     }
 
     private bool HomeHasScreen()

@@ -9,7 +9,7 @@ using static TwoEnds.Ui.UiKit;
 namespace TwoEnds.Ui;
 
 /// <summary>The home screen: both players' win totals, the duel list and the way into a duel.</summary>
-public sealed class UIHome : Component
+public sealed class UIHome : Component, ILanguageAware
 {
     public static UIHome? Ins { get; private set; }
 
@@ -48,11 +48,12 @@ public sealed class UIHome : Component
 
     public void ChangeLanguage()
     {
-        var gm = GameManager.Ins;
-        if (gm == null) return;
-        gm.IsUsLang = !gm.IsUsLang;
-        ShowLanguage();
+        if (GameManager.Ins == null) return;
+        // Every text on screen follows at once, open popups and hidden panels included.
+        Language.Set(scene, !Language.English);
     }
+
+    public void OnLanguageChanged() => ShowLanguage();
 
     private void ShowLanguage()
     {
@@ -69,16 +70,20 @@ public sealed class UIHome : Component
             var playable = Enumerable.Range(1, count).Where(GameController.IsPlayable).ToList();
             if (playable.Count > 0) scrollView?.UpdateSelection(playable[GameRandom.Range(0, playable.Count)] - 1);
         }
-        var current = GameController.Ins?.currentGameItem;
-        if (current != null && !GameController.IsPlayable(current.idItem))
-        {
-            ManagerAds.Ins?.notice?.Invoke(GameManager.Ins?.IsUsLang ?? true
-                ? $"{current.nameGame} is coming soon! Pong and Checkers are ready to play."
-                : $"{current.nameGame} sắp ra mắt! Hãy chơi Pong hoặc Cờ đam nhé.");
-            return;
-        }
+        if (SayIfNotBuilt()) return;
         var popups = UIPopup.Ins;
         if (popups?.rollPopup != null) popups.OnShow(popups.rollPopup);
+    }
+
+    /// <summary>When the current duel is not in the game yet, says so in a notice and returns true.</summary>
+    public bool SayIfNotBuilt()
+    {
+        var current = GameController.Ins?.currentGameItem;
+        if (current == null || GameController.IsPlayable(current.idItem)) return false;
+        ManagerAds.Ins?.notice?.Invoke(Language.Pick(
+            $"{current.nameGame} is coming soon! Pong and Checkers are ready to play.",
+            $"{current.nameGame} sắp ra mắt! Hãy chơi Pong hoặc Cờ đam nhé."));
+        return true;
     }
 
     public void OpenInfoGame()
@@ -88,11 +93,12 @@ public sealed class UIHome : Component
         if (popups?.infoPopup != null) popups.OnShow(popups.infoPopup);
     }
 
+    /// <summary>Asks first: only the question's yes erases the records.</summary>
     public void ResetScore()
     {
         ClickSound();
-        GameManager.Ins?.ResetListInfoGames();
-        LoadScore();
+        var popups = UIPopup.Ins;
+        if (popups?.resetPopup != null) popups.OnShow(popups.resetPopup);
     }
 
     public void OnShow()

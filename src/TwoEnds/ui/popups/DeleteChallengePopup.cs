@@ -3,7 +3,7 @@ using TwoEnds.Engine.UI;
 namespace TwoEnds.Ui.Popups;
 
 /// <summary>Asks before a dare is deleted.</summary>
-public sealed class DeleteChallengePopup : IP
+public sealed class DeleteChallengePopup : IP, ILanguageAware
 {
     public UIButton? yes, no;
     /// <summary>The dare about to go.</summary>
@@ -22,6 +22,13 @@ public sealed class DeleteChallengePopup : IP
     {
         base.OnShow();
         closing = false;
+        ShowDare();
+    }
+
+    public void OnLanguageChanged() => ShowDare();
+
+    private void ShowDare()
+    {
         var row = Panel?.challengeSelected?.GetComponent<Challenges.ItemChallenge>();
         if (dareText != null) dareText.text = row?.content?.text ?? "";
         if (dareText != null) Challenges.TextFit.Fit(dareText, 48, 34);

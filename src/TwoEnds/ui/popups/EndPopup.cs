@@ -2,25 +2,39 @@ using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Ui.Popups;
 
-/// <summary>Who won (or a draw) and the dare for the loser; the way back home.</summary>
-public sealed class EndPopup : IP
+/// <summary>
+/// Who won (or a draw) and the dare for the loser; the way back home, or a rematch of the same duel for
+/// the same dare (R or a pad's Y). Keys do nothing for its first second, so a player still pressing his
+/// action key does not skip the dare.
+/// </summary>
+public sealed class EndPopup : IP, ILanguageAware
 {
+    /// <summary>Seconds after opening during which keys and pads are ignored.</summary>
+    public const float KeyGuard = 1f;
+
     public UIText? challengeTxt;
-    public UIButton? exit;
+    public UIButton? exit, rematch;
     public GameObject? blueWin, redWin, draw;
+    /// <summary>One of exit and rematch was taken: the other does nothing until the popup opens again.</summary>
+    public bool isDone;
+    private double shownAt;
 
     protected override void Start()
     {
         if (exit != null) exit.onClick += Exit;
+        if (rematch != null) rematch.onClick += Rematch;
     }
 
     public override void OnShow()
     {
         base.OnShow();
+        isDone = false;
+        shownAt = scene.Clock.Time;
         blueWin?.SetActive(false);
         redWin?.SetActive(false);
         draw?.SetActive(false);
@@ -29,21 +43,66 @@ public sealed class EndPopup : IP
         else
         {
             var red = gc?.playerWin == PlayerTurn.RedPlayer;
-            transform.LocalRotation = red ? 180f : 0f;
+            transform.LocalRotation = red ? Seating.RedTurn : 0f;
             (red ? redWin : blueWin)?.SetActive(true);
         }
-        if (challengeTxt != null) challengeTxt.text = gc?.GetChallenge() ?? "";
+        ShowChallenge();
+    }
+
+    public void OnLanguageChanged() => ShowChallenge();
+
+    private void ShowChallenge()
+    {
+        if (challengeTxt == null) return;
+        var dare = GameController.Ins?.GetChallenge() ?? "";
+        challengeTxt.text = dare.Length > 0 ? dare : Language.Pick("No dare this time!", "Lần này không có thử thách!");
+    }
+
+    /// <summary>Whether keys may act yet.</summary>
+    public bool KeysOpen => scene.Clock.Time - shownAt >= KeyGuard;
+
+    protected override void Update()
+    {
+        if (!KeysOpen || UIPopup.Ins?.Topmost != this) return;
+        var input = scene.Input;
+        if (input.GetKeyDown(Key.R) || input.Pad(0).WasPressed(PadButton.North) || input.Pad(1).WasPressed(PadButton.North))
+            Rematch();
     }
 
     public void Exit()
     {
         AudioManager.Ins?.PlaySound(SoundType.Click);
+        if (isDone) return;
+        isDone = true;
         if (GameManager.Ins?.IsOnMusic == true) AudioManager.Ins?.OnMusic();
         UIPopup.Ins?.OnHide(gameObject, true, () => GameController.Ins?.Quit());
     }
 
-    /// <summary>Its one way out is the way home: Esc takes it too.</summary>
-    public override bool Back() { Exit(); return true; }
+    /// <summary>The same duel again at once, played for the same dare; the finished match stays recorded.</summary>
+    public void Rematch()
+    {
+        AudioManager.Ins?.PlaySound(SoundType.Click);
+        if (isDone) return;
+        isDone = true;
+        if (GameManager.Ins?.IsOnMusic == true) AudioManager.Ins?.OnMusic();
+        var popups = UIPopup.Ins;
+        popups?.OnHide(gameObject, false, () =>
+        {
+            if (popups.waitPopup != null) popups.OnShow(popups.waitPopup);
+            GameController.Ins?.CheckValue();
+        });
+    }
 
-    public override bool Confirm() { Exit(); return true; }
+    /// <summary>Its way out is the way home: Esc takes it too, once the first second has passed.</summary>
+    public override bool Back()
+    {
+        if (KeysOpen) Exit();
+        return true;
+    }
+
+    public override bool Confirm()
+    {
+        if (KeysOpen) Exit();
+        return true;
+    }
 }

@@ -16,6 +16,29 @@ public static class HomePopups
         popups.startPopup = BuildStart(app, layer);
         popups.infoPopup = BuildInfo(app, layer);
         popups.introPopup = BuildIntro(layer);
+        popups.resetPopup = BuildReset(app, layer);
+    }
+
+    private static ResetPopup BuildReset(GameApp app, Transform layer)
+    {
+        var s = app.Assets;
+        var p = MenuPopups.Root<ResetPopup>("ResetPopup", layer);
+        var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(920, 820));
+        var t = panel.transform;
+        var badge = Box("Badge", t, Top, new Vector2(0, 120), new Vector2(150, 150), Theme.Orange, 75);
+        Picture("Icon", badge.transform, Center, Vector2.Zero, new Vector2(90, 90), s.Sprite("sprites/ui/trophy.png"));
+        LocalizedText.Set(Label("Title", t, Top, new Vector2(0, 280), new Vector2(860, 100), "", 64, Theme.Ink),
+            "Erase every win?", "Xóa mọi trận thắng?");
+        LocalizedText.Set(Label("Text", t, Top, new Vector2(0, 470), new Vector2(800, 220), "", 46, Theme.Ink, bold: false),
+            "Both sides' win records of every duel go back to 0. This cannot be undone.",
+            "Thành tích của cả hai bên ở mọi trò chơi về 0. Không thể hoàn tác.");
+        p.no = Button("ResetPopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
+            s.Sprite("sprites/ui/back.png"), 52);
+        Localize(p.no, "Keep", "Giữ lại");
+        p.yes = Button("ResetPopup.yes", t, Top, new Vector2(210, 710), new Vector2(390, 150), Theme.Red, "",
+            s.Sprite("sprites/ui/delete.png"), 52);
+        Localize(p.yes, "Erase", "Xóa");
+        return p;
     }
 
     private static StartPopup BuildStart(GameApp app, Transform layer)
@@ -24,22 +47,24 @@ public static class HomePopups
         var s = app.Assets;
         p.devKeys = app.Dev;
         foreach (var item in app.GameManager.menuItemData.gameItems) p.nameGames.Add(item.titleSprite);
-        // Red reads the duel's name from the top end.
-        var redPlate = Panel("RedPlate", p.transform, Top, new Vector2(0, 165), new Vector2(640, 190), Theme.Panel, 95);
-        redPlate.transform.LocalRotation = 180;
-        p.redNameImg = Picture("RedTitle", redPlate.transform, Center, Vector2.Zero, new Vector2(540, 156), null);
+        // Both ends see the popup: Red's half holds the title and the rules turned toward Red, Blue's half
+        // the same with the buttons.
+        var redPanel = Panel("RedPanel", p.transform, Center, new Vector2(0, -480), new Vector2(980, 880), Theme.Panel);
+        RedEnd.Turn(redPanel.transform);
+        p.redNameImg = Picture("RedTitle", redPanel.transform, Top, new Vector2(0, 90), new Vector2(700, 120), null);
+        var redBox = Box("RulesBox", redPanel.transform, Top, new Vector2(0, 175 + 340), new Vector2(920, 680), Theme.Background, 36);
+        p.redRules = RulesView.Build(redBox.transform, Center, Vector2.Zero, new Vector2(860, 640), Theme.RedDark);
 
-        var panel = Panel("Panel", p.transform, Center, new Vector2(0, 150), new Vector2(980, 1440));
+        var panel = Panel("Panel", p.transform, Center, new Vector2(0, 480), new Vector2(980, 880));
         var t = panel.transform;
-        p.nameImg = Picture("Title", t, Top, new Vector2(0, 165), new Vector2(900, 260), null);
-        var box = Box("Rules", t, Top, new Vector2(0, 745), new Vector2(900, 860), Theme.Background, 40);
-        p.describeTxt = Label("Describe", box.transform, Center, Vector2.Zero, new Vector2(836, 800), "", p.maxFontSize, Theme.Ink,
-            bold: false, align: TextAlign.Left);
-        p.describeTxt.lineSpacing = 1.08f;
-        p.backButton = Button("StartPopup.backButton", t, Top, new Vector2(-260, 1290), new Vector2(380, 150), Theme.Red, "",
+        p.nameImg = Picture("Title", t, Top, new Vector2(0, 95), new Vector2(800, 150), null);
+        var box = Box("RulesBox", t, Top, new Vector2(0, 185 + 250), new Vector2(920, 500), Theme.Background, 36);
+        p.blueRules = RulesView.Build(box.transform, Center, Vector2.Zero, new Vector2(860, 470), Theme.BlueDark);
+        p.describeTxt = p.blueRules.play;
+        p.backButton = Button("StartPopup.backButton", t, Top, new Vector2(-260, 780), new Vector2(380, 140), Theme.Red, "",
             s.Sprite("sprites/ui/back.png"), 50);
         Localize(p.backButton, "Back", "Quay lại");
-        p.underButton = Button("StartPopup.underButton", t, Top, new Vector2(200, 1290), new Vector2(500, 150), Theme.Green, "",
+        p.underButton = Button("StartPopup.underButton", t, Top, new Vector2(200, 780), new Vector2(500, 140), Theme.Green, "",
             s.Sprite("sprites/ui/play.png"), 64);
         Localize(p.underButton, "PLAY", "CHƠI");
         return p;
@@ -57,42 +82,55 @@ public static class HomePopups
         Picture("Trophy", badge.transform, Center, Vector2.Zero, new Vector2(72, 72), s.Sprite("sprites/ui/trophy.png"), Theme.Ink);
         LocalizedText.Set(Label("Title", head.transform, new Vector2(0, 0.5f), new Vector2(150 + 360, 0), new Vector2(720, 110), "",
             72, Theme.Ink, align: TextAlign.Left), "WIN RECORDS", "THÀNH TÍCH");
-        p.content = Node("Rows", t, Top, new Vector2(0, 200 + 700), new Vector2(900, 1400));
+        // Column heads over the two counts.
+        Heading(t, new Vector2(-450 + 720, 222), Theme.Blue, "BLUE", "XANH");
+        Heading(t, new Vector2(-450 + 835, 222), Theme.Red, "RED", "ĐỎ");
+        p.content = Node("Rows", t, Top, new Vector2(0, 255 + 690), new Vector2(900, 1380));
         var empty = Label("Empty", p.content.transform, Center, Vector2.Zero, new Vector2(800, 300), "", 52, Theme.Ink.WithAlpha(0.6f));
         LocalizedText.Set(empty, "No wins yet.\nPlay a duel!", "Chưa có trận thắng nào.\nChơi thôi!");
         p.empty = empty.gameObject;
-        p.gameInfo = new Template("GameInfoItem", _ => Row());
+        var crown = s.Sprite("sprites/ui/crown.png");
+        p.gameInfo = new Template("GameInfoItem", _ => Row(crown));
         p.okey = Button("InfoPopup.okey", t, Bottom, new Vector2(0, -100), new Vector2(420, 140), Theme.Green, "OK",
             s.Sprite("sprites/ui/check.png"), 60);
         return p;
     }
 
     /// <summary>One record row; its parts sit on its middle line so that it can be made shorter.</summary>
-    private static GameObject Row()
+    private static GameObject Row(Sprite? crown)
     {
-        var r = Node("GameInfoItem", null!, Top, Vector2.Zero, new Vector2(900, 116));
+        var r = Node("GameInfoItem", null!, Top, Vector2.Zero, new Vector2(900, 84));
         var row = r.gameObject.AddComponent<GameInfoItem>();
-        Box("Back", r.transform, Center, Vector2.Zero, Vector2.Zero, Theme.Background, 30).GetComponent<UIRect>()!.Stretch();
+        Box("Back", r.transform, Center, Vector2.Zero, Vector2.Zero, Theme.Background, 26).GetComponent<UIRect>()!.Stretch();
         var mid = new Vector2(0, 0.5f);
-        row.icon = Picture("Icon", r.transform, mid, new Vector2(56, 0), new Vector2(80, 80), null);
-        row.nameGame = Label("Name", r.transform, mid, new Vector2(110 + 190, 0), new Vector2(380, 90), "", 42, Theme.Ink,
+        row.icon = Picture("Icon", r.transform, mid, new Vector2(44, 0), new Vector2(64, 64), null);
+        row.nameGame = Label("Name", r.transform, mid, new Vector2(90 + 180, 0), new Vector2(360, 76), "", 40, Theme.Ink,
             align: TextAlign.Left);
         row.nameGame.wrap = false;
-        row.bgPlayerWin = Box("Leader", r.transform, mid, new Vector2(600, 0), new Vector2(190, 64), Theme.Red, 32);
-        row.txtPlayerWin = Label("LeaderText", row.bgPlayerWin.transform, Center, Vector2.Zero, new Vector2(186, 60), "", 31,
+        row.bgPlayerWin = Box("Leader", r.transform, mid, new Vector2(552, 0), new Vector2(186, 54), Theme.Red, 27);
+        row.txtPlayerWin = Label("LeaderText", row.bgPlayerWin.transform, Center, Vector2.Zero, new Vector2(180, 50), "", 27,
             Color.White);
         row.txtPlayerWin.wrap = false;
-        row.numberBlueWin = Count(r.transform, new Vector2(755, 0), Theme.Blue);
-        row.numberRedWin = Count(r.transform, new Vector2(850, 0), Theme.Red);
+        (row.blueChip, row.numberBlueWin, row.blueCrown) = Count(r.transform, new Vector2(720, 0), Theme.Blue, crown);
+        (row.redChip, row.numberRedWin, row.redCrown) = Count(r.transform, new Vector2(835, 0), Theme.Red, crown);
         return r.gameObject;
     }
 
-    private static UIText Count(Transform row, Vector2 position, Color color)
+    private static (UIImage, UIText, GameObject) Count(Transform row, Vector2 position, Color color, Sprite? crown)
     {
-        var chip = Box("Chip", row, new Vector2(0, 0.5f), position, new Vector2(84, 72), color, 24);
-        var t = Label("Count", chip.transform, Center, Vector2.Zero, new Vector2(84, 72), "0", 44, Color.White);
+        var chip = Box("Chip", row, new Vector2(0, 0.5f), position, new Vector2(100, 66), color, 22);
+        var t = Label("Count", chip.transform, Center, Vector2.Zero, new Vector2(100, 66), "0", 42, Color.White);
         t.wrap = false;
-        return t;
+        var mark = Picture("Crown", chip.transform, new Vector2(0, 0), new Vector2(8, 6), new Vector2(40, 40), crown);
+        mark.gameObject.SetActive(false);
+        return (chip, t, mark.gameObject);
+    }
+
+    private static void Heading(Transform panel, Vector2 at, Color color, string en, string vi)
+    {
+        var l = Label("Head", panel, Top, at, new Vector2(120, 44), "", 30, color);
+        l.wrap = false;
+        LocalizedText.Set(l, en, vi);
     }
 
     private static IntroPopup BuildIntro(Transform layer)
@@ -101,7 +139,7 @@ public static class HomePopups
         var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(900, 700));
         var t = panel.transform;
         var red = Box("Red", t, Top, new Vector2(0, 170), new Vector2(780, 220), Theme.Red, 48);
-        red.transform.LocalRotation = 180;
+        RedEnd.Turn(red.transform);
         Label("Name", red.transform, Center, Vector2.Zero, new Vector2(760, 200), "TwoEnds", 120, Color.White);
         var blue = Box("Blue", t, Top, new Vector2(0, 420), new Vector2(780, 220), Theme.Blue, 48);
         Label("Name", blue.transform, Center, Vector2.Zero, new Vector2(760, 200), "TwoEnds", 120, Color.White);

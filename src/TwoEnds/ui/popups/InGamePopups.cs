@@ -45,14 +45,23 @@ public static class InGamePopups
         p.soundOff = s.Sprite("sprites/ui/sound_off.png");
         p.musicOn = s.Sprite("sprites/ui/music_on.png");
         p.musicOff = s.Sprite("sprites/ui/music_off.png");
-        p.sound = Button("PausePopup.sound", t, Top, new Vector2(-120, 860), new Vector2(170, 170), Theme.Blue, null, p.soundOn);
-        p.music = Button("PausePopup.music", t, Top, new Vector2(120, 860), new Vector2(170, 170), Theme.Purple, null, p.musicOn);
+        var size = new Vector2(330, 170);
+        p.sound = Challenges.TallButton.Build("PausePopup.sound", t, Top, new Vector2(-170, 860), size, Theme.Blue, p.soundOn,
+            "Sound", "Âm thanh");
+        p.music = Challenges.TallButton.Build("PausePopup.music", t, Top, new Vector2(170, 860), size, Theme.Purple, p.musicOn,
+            "Music", "Nhạc");
         p.soundIcon = p.sound.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
         p.musicIcon = p.music.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
-        // Red reads a short line from the top end.
-        var red = Label("ForRed", p.transform, Top, new Vector2(0, 190), new Vector2(900, 100), "", 60, Theme.Background);
-        red.transform.LocalRotation = 180;
+        p.soundLook = Settings.SettingsBuilder.SoundLook(p.sound, p.soundOn, p.soundOff);
+        p.musicLook = Settings.SettingsBuilder.MusicLook(p.music, p.musicOn, p.musicOff);
+        foreach (var look in new[] { p.soundLook, p.musicLook })
+            if (look.label != null) look.label.fontSize = 38;
+        // The other end reads a solid pill, placed in that end's free space when the popup opens.
+        var marker = Box("OtherEnd", p.transform, Top, new Vector2(0, 70), new Vector2(560, 100), Theme.Ink, 50);
+        RedEnd.Turn(marker.transform);
+        var red = Label("Text", marker.transform, Center, Vector2.Zero, new Vector2(540, 90), "", 56, Color.White);
         LocalizedText.Set(red, "PAUSED", "TẠM DỪNG");
+        p.otherEnd = marker.GetComponent<UIRect>();
         return p;
     }
 
@@ -68,13 +77,13 @@ public static class InGamePopups
         var blue = Box("BlueCount", p.transform, Center, new Vector2(0, 300), new Vector2(300, 300), Theme.Blue, 150);
         p.timeTxt = Label("Count", blue.transform, Center, Vector2.Zero, new Vector2(300, 300), "3", 200, Color.White);
         var red = Box("RedCount", p.transform, Center, new Vector2(0, -300), new Vector2(300, 300), Theme.Red, 150);
-        red.transform.LocalRotation = 180;
+        RedEnd.Turn(red.transform);
         var mirror = Label("Count", red.transform, Center, Vector2.Zero, new Vector2(300, 300), "3", 200, Color.White);
         p.gameObject.AddComponent<TextMirror>().Bind(p.timeTxt, mirror);
         LocalizedText.Set(Label("Ready", p.transform, Center, new Vector2(0, 520), new Vector2(900, 100), "", 64, Color.White),
             "Get ready!", "Chuẩn bị!");
         var redReady = Label("ReadyRed", p.transform, Center, new Vector2(0, -520), new Vector2(900, 100), "", 64, Color.White);
-        redReady.transform.LocalRotation = 180;
+        RedEnd.Turn(redReady.transform);
         LocalizedText.Set(redReady, "Get ready!", "Chuẩn bị!");
         return p;
     }
@@ -90,7 +99,7 @@ public static class InGamePopups
     private static WinScore Banner(Transform parent, string name, Engine.Color color, string en, string vi, bool forRed)
     {
         var panel = Panel(name, parent, Center, Vector2.Zero, new Vector2(900, 560), color);
-        if (forRed) panel.transform.LocalRotation = 180;
+        if (forRed) RedEnd.Turn(panel.transform);
         var w = panel.gameObject.AddComponent<WinScore>();
         LocalizedText.Set(Label("Title", panel.transform, Top, new Vector2(0, 150), new Vector2(860, 160), "", 110, Color.White), en, vi);
         var holder = Node("Score", panel.transform, Top, new Vector2(0, 380), new Vector2(800, 200));
@@ -117,8 +126,11 @@ public static class InGamePopups
             "The loser's dare:", "Thử thách cho người thua:");
         var dare = Box("DareCard", t, Top, new Vector2(0, 640), new Vector2(780, 420), Theme.Background, 40);
         p.challengeTxt = Label("Challenge", dare.transform, Center, Vector2.Zero, new Vector2(720, 380), "", 58, Theme.Ink, false);
-        p.exit = Button("EndPopup.exit", t, Top, new Vector2(0, 1030), new Vector2(560, 150), Theme.Green, "",
-            app.Assets.Sprite("sprites/ui/check.png"), 60);
+        p.rematch = Button("EndPopup.rematch", t, Top, new Vector2(-205, 1030), new Vector2(390, 150), Theme.Orange, "",
+            app.Assets.Sprite("sprites/ui/reset.png"), 52);
+        Localize(p.rematch, "Rematch", "Đấu lại");
+        p.exit = Button("EndPopup.exit", t, Top, new Vector2(205, 1030), new Vector2(390, 150), Theme.Green, "",
+            app.Assets.Sprite("sprites/ui/check.png"), 56);
         Localize(p.exit, "Done", "Xong");
         return p;
     }

@@ -11,7 +11,7 @@ namespace TwoEnds.Ui.Popups;
 /// Spins the wheel of dares before a duel: it spins by itself on opening, may be spun again once it has
 /// stopped, and leads on to the start popup (accept, only after a finished spin) or back home (decline).
 /// </summary>
-public sealed class RollPopup : IP
+public sealed class RollPopup : IP, ILanguageAware
 {
     public UIButton? decline, roll, accept;
     public UIText? startText;
@@ -33,15 +33,33 @@ public sealed class RollPopup : IP
         if (accept != null) accept.onClick += Accept;
     }
 
-    protected override void Start()
+    /// <summary>Shown over the drum when every dare has been deleted.</summary>
+    public GameObject? noDares;
+    /// <summary>The dare the "Could be" line tastes, from the edited list of this showing.</summary>
+    private ChallengeItem? taste;
+
+    protected override void Start() => data = GameManager.Ins?.challengeData;
+
+    /// <summary>A taste of what the wheel holds: a dare of the edited list, drawn at each showing.</summary>
+    private void PickTaste()
     {
-        data = GameManager.Ins?.challengeData;
-        if (startText == null || data is not { challenges.Count: > 0 } d) return;
-        // A taste of what the wheel holds, in the players' language.
-        var en = GameManager.Ins?.IsUsLang ?? true;
-        startText.text = (en ? "Could be: " : "Có thể là: ") + d.challenges[GameRandom.Range(0, d.challenges.Count)].GetChallenge();
+        var list = GameManager.Ins?.ConvertFromJsonFile() ?? new List<ChallengeItem>();
+        taste = list.Count == 0 ? null : list[GameRandom.Range(0, list.Count)];
+        noDares?.SetActive(list.Count == 0);
+        ShowTaste();
+    }
+
+    private void ShowTaste()
+    {
+        if (startText == null) return;
+        startText.text = taste == null
+            ? Language.Pick("No dares left: add some in the editor. You can still play!",
+                "Hết thử thách: hãy thêm trong phần sửa. Vẫn chơi được!")
+            : Language.Pick("Could be: ", "Có thể là: ") + taste.GetChallenge();
         Challenges.TextFit.Fit(startText, 40, 32);
     }
+
+    public void OnLanguageChanged() => ShowTaste();
 
     protected override void Update()
     {
@@ -60,6 +78,7 @@ public sealed class RollPopup : IP
     {
         base.OnShow();
         closing = false;
+        PickTaste();
         StartSequence(SpinSoon());
     }
 

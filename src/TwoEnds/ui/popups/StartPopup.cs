@@ -10,7 +10,7 @@ using static TwoEnds.Ui.UiKit;
 namespace TwoEnds.Ui.Popups;
 
 /// <summary>The duel's title and rules; play starts it, back returns home.</summary>
-public sealed class StartPopup : IP
+public sealed class StartPopup : IP, ILanguageAware
 {
     public UIText? describeTxt;
     public UIButton? underButton, backButton;
@@ -22,8 +22,10 @@ public sealed class StartPopup : IP
     public bool isDone;
     /// <summary>Development aid: Q plays and W goes back.</summary>
     public bool devKeys;
-    /// <summary>Largest and smallest font sizes of the rules; long rules shrink to fit their box.</summary>
-    public float maxFontSize = 54, minFontSize = 36;
+    /// <summary>The rules for Blue, and the same rules turned toward Red (both ends see the popup).</summary>
+    public RulesView? blueRules, redRules;
+    /// <summary>Largest title heights, for Blue and for Red.</summary>
+    public float titleHeight = 150, redTitleHeight = 120;
 
     protected override void Start()
     {
@@ -42,35 +44,38 @@ public sealed class StartPopup : IP
     {
         base.OnShow();
         isDone = false;
+        ShowRules();
         var item = GameController.Ins?.currentGameItem;
         if (item == null) return;
-        if (describeTxt != null)
-        {
-            describeTxt.text = GameManager.Ins?.IsUsLang ?? true
-                ? item.describePlayUS + "\n Rule Win: " + item.ruleWinUS
-                : item.describePlay + "\n Điều kiện thắng: " + item.ruleWin;
-            FitText(describeTxt);
-        }
         var title = item.idItem >= 1 && item.idItem <= nameGames.Count ? nameGames[item.idItem - 1] : null;
-        ShowTitle(nameImg, title, 1f);
-        ShowTitle(redNameImg, title, 0.6f);
+        ShowTitle(nameImg, title, titleHeight);
+        ShowTitle(redNameImg, title, redTitleHeight);
     }
 
-    private static void ShowTitle(UIImage? image, Sprite? title, float scale)
+    public void OnLanguageChanged() => ShowRules();
+
+    /// <summary>The current duel's rules in the players' language, for both ends.</summary>
+    private void ShowRules()
+    {
+        var item = GameController.Ins?.currentGameItem;
+        if (item == null) return;
+        var en = Language.English;
+        var how = en ? item.describePlayUS : item.describePlay;
+        var win = en ? item.ruleWinUS : item.ruleWin;
+        blueRules?.Show(how, win);
+        redRules?.Show(how, win);
+    }
+
+    /// <summary>The title picture at its own shape, no taller than <paramref name="height"/> and no wider than its box.</summary>
+    private static void ShowTitle(UIImage? image, Sprite? title, float height)
     {
         if (image == null) return;
         image.sprite = title;
-        if (title != null && image.GetComponent<UIRect>() is { } r) r.sizeDelta = new Vector2(title.Width, title.Height) * scale;
-    }
-
-    private void FitText(UIText t)
-    {
-        var f = t.Font;
-        var box = t.GetComponent<UIRect>()?.sizeDelta ?? Vector2.Zero;
-        t.fontSize = maxFontSize;
-        if (f == null || box.X <= 0) return;
-        while (t.fontSize > minFontSize && TextLayout.CountLines(f, t.text, t.fontSize, box.X, out _) * t.LineHeight > box.Y)
-            t.fontSize -= 2;
+        var r = image.GetComponent<UIRect>();
+        if (title == null || r == null || title.Height <= 0) return;
+        var width = (r.transform.Parent?.gameObject.GetComponent<UIRect>()?.Size.X ?? 980) - 80;
+        var scale = MathF.Min(MathF.Min(1f, height / title.Height), width / title.Width);
+        r.sizeDelta = new Vector2(title.Width, title.Height) * scale;
     }
 
     public void LoadGame()

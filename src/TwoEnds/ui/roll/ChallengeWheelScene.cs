@@ -9,7 +9,7 @@ namespace TwoEnds.Ui.Roll;
 /// Binds the wheel to the edited dares: each opening refills it and starts from position 0; every change
 /// of the selection draws that dare. Red's copy of the dare follows the card at the centre.
 /// </summary>
-public sealed class ChallengeWheelScene : Component
+public sealed class ChallengeWheelScene : Component, ILanguageAware
 {
     public ChallengeWheelView? scrollView;
     public UIText? selectedItemInfo;
@@ -32,6 +32,13 @@ public sealed class ChallengeWheelScene : Component
 
     protected override void Update() => ShowRedCopy();
 
+    public void OnLanguageChanged()
+    {
+        scrollView?.scrollPositionController?.Refresh();
+        shownPosition = int.MinValue;
+        ShowRedCopy();
+    }
+
     private void ShowRedCopy()
     {
         if (scrollView == null || redCopy == null) return;
@@ -46,7 +53,9 @@ public sealed class ChallengeWheelScene : Component
     {
         if (selectedItemInfo != null) selectedItemInfo.text = $"Selected item info: index {index}";
         var list = GameManager.Ins?.ConvertFromJsonFile();
-        if (list == null || list.Count == 0 || GameController.Ins == null) return;
+        if (GameController.Ins == null) return;
+        // No dares left: the duel is played for no dare, not for a deleted one.
+        if (list == null || list.Count == 0) { GameController.Ins.idChallenge = GameController.NoChallenge; return; }
         GameController.Ins.idChallenge = list[((index % list.Count) + list.Count) % list.Count].idChallenge;
     }
 }

@@ -22,7 +22,7 @@ public static class RollPopups
 
         // Red reads the dare at the centre of the drum from the top end.
         var red = Panel("ForRed", p.transform, Top, new Vector2(0, 205), new Vector2(980, 340), Theme.Panel, 48);
-        red.transform.LocalRotation = 180;
+        RedEnd.Turn(red.transform);
         var redHead = Box("Head", red.transform, Top, new Vector2(0, 56), new Vector2(980, 112), Theme.Red, 48);
         LocalizedText.Set(Label("Title", redHead.transform, Center, new Vector2(0, 4), new Vector2(940, 90), "", 48, Color.White),
             "The loser's dare", "Thử thách cho người thua");
@@ -62,6 +62,13 @@ public static class RollPopups
         Picture("PointerLeft", w, Center, new Vector2(-446, 0), new Vector2(84, 84), pointer, Theme.Yellow);
         var right = Picture("PointerRight", w, Center, new Vector2(446, 0), new Vector2(84, 84), pointer, Theme.Yellow);
         right.transform.LocalRotation = 180;
+
+        // Every dare deleted: the drum says so (the duel is still played, for no dare).
+        var none = Box("NoDares", w, Center, Vector2.Zero, new Vector2(800, CardHeight + 36), Theme.Yellow, 46);
+        LocalizedText.Set(Label("Text", none.transform, Center, Vector2.Zero, new Vector2(760, CardHeight), "", 44, Theme.Ink),
+            "No dares left!", "Hết thử thách rồi!");
+        none.gameObject.SetActive(false);
+        p.noDares = none.gameObject;
 
         var info = Label("SelectedItemInfo", t, Top, new Vector2(0, 1146), new Vector2(900, 50), "", 40, EditorPopups.Muted, false);
         wheelScene.selectedItemInfo = info;

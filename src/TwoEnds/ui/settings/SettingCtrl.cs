@@ -19,6 +19,10 @@ public sealed class SettingCtrl : Component
     /// <summary>The sliding panel.</summary>
     public UIRect? setting;
     public UIButton? editChallenges, sound, music, rate, bgSetting;
+    /// <summary>Seating: facing (Red's end turned toward Red) or side by side (everything upright).</summary>
+    public UIButton? seating;
+    /// <summary>The switches' looks: colour, picture and label show the state.</summary>
+    public SwitchLook? soundLook, musicLook, seatingLook;
     /// <summary>The gear that opens and closes the panel.</summary>
     public UIButton? gear;
     public Sprite? musicOn, musicOff, soundOn, soundOff;
@@ -33,6 +37,7 @@ public sealed class SettingCtrl : Component
         if (sound != null) sound.onClick += Sound;
         if (music != null) music.onClick += Music;
         if (rate != null) rate.onClick += Rate;
+        if (seating != null) seating.onClick += Seating;
         if (bgSetting != null) bgSetting.onClick += ChangeSetting;
         if (gear != null) gear.onClick += () => { UiKit.ClickSound(); ChangeSetting(); };
     }
@@ -50,6 +55,9 @@ public sealed class SettingCtrl : Component
         {
             SoundSwitches.SetIcon(musicIcon, GameManager.Ins?.IsOnMusic ?? true ? musicOn : musicOff);
             SoundSwitches.SetIcon(soundIcon, GameManager.Ins?.IsOnSound ?? true ? soundOn : soundOff);
+            soundLook?.Refresh();
+            musicLook?.Refresh();
+            seatingLook?.Refresh();
         }
         bgSetting?.gameObject.SetActive(open);
         Slide();
@@ -76,12 +84,22 @@ public sealed class SettingCtrl : Component
     {
         UiKit.ClickSound();
         SoundSwitches.ToggleMusic(musicIcon, musicOn, musicOff);
+        musicLook?.Refresh();
     }
 
     public void Sound()
     {
         UiKit.ClickSound();
         SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
+        soundLook?.Refresh();
+    }
+
+    /// <summary>Flips the seating (stored) and redraws Red's end at once.</summary>
+    public void Seating()
+    {
+        UiKit.ClickSound();
+        Ui.Seating.SideBySide = !Ui.Seating.SideBySide;
+        seatingLook?.Refresh();
     }
 
     public void Rate()

@@ -14,7 +14,7 @@ public static class SettingsBuilder
     public static readonly Vector2 GearAt = new(110, 1400);
     private static readonly Vector2 GearFromBottom = new(GearAt.X, GearAt.Y - 1920);
     public const float GearSize = 160;
-    private static readonly Vector2 PanelSize = new(780, 900);
+    private static readonly Vector2 PanelSize = new(780, 1060);
 
     public static SettingCtrl Build(GameApp app, Transform home, Challenges.Challenges editor)
     {
@@ -51,11 +51,19 @@ public static class SettingsBuilder
         var size = new Vector2(660, 150);
         s.sound = Row("SettingCtrl.sound", t, 250, size, Theme.Blue, s.soundOn, "Sound", "Âm thanh");
         s.music = Row("SettingCtrl.music", t, 420, size, Theme.Purple, s.musicOn, "Music", "Nhạc");
-        s.rate = Row("SettingCtrl.rate", t, 590, size, Theme.Orange, a.Sprite("sprites/ui/rate.png"), "Rate us", "Đánh giá");
-        s.editChallenges = Row("SettingCtrl.editChallenges", t, 760, size, Theme.Green, a.Sprite("sprites/ui/edit.png"),
+        s.seating = Row("SettingCtrl.seating", t, 590, size, Theme.Teal, a.Sprite("sprites/ui/seating.png"), "Seating", "Chỗ ngồi");
+        s.rate = Row("SettingCtrl.rate", t, 760, size, Theme.Orange, a.Sprite("sprites/ui/rate.png"), "Rate us", "Đánh giá");
+        s.editChallenges = Row("SettingCtrl.editChallenges", t, 930, size, Theme.Green, a.Sprite("sprites/ui/edit.png"),
             "Edit dares", "Sửa thử thách");
         s.soundIcon = s.sound.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
         s.musicIcon = s.music.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
+        s.soundLook = SoundLook(s.sound, s.soundOn, s.soundOff);
+        s.musicLook = MusicLook(s.music, s.musicOn, s.musicOff);
+        // "On" for this switch is side by side; facing is the default.
+        s.seatingLook = SwitchLook.On(s.seating, () => Seating.SideBySide, Theme.Teal, null, null,
+            ("Seating: side by side", "Seating: facing"), ("Chỗ ngồi: cạnh nhau", "Chỗ ngồi: đối diện"));
+        s.seatingLook.offColor = Theme.Teal;
+        if (s.seatingLook.label != null) s.seatingLook.label.fontSize = 42;
         panel.gameObject.SetActive(false);
 
         // The gear: a white disc with a soft shadow.
@@ -66,6 +74,14 @@ public static class SettingsBuilder
         if (s.gear.GetComponent<UIImage>() is { } face) face.cornerRadius = GearSize * 0.5f;
         return s;
     }
+
+    public static SwitchLook SoundLook(UIButton b, Engine.Rendering.Sprite? on, Engine.Rendering.Sprite? off) =>
+        SwitchLook.On(b, () => Core.Data.GameManager.Ins?.IsOnSound ?? true, Theme.Blue, on, off,
+            ("Sound: on", "Sound: off"), ("Âm thanh: bật", "Âm thanh: tắt"));
+
+    public static SwitchLook MusicLook(UIButton b, Engine.Rendering.Sprite? on, Engine.Rendering.Sprite? off) =>
+        SwitchLook.On(b, () => Core.Data.GameManager.Ins?.IsOnMusic ?? true, Theme.Purple, on, off,
+            ("Music: on", "Music: off"), ("Nhạc: bật", "Nhạc: tắt"));
 
     private static UIButton Row(string name, Transform parent, float y, Vector2 size, Engine.Color color,
         Engine.Rendering.Sprite? icon, string en, string vi)

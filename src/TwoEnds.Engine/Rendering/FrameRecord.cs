@@ -1,0 +1,84 @@
+using System.Runtime.InteropServices;
+
+namespace TwoEnds.Engine.Rendering;
+
+/// <summary>
+/// One frame's drawing kept in memory: the clear colour and every batch of triangles with its texture.
+/// Two records compare equal when they would put the same picture on screen, which is how a still
+/// screen is told from a moving one. Arrays grow to the largest frame and are then reused.
+/// </summary>
+internal sealed class FrameRecord
+{
+    private struct Batch
+    {
+        public ITexture? Texture;
+        public int VertexStart, VertexCount, IndexStart, IndexCount;
+    }
+
+    private Vertex[] vertices = new Vertex[4096];
+    private int[] indices = new int[8192];
+    private Batch[] batches = new Batch[64];
+    private int vertexCount, indexCount, batchCount;
+
+    public Color Clear;
+    public bool HasClear;
+
+    public void Reset()
+    {
+        vertexCount = indexCount = batchCount = 0;
+        HasClear = false;
+    }
+
+    public void Add(ITexture? texture, ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i)
+    {
+        Grow(ref vertices, vertexCount + v.Length);
+        Grow(ref indices, indexCount + i.Length);
+        Grow(ref batches, batchCount + 1);
+        v.CopyTo(vertices.AsSpan(vertexCount));
+        i.CopyTo(indices.AsSpan(indexCount));
+        batches[batchCount++] = new Batch
+        {
+            Texture = texture, VertexStart = vertexCount, VertexCount = v.Length, IndexStart = indexCount, IndexCount = i.Length,
+        };
+        vertexCount += v.Length;
+        indexCount += i.Length;
+    }
+
+    public void Replay(IRenderer renderer)
+    {
+        // A frame that starts by covering the game area with opaque rectangles clears to the first of them.
+        var skip = 0;
+        if (batchCount > 0 && batches[0].Texture == null && OpaqueCover.Covers(vertices.AsSpan(0, batches[0].VertexCount),
+                indices.AsSpan(0, batches[0].IndexCount), renderer.ViewportSize, out var first))
+        {
+            renderer.Clear(first);
+            skip = 6;
+        }
+        else if (HasClear) renderer.Clear(Clear);
+        for (var b = 0; b < batchCount; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            var from = b == 0 ? skip : 0;
+            if (batch.IndexCount > from)
+                renderer.DrawGeometry(batch.Texture, vertices.AsSpan(batch.VertexStart, batch.VertexCount),
+                    indices.AsSpan(batch.IndexStart + from, batch.IndexCount - from));
+        }
+    }
+
+    public bool SameAs(FrameRecord other)
+    {
+        if (batchCount != other.batchCount || vertexCount != other.vertexCount || indexCount != other.indexCount) return false;
+        if (HasClear != other.HasClear || (HasClear && !Clear.Equals(other.Clear))) return false;
+        for (var b = 0; b < batchCount; b++)
+            if (!ReferenceEquals(batches[b].Texture, other.batches[b].Texture) || batches[b].IndexCount != other.batches[b].IndexCount)
+                return false;
+        return MemoryMarshal.AsBytes(vertices.AsSpan(0, vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other.vertices.AsSpan(0, vertexCount)))
+               && indices.AsSpan(0, indexCount).SequenceEqual(other.indices.AsSpan(0, indexCount));
+    }
+
+    private static void Grow<T>(ref T[] array, int needed)
+    {
+        if (needed <= array.Length) return;
+        Array.Resize(ref array, Math.Max(needed, array.Length * 2));
+    }
+}

@@ -1,0 +1,30 @@
+using TwoEnds.Core.Data;
+using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
+
+namespace TwoEnds.Games.Reflex.RedHands;
+
+/// <summary>Each side's one key presses the button it is shown: Blue Space or W, Red Enter or Up, a pad's A.</summary>
+public sealed class RedHandsKeys : Component
+{
+    public UIHandle? ui;
+
+    private readonly SideInput blue = new(PlayerTurn.BluePlayer);
+    private readonly SideInput red = new(PlayerTurn.RedPlayer);
+
+    protected override void Update()
+    {
+        var input = scene.Input;
+        blue.Read(input);
+        red.Read(input);
+        Press(blue, input);
+        Press(red, input);
+    }
+
+    private void Press(SideInput keys, Engine.Input.InputState input)
+    {
+        if (!keys.Action && !input.GetKeyDown(keys.Bindings.Up)) return;
+        var button = ui?.ButtonOf(keys.Side);
+        if (button != null && button.interactable && button.IsActiveAndEnabled) button.Click();
+    }
+}

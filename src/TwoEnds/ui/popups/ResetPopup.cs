@@ -1,0 +1,45 @@
+using TwoEnds.Core.Data;
+using TwoEnds.Engine.UI;
+
+namespace TwoEnds.Ui.Popups;
+
+/// <summary>Asks before every win record is erased; only yes erases them.</summary>
+public sealed class ResetPopup : IP
+{
+    public UIButton? yes, no;
+    private bool closing;
+
+    protected override void Awake()
+    {
+        if (yes != null) yes.onClick += Agree;
+        if (no != null) no.onClick += DisAgree;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        closing = false;
+    }
+
+    public void Agree()
+    {
+        if (closing) return;
+        UiKit.ClickSound();
+        closing = true;
+        GameManager.Ins?.ResetListInfoGames();
+        UIHome.Ins?.LoadScore();
+        UIPopup.Ins?.OnHide(gameObject, true);
+    }
+
+    public void DisAgree()
+    {
+        if (closing) return;
+        UiKit.ClickSound();
+        closing = true;
+        UIPopup.Ins?.OnHide(gameObject, true);
+    }
+
+    /// <summary>Enter keeps the records: erasing them takes a press of yes itself.</summary>
+    public override bool Confirm() { DisAgree(); return true; }
+    public override bool Back() { DisAgree(); return true; }
+}

@@ -1,0 +1,118 @@
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine.Input;
+using TwoEnds.Games.Reflex.RedHands;
+using TwoEnds.Tests.Harness;
+
+namespace TwoEnds.Tests.Duels.RedHands;
+
+public class RedHandsTests
+{
+    private static (DuelRig rig, RedHandsController c, UIHandle ui) Start()
+    {
+        var rig = new DuelRig(DuelId.RedHands);
+        rig.PassHold();
+        return (rig, rig.Controller<RedHandsController>(), rig.Ui<UIHandle>());
+    }
+
+    private static (int blue, int red) Score(UIHandle ui) => (ui.scoreManager!.BlueScore, ui.scoreManager.RedScore);
+
+    [Fact]
+    public void A_strike_that_meets_the_hand_scores_once_and_the_roles_change()
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        Assert.False(c.handPlaying);
+        rig.Press("UIHandle.blueAttack");
+        rig.Seconds(0.5);
+        Assert.Equal((1, 0), Score(ui));
+        Assert.True(c.checkWin);
+        rig.Seconds(1);
+        Assert.True(c.handPlaying);
+        Assert.True(ui.redAttack!.gameObject.ActiveSelf);
+        Assert.True(ui.blueDodge!.gameObject.ActiveSelf);
+        Assert.False(ui.blueAttack!.gameObject.ActiveSelf);
+        Assert.True(ui.redAttack.interactable);
+        Assert.Equal((1, 0), Score(ui));
+    }
+
+    [Fact]
+    public void A_dodge_in_the_same_frame_as_the_strike_escapes_and_is_no_false_dodge_the_same_way_every_time()
+    {
+        for (var run = 0; run < 2; run++)
+        {
+            var (rig, c, ui) = Start();
+            using var _ = rig;
+            // Red's key and Blue's key in one frame: the strike is taken first.
+            rig.Game.Frame(i => { i.KeyDown(Key.Space); i.KeyDown(Key.Return); });
+            rig.Seconds(1);
+            Assert.Equal((0, 0), Score(ui));
+            Assert.Equal(0, c.hands[1].currentDodgeNumberFalse);
+            Assert.False(ui.redDots!.listDots[0].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Three_false_dodges_give_the_attacker_a_point_then_the_roles_change_and_the_dots_go()
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        for (var k = 1; k <= 3; k++)
+        {
+            rig.Key(Key.Up);
+            Assert.True(ui.redDots!.listDots[k - 1].ActiveSelf);
+            if (k < 3) rig.Seconds(1.6);
+        }
+        rig.Seconds(1.3);
+        Assert.Equal((0, 0), Score(ui));
+        rig.Seconds(0.1);
+        Assert.Equal((1, 0), Score(ui));
+        Assert.True(c.handPlaying);
+        Assert.All(ui.listDots, d => Assert.False(d.ActiveSelf));
+        Assert.All(c.hands, h => Assert.Equal(0, h.currentDodgeNumberFalse));
+    }
+
+    [Fact]
+    public void A_pause_holds_the_strike_and_a_restart_leaves_the_hands_at_rest_with_every_button_usable()
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        rig.Press("UIHandle.blueAttack");
+        rig.Frames(3);
+        rig.Press("UIHandle.pauseRed");
+        var y = c.hands[0].transform.Position.Y;
+        rig.Seconds(2);
+        Assert.Equal(y, c.hands[0].transform.Position.Y);
+        Assert.Equal((0, 0), Score(ui));
+        Assert.True(c.attacked);
+
+        rig.Press("PausePopup.restartBtn");
+        rig.PassHold();
+        Assert.False(c.attacked || c.dodged || c.checkWin);
+        Assert.Equal(RedHandsScene.RestY, c.hands[0].transform.Position.Y);
+        Assert.True(ui.blueAttack!.interactable && ui.blueDodge!.interactable && ui.redAttack!.interactable && ui.redDodge!.interactable);
+        Assert.Equal((0, 0), Score(ui));
+        // Roles are kept by a restart, and the strike works again.
+        rig.Press(c.handPlaying ? "UIHandle.redAttack" : "UIHandle.blueAttack");
+        rig.Seconds(0.5);
+        Assert.Equal(1, Score(ui).blue + Score(ui).red);
+    }
+
+    [Fact]
+    public void The_match_point_ends_the_match_once()
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        for (var point = 0; point < RedHandsScene.MaxScore * 2 && !rig.Match.IsDecided; point++)
+        {
+            rig.Press(c.handPlaying ? "UIHandle.redAttack" : "UIHandle.blueAttack");
+            rig.Seconds(1.5);
+        }
+        Assert.True(rig.Match.IsDecided);
+        var (blue, red) = Score(ui);
+        Assert.Equal(RedHandsScene.MaxScore, Math.Max(blue, red));
+        rig.Seconds(7);
+        Assert.Equal(1, rig.Record().red + rig.Record().blue);
+        Assert.Contains("EndPopup", rig.Popups());
+    }
+}

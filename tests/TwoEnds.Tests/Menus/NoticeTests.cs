@@ -1,0 +1,63 @@
+using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
+using TwoEnds.Engine.UI;
+using TwoEnds.Tests.Harness;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Tests.Menus;
+
+/// <summary>A notice faces the player whose action caused it and covers none of the controls on screen.</summary>
+public class NoticeTests
+{
+    private static Notice TheNotice(TestGame g) => g.App.UI.canvas!.transform.Find("Notice")!.gameObject.GetComponent<Notice>()!;
+
+    private static void AssertClear(TestGame g)
+    {
+        var n = TheNotice(g);
+        Assert.True(n.gameObject.ActiveSelf);
+        var box = n.GetComponent<UIRect>()!.GetCanvasRect();
+        var buttons = new List<UIButton>();
+        g.App.UI.canvas!.gameObject.GetComponentsInChildren(buttons);
+        var canvas = g.App.UI.canvas.CanvasSize;
+        foreach (var b in buttons)
+        {
+            if (b.GetComponent<GameListCell>() != null) continue;
+            var r = b.GetComponent<UIRect>()!.GetCanvasRect();
+            if (r.Width * r.Height > canvas.X * canvas.Y * 0.5f) continue; // a full-screen backdrop
+            var overlap = r.X < box.X + box.Width && box.X < r.X + r.Width && r.Y < box.Y + box.Height && box.Y < r.Y + r.Height;
+            Assert.False(overlap, $"the notice covers {b.controlName}");
+        }
+    }
+
+    [Theory]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.Return, true)]
+    public void The_coming_soon_notice_faces_the_player_who_asked(Key key, bool red)
+    {
+        using var g = new TestGame();
+        g.Frames(5);
+        g.Key(key);
+        var n = TheNotice(g);
+        Assert.Equal(red, n.forRed);
+        Assert.Equal(red ? 180f : 0f, n.transform.LocalRotation);
+        var y = n.GetComponent<UIRect>()!.CanvasCenter.Y;
+        Assert.Equal(red, y < g.App.UI.canvas!.CanvasSize.Y * 0.5f);
+        AssertClear(g);
+    }
+
+    [Fact]
+    public void The_play_button_s_notice_is_Blue_s_and_the_rate_notice_keeps_off_the_settings_panel()
+    {
+        using var g = new TestGame();
+        g.Frames(5);
+        g.Press("UIHome.tapToPlay");
+        Assert.False(TheNotice(g).forRed);
+        AssertClear(g);
+        g.Seconds(3);
+        g.Press("SettingCtrl.open");
+        g.Seconds(0.6);
+        g.Press("SettingCtrl.rate");
+        AssertClear(g);
+        Assert.Contains("Thanks", TheNotice(g).text!.text);
+    }
+}
