@@ -18,6 +18,7 @@ public sealed class FrameLoopTests : IDisposable
         public double Seconds { get; set; } = 10;
         public Vector2 ViewportSize => new(540, 960);
         public Vector2 WheelDelta => Vector2.Zero;
+        public Vector2 WheelPosition => Vector2.Zero;
         public double RefreshInterval => 1.0 / 60;
         public int EventsThisFrame { get; set; }
         public int Presents, Waits;
