@@ -145,6 +145,27 @@ public class HawkeyePlayTests
     }
 
     [Fact]
+    public void The_movers_pad_steers_the_highlight_and_picks_with_its_south_button()
+    {
+        using var t = new HawkeyeTableRig(13);
+        var keys = t.Controller.gameObject.GetComponent<HawkeyeKeys>()!;
+        t.Rig.PassHold();
+        t.UntilPick();
+        void Pad(int pad, PadButton b)
+        {
+            t.Rig.Game.Frame(i => i.SetPad(pad, true, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, b));
+            t.Rig.Game.Frame(i => i.SetPad(pad, true, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, PadButton.None));
+        }
+        Pad(1, PadButton.DPadLeft);
+        Pad(0, PadButton.DPadLeft);
+        Pad(0, PadButton.DPadLeft);
+        Assert.Equal((0, HawkeyeKeys.StartPlace), (keys.cursorBlue, keys.cursorRed));
+        var card = t.Controller.CardOn(0)!;
+        Pad(0, PadButton.South);
+        t.Rig.StepUntil(() => card.FaceUp && !card.IsTurning, 120, "the pad's pick");
+    }
+
+    [Fact]
     public void Five_points_end_the_match_once_and_the_win_is_recorded()
     {
         using var t = new HawkeyeTableRig(7);

@@ -74,6 +74,29 @@ public class HigherLowerPlayTests
     }
 
     [Fact]
+    public void Each_sides_pad_guesses_up_for_higher_and_down_for_lower()
+    {
+        using var t = new HigherLowerTable(15);
+        t.Open();
+        void Pad(int pad, bool higher)
+        {
+            var button = higher ? PadButton.DPadUp : PadButton.DPadDown;
+            t.Rig.Game.Frame(i => i.SetPad(pad, true, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, button));
+            t.Rig.Game.Frame(i => i.SetPad(pad, true, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, PadButton.None));
+            t.Rig.Seconds(HigherLowerTable.RevealSeconds);
+        }
+        // Red's pad does nothing on Blue's turn; Blue's pad guesses right, then wrong.
+        Pad(1, t.HigherIsRight());
+        Assert.Equal(0, t.Count);
+        Pad(0, t.HigherIsRight());
+        Assert.Equal((1, 0, "BluePlayer"), (t.Blue, t.Red, t.Turn));
+        Pad(0, !t.HigherIsRight());
+        Assert.Equal("RedPlayer", t.Turn);
+        Pad(1, t.HigherIsRight());
+        Assert.Equal((1, 1, "RedPlayer"), (t.Blue, t.Red, t.Turn));
+    }
+
+    [Fact]
     public void A_guess_while_the_card_turns_is_ignored()
     {
         using var t = new HigherLowerTable(2);
