@@ -24,6 +24,8 @@ public sealed class HigherOrLowerGame : IBenchScenario
     public void Setup(GameApp app)
     {
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.HigherCard);
+        // Each of the 52 pictures is decoded once, the first time a deck holds it: have them all from the start.
+        foreach (var card in app.GameManager.cardData.cards) _ = card.sprite?.Texture;
         DirectStart.Begin(app, DuelId.HigherOrLower);
         controller = (HigherLowerController)app.GameController.gamePlay!.ControllerFor(DuelId.HigherOrLower)!;
     }

@@ -46,6 +46,9 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
 
     private HigherLowerCard? dealing;
     private bool warmed;
+    /// <summary>The picture each card of the deck will show, chosen with the deck; readied one a frame in the hold.</summary>
+    private readonly Sprite?[] pictures = new Sprite?[HigherLowerDeck.MaxCards];
+    private int readied;
 
     public List<int> cards => deck.cards;
     public PlayerTurn Turn => playerPlaying ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
@@ -69,6 +72,8 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
         count = -1;
         countCardLocal = Math.Clamp(countCards, HigherLowerDeck.MinCards, HigherLowerDeck.MaxCards);
         deck.Deal(countCardLocal, GameRandom.Shared);
+        for (var i = 0; i < deck.cards.Count; i++) pictures[i] = GetSpriteCard(deck.cards[i]);
+        readied = 0;
         previousValue = deck.cards[0];
         currentValue = previousValue;
         valueChoosen = false;
@@ -104,12 +109,20 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
         var card = (HigherLowerCard)item!;
         card.controller = this;
         var v = deck.cards[count];
-        card.SetUp(v, GetSpriteCard(v), count);
+        card.SetUp(v, pictures[count], count);
         var turn = (GameRandom.Value * 2 - 1) * PileTurn;
         card.Deal(new Vector3(deckAt, 0), new Vector3(pileAt, 0), turn);
         dealing = card;
         currentValue = v;
         return true;
+    }
+
+    /// <summary>Readies one picture of the deck a frame, so that no card's first showing waits for its picture.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (readied >= deck.cards.Count) return;
+        _ = pictures[readied++]?.Texture;
     }
 
     /// <summary>One of the first four pictures of a value in the card set.</summary>
