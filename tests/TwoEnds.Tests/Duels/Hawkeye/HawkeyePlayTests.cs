@@ -183,5 +183,15 @@ public class HawkeyePlayTests
         t.Rig.Seconds(8);
         Assert.Equal((0, 1), t.Rig.Record());
         Assert.Contains("EndPopup", t.Rig.Popups());
+
+        // A rematch: whole cards face down, new colours, the scores and the shuffles from nothing.
+        var old = t.Controller.intro;
+        t.Rig.Press("EndPopup.rematch");
+        t.Rig.StepUntil(() => t.Controller.intro != old, 120, "the rematch");
+        Assert.Equal((0, 0, 0), (t.Blue, t.Red, t.Controller.shuffCount));
+        t.AssertAtRest();
+        t.UntilPick();
+        Assert.Equal(1, t.Controller.shuffCount);
+        Assert.Equal((0, 1), t.Rig.Record());
     }
 }

@@ -119,6 +119,15 @@ public class HigherLowerPlayTests
         t.Rig.Seconds(8);
         Assert.Equal((0, 1), t.Rig.Record());
         Assert.Contains("EndPopup", t.Rig.Popups());
+
+        // A rematch deals a new deck on a clean table; the finished match stays recorded.
+        t.Rig.Press("EndPopup.rematch");
+        t.Rig.StepUntil(() => t.Count == -1, 120, "the rematch");
+        t.Open();
+        Assert.Equal((0, 0, 1), (t.Blue, t.Red, t.Controller.DealtCount()));
+        t.Guess(right: true);
+        Assert.Equal(1, t.Blue);
+        Assert.Equal((0, 1), t.Rig.Record());
     }
 
     /// <summary>Blue scores <paramref name="blue"/>, then Red scores <paramref name="red"/>, then wrong guesses to the deck's end.</summary>

@@ -25,6 +25,19 @@ public class HigherLowerShots
             Assert.True(ShotGame.Colours(game.Shot($"higherlower-{name}-turning")) > 20);
             game.Seconds(0.6);
             Assert.True(ShotGame.Colours(game.Shot($"higherlower-{name}-flicker")) > 20);
+            if (name != "916") continue;
+            // To the deck's end on equal scores: the draw.
+            while (c.count < c.countCardLocal - 1)
+            {
+                game.Seconds(1.3);
+                var board = c.uIHigherLower!.scoreManager!;
+                var red = c.playerPlaying;
+                var behind = red ? board.RedScore < board.BlueScore : board.BlueScore < board.RedScore;
+                var higher = c.cards[c.count + 1] > c.cards[c.count];
+                game.Do($"press UIHigherLower.{(higher == behind ? "higher" : "lower")}{(red ? "Red" : "Blue")}Btn");
+            }
+            game.Seconds(7);
+            Assert.True(ShotGame.Colours(game.Shot($"higherlower-{name}-draw")) > 20);
         }
     }
 }
