@@ -17,6 +17,7 @@ public static class Program
     {
         new HomeIdle(),
         new PongRally(),
+        new PinballRally(),
         new CheckersGame(),
         new HigherOrLowerGame(),
         new HawkeyeGame(),

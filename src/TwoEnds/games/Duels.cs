@@ -6,6 +6,7 @@ public static class Duels
     public static void BuildAll(DuelContext ctx)
     {
         Ball.Pong.PongScene.Build(ctx);
+        Ball.Pinball.PinballScene.Build(ctx);
         Board.Checkers.CheckersScene.Build(ctx);
         Board.ColorConquerors.ColorScene.Build(ctx);
         Reflex.CrocodileCrack.CroCrackScene.Build(ctx);

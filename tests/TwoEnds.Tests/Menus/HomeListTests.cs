@@ -21,7 +21,9 @@ public class HomeListTests
     [Fact]
     public void ADuelMadeCurrentBeforeTheFirstFrameKeepsItsCard()
     {
-        using var g = new TestGame(duel: 5).EveryDuelPlayable();
+        // Made current before the first frame, as a start that stays home does.
+        using var g = new TestGame().EveryDuelPlayable();
+        g.App.GameController.currentGameItem = g.App.GameManager.menuItemData.gameItems[4];
         g.Seconds(0.5);
         Assert.Equal((5, 4, 4f), (g.Current(), g.Selected(), g.ListPosition()));
     }

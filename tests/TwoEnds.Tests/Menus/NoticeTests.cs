@@ -30,11 +30,15 @@ public class NoticeTests
     }
 
     [Theory]
-    [InlineData(Key.Space, false)]
-    [InlineData(Key.Return, true)]
-    public void The_coming_soon_notice_faces_the_player_who_asked(Key key, bool red)
+    [InlineData(Key.Space, false, 540, 960)]
+    [InlineData(Key.Return, true, 540, 960)]
+    [InlineData(Key.Space, false, 720, 960)]
+    [InlineData(Key.Return, true, 720, 960)]
+    [InlineData(Key.Space, false, 540, 1260)]
+    public void The_coming_soon_notice_faces_the_player_who_asked(Key key, bool red, int width, int height)
     {
         using var g = new TestGame();
+        g.App.Resize(new System.Numerics.Vector2(width, height));
         g.Frames(5);
         g.Key(key);
         var n = TheNotice(g);

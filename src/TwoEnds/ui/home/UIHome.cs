@@ -80,11 +80,18 @@ public sealed class UIHome : Component, ILanguageAware
     {
         var current = GameController.Ins?.currentGameItem;
         if (current == null || GameController.IsPlayable(current.idItem)) return false;
-        ManagerAds.Ins?.notice?.Invoke(Language.Pick(
-            $"{current.nameGame} is coming soon! Pong and Checkers are ready to play.",
-            $"{current.nameGame} sắp ra mắt! Hãy chơi Pong hoặc Cờ đam nhé."));
+        var built = (GameManager.Ins?.menuItemData.gameItems ?? new List<GameItem>())
+            .Where(g => GameController.IsPlayable(g.idItem)).Select(g => g.nameGame).ToList();
+        ManagerAds.Ins?.notice?.Invoke(built.Count == 0
+            ? Language.Pick($"{current.nameGame} is coming soon!", $"{current.nameGame} sắp ra mắt!")
+            : Language.Pick($"{current.nameGame} is coming soon! Ready to play: {Names(built, "and")}.",
+                $"{current.nameGame} sắp ra mắt! Hãy chơi {Names(built, "hoặc")} nhé."));
         return true;
     }
+
+    /// <summary>"A, B and C".</summary>
+    private static string Names(List<string> names, string last) =>
+        names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + $" {last} " + names[^1];
 
     public void OpenInfoGame()
     {

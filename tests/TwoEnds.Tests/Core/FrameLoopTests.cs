@@ -5,7 +5,7 @@ using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Tests.Engine;
 
-namespace TwoEnds.Tests.App;
+namespace TwoEnds.Tests.Core;
 
 /// <summary>
 /// The window loop on a made-up window whose clock moves only when the loop sleeps: a still screen

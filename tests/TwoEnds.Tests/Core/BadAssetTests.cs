@@ -1,6 +1,6 @@
 using TwoEnds.App;
 
-namespace TwoEnds.Tests.App;
+namespace TwoEnds.Tests.Core;
 
 /// <summary>A copy of the assets folder that the tests break one file at a time.</summary>
 public sealed class AssetCopy : IDisposable
