@@ -24,6 +24,8 @@ public static class Program
         new FourInARowGame(),
         new AirHockey(),
         new DontLoseIt(),
+        new HigherOrLowerGame(),
+        new HawkeyeGame(),
     };
 
     public static int Main(string[] args)

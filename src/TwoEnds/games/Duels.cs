@@ -16,5 +16,7 @@ public static class Duels
         Board.FourInARow.FourInARowScene.Build(ctx);
         Ball.AirHockey.AirHKScene.Build(ctx);
         Arena.DontLoseIt.DLIScene.Build(ctx);
+        Cards.HigherLower.HigherLowerScene.Build(ctx);
+        Cards.Hawkeye.HawkeyeScene.Build(ctx);
     }
 }
