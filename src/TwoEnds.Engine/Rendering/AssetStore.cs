@@ -46,12 +46,15 @@ public sealed class AssetStore
     /// (see <see cref="CheckAll"/>), its pixels are decoded when first drawn.</summary>
     public Sprite Sprite(string relative)
     {
-        if (sprites.TryGetValue(relative, out var s)) return s;
-        var path = PathOf(relative);
-        if (!File.Exists(path)) throw new FileNotFoundException($"Missing asset file: {path}", path);
-        s = new Sprite(this, relative, Task.Run(() => PictureCheck.Header(path)));
-        sprites[relative] = s;
-        return s;
+        lock (sprites)
+        {
+            if (sprites.TryGetValue(relative, out var s)) return s;
+            var path = PathOf(relative);
+            if (!File.Exists(path)) throw new FileNotFoundException($"Missing asset file: {path}", path);
+            s = new Sprite(this, relative, Task.Run(() => PictureCheck.Header(path)));
+            sprites[relative] = s;
+            return s;
+        }
     }
 
     public FontAtlas Font(string relative, float pixelHeight = 64f)
@@ -67,7 +70,9 @@ public sealed class AssetStore
     /// <summary>Waits for the checks of every picture and font asked for so far; throws the first problem found.</summary>
     public void CheckAll()
     {
-        foreach (var s in sprites.Values) _ = s.Width;
+        Sprite[] all;
+        lock (sprites) all = sprites.Values.ToArray();
+        foreach (var s in all) _ = s.Width;
         foreach (var f in fonts.Values) _ = f.LineHeight;
     }
 

@@ -31,7 +31,11 @@ public sealed class Notice : Component
 
     public void Show(string message, bool red)
     {
-        if (text != null) text.text = message;
+        if (text != null)
+        {
+            text.text = message;
+            Challenges.TextFit.Fit(text, 40, 28);
+        }
         left = Shown;
         forRed = red;
         gameObject.SetActive(true);

@@ -30,12 +30,18 @@ public class NoticeTests
     }
 
     [Theory]
-    [InlineData(Key.Space, false)]
-    [InlineData(Key.Return, true)]
-    public void The_coming_soon_notice_faces_the_player_who_asked(Key key, bool red)
+    [InlineData(Key.Space, false, 540, 960)]
+    [InlineData(Key.Return, true, 540, 960)]
+    [InlineData(Key.Space, false, 720, 960)]
+    [InlineData(Key.Return, true, 720, 960)]
+    [InlineData(Key.Space, false, 540, 1260)]
+    public void The_coming_soon_notice_faces_the_player_who_asked(Key key, bool red, int width, int height)
     {
         using var g = new TestGame();
+        g.App.Resize(new System.Numerics.Vector2(width, height));
         g.Frames(5);
+        if (HomeHelpers.FirstNotBuilt() is not int id) return; // every duel of the menus is built
+        g.SelectDuel(id);
         g.Key(key);
         var n = TheNotice(g);
         Assert.Equal(red, n.forRed);
@@ -50,6 +56,8 @@ public class NoticeTests
     {
         using var g = new TestGame();
         g.Frames(5);
+        if (HomeHelpers.FirstNotBuilt() is not int id) return; // every duel of the menus is built
+        g.SelectDuel(id);
         g.Press("UIHome.tapToPlay");
         Assert.False(TheNotice(g).forRed);
         AssertClear(g);

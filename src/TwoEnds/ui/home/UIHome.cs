@@ -4,7 +4,6 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
@@ -27,8 +26,8 @@ public sealed class UIHome : Component, ILanguageAware
     protected override void Start()
     {
         if (infoGame != null) infoGame.onClick += OpenInfoGame;
-        if (tapToPlay != null) tapToPlay.onClick += () => { ClickSound(); OpenRoll(); };
-        if (changeLanguage != null) changeLanguage.onClick += () => { ClickSound(); ChangeLanguage(); };
+        if (tapToPlay != null) tapToPlay.onClick += OpenRoll;
+        if (changeLanguage != null) changeLanguage.onClick += ChangeLanguage;
         if (reset != null) reset.onClick += ResetScore;
         ShowLanguage();
         LoadScore();
@@ -80,15 +79,21 @@ public sealed class UIHome : Component, ILanguageAware
     {
         var current = GameController.Ins?.currentGameItem;
         if (current == null || GameController.IsPlayable(current.idItem)) return false;
-        ManagerAds.Ins?.notice?.Invoke(Language.Pick(
-            $"{current.nameGame} is coming soon! Pong and Checkers are ready to play.",
-            $"{current.nameGame} sắp ra mắt! Hãy chơi Pong hoặc Cờ đam nhé."));
+        var built = (GameManager.Ins?.menuItemData.gameItems ?? new List<GameItem>())
+            .Where(g => GameController.IsPlayable(g.idItem)).Select(g => g.nameGame).ToList();
+        ManagerAds.Ins?.notice?.Invoke(built.Count == 0
+            ? Language.Pick($"{current.nameGame} is coming soon!", $"{current.nameGame} sắp ra mắt!")
+            : Language.Pick($"{current.nameGame} is coming soon! Ready to play: {Names(built, "and")}.",
+                $"{current.nameGame} sắp ra mắt! Hãy chơi {Names(built, "hoặc")} nhé."));
         return true;
     }
 
+    /// <summary>"A, B and C".</summary>
+    private static string Names(List<string> names, string last) =>
+        names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + $" {last} " + names[^1];
+
     public void OpenInfoGame()
     {
-        ClickSound();
         var popups = UIPopup.Ins;
         if (popups?.infoPopup != null) popups.OnShow(popups.infoPopup);
     }
@@ -96,7 +101,6 @@ public sealed class UIHome : Component, ILanguageAware
     /// <summary>Asks first: only the question's yes erases the records.</summary>
     public void ResetScore()
     {
-        ClickSound();
         var popups = UIPopup.Ins;
         if (popups?.resetPopup != null) popups.OnShow(popups.resetPopup);
     }
