@@ -6,7 +6,7 @@ namespace TwoEnds.Games.Arena.Shared;
 
 /// <summary>
 /// Keys and pads run each player in screen directions: Blue A/D (first pad), Red Left/Right (second pad).
-/// Red's player is turned, so a press toward screen left is Red's own right.
+/// A player turned to face Red has its own right toward screen left.
 /// </summary>
 public sealed class ArenaKeys : Component
 {
@@ -26,8 +26,9 @@ public sealed class ArenaKeys : Component
         if (w == null || input == null) return;
         var x = input.Axis.X;
         bool screenLeft = x < -0.5f, screenRight = x > 0.5f;
-        var ownLeft = w.IsRed ? screenRight : screenLeft;
-        var ownRight = w.IsRed ? screenLeft : screenRight;
+        var upright = w.RightSign > 0;
+        var ownLeft = upright ? screenLeft : screenRight;
+        var ownRight = upright ? screenRight : screenLeft;
         if (ownLeft != w.keyLeft) w.SetHeld(true, ownLeft, key: true);
         if (ownRight != w.keyRight) w.SetHeld(false, ownRight, key: true);
     }

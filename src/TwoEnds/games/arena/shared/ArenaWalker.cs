@@ -5,8 +5,9 @@ namespace TwoEnds.Games.Arena.Shared;
 
 /// <summary>
 /// A player who runs left and right along his end of the arena while a move button or key is held.
-/// Red's player is turned half a turn, so its own left is world +x and its bound tests are swapped.
-/// A bound is tested before the step, so a player may end up to one step beyond it.
+/// Red's player is turned half a turn to face Red (unless the players sit side by side), so its own left
+/// is then world +x and its bound tests are swapped. A bound is tested before the step, so a player may
+/// end up to one step beyond it.
 /// </summary>
 public abstract class ArenaWalker : DuelPart
 {
@@ -20,6 +21,9 @@ public abstract class ArenaWalker : DuelPart
     public float halfWidth;
 
     public bool IsRed => player == PlayerTurn.RedPlayer;
+
+    /// <summary>+1 while the player's own right is world +x, −1 while it is turned to face Red.</summary>
+    public float RightSign => MathF.Cos(transform.Rotation * MathF.PI / 180f) >= 0 ? 1f : -1f;
     public bool AnyHeld => moveLeft || moveRight || keyLeft || keyRight;
 
     /// <summary>Bounds of the player's centre from the visible half width of the world.</summary>
@@ -45,7 +49,7 @@ public abstract class ArenaWalker : DuelPart
     public void MoveLeft(float dt)
     {
         var x = transform.Position.X;
-        if (!(moveLeft || keyLeft) || !(IsRed ? x < max : x > min)) return;
+        if (!(moveLeft || keyLeft) || !CanGo(-RightSign, x)) return;
         if (!previousDir) { previousDir = true; Face(true); }
         Step(-1, dt);
     }
@@ -53,17 +57,19 @@ public abstract class ArenaWalker : DuelPart
     public void MoveRight(float dt)
     {
         var x = transform.Position.X;
-        if (!(moveRight || keyRight) || !(IsRed ? x > min : x < max)) return;
+        if (!(moveRight || keyRight) || !CanGo(RightSign, x)) return;
         if (previousDir) { previousDir = false; Face(false); }
         Step(1, dt);
     }
 
-    /// <summary>Moves along the player's own right axis (world −x for Red).</summary>
+    /// <summary>A step toward world +x (or −x) is allowed while the player is short of that bound.</summary>
+    private bool CanGo(float worldDirection, float x) => worldDirection < 0 ? x > min : x < max;
+
+    /// <summary>Moves along the player's own right axis.</summary>
     private void Step(float sign, float dt)
     {
-        var right = IsRed ? -1f : 1f;
         var p = transform.Position;
-        transform.Position = p with { X = p.X + sign * right * speed * dt };
+        transform.Position = p with { X = p.X + sign * RightSign * speed * dt };
     }
 
     /// <summary>Nothing held and facing right again (restart and quit: a lost release must not walk the next match).</summary>

@@ -46,6 +46,9 @@ public sealed class BlitCrank : DuelPart
 
     public bool IsRed => player == PlayerTurn.RedPlayer;
 
+    /// <summary>Red's own left is screen right while its end faces Red, screen left when the players sit side by side.</summary>
+    public bool OwnLeftIsScreenLeft => !IsRed || Ui.Seating.RedTurn == 0f;
+
     public bool ActiveShield
     {
         get => isShield;
@@ -111,10 +114,10 @@ public sealed class BlitCrank : DuelPart
         if (currentState != BlitState.Attack) currentState = BlitState.Idle;
     }
 
-    /// <summary>Toward the pressed side: Blue's left is screen left, Red's left (it faces down) screen right.</summary>
+    /// <summary>Toward the pressed side, as its player sees it.</summary>
     public void ChangeSpeed()
     {
-        var toScreenLeft = IsRed ? !isMoveLeft : isMoveLeft;
+        var toScreenLeft = OwnLeftIsScreenLeft ? isMoveLeft : !isMoveLeft;
         speed = toScreenLeft ? MathF.Abs(speed) : -MathF.Abs(speed);
     }
 

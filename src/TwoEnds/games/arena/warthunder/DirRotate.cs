@@ -4,7 +4,10 @@ using TwoEnds.Engine.Rendering;
 
 namespace TwoEnds.Games.Arena.WarThunder;
 
-/// <summary>A fighter's direction arrow: it swings without pause, Blue's and Red's out of step; lit while hooks are boosted.</summary>
+/// <summary>
+/// A fighter's direction arrow: it swings without pause about the line toward the other track (Red aims down
+/// the screen), Blue's and Red's out of step; lit while hooks are boosted.
+/// </summary>
 public sealed class DirRotate : Component
 {
     public PlayerTurn playerTurn;
@@ -16,7 +19,8 @@ public sealed class DirRotate : Component
     protected override void Update()
     {
         time += scene.Clock.DeltaTime;
-        transform.LocalRotation = DirSwing.Angle(playerTurn == PlayerTurn.RedPlayer, time);
+        var red = playerTurn == PlayerTurn.RedPlayer;
+        transform.LocalRotation = (red ? 180f : 0f) + DirSwing.Angle(red, time);
     }
 
     public void ActiveSprite() { if (dirSprite != null) dirSprite.color = active; }

@@ -6,7 +6,7 @@ namespace TwoEnds.Games.Arena.WarThunder;
 
 /// <summary>
 /// Keys and pads: Blue A/D slide and W or Space fires, Red Left/Right slide and Up or Enter fires (first pad
-/// Blue, second Red). Slides follow the screen: Red's fighter faces down, so screen left is its own right.
+/// Blue, second Red). Slides follow the screen whichever way Red's buttons face.
 /// </summary>
 public sealed class WarKeys : Component
 {
@@ -30,7 +30,7 @@ public sealed class WarKeys : Component
         var now = x < -0.5f ? -1 : x > 0.5f ? 1 : 0;
         if (now != held)
         {
-            // Screen left is the fighter's own left for Blue and its own right for Red.
+            // Screen left is the fighter's own left for Blue, and for Red as its buttons face.
             if (held != 0) f.Release(OwnLeft(f, held));
             if (now != 0) f.Press(OwnLeft(f, now));
             held = now;
@@ -38,7 +38,7 @@ public sealed class WarKeys : Component
         if (input.Action || input.Up) controller!.Attack(f);
     }
 
-    private static bool OwnLeft(BlitCrank f, int screen) => f.IsRed ? screen > 0 : screen < 0;
+    private static bool OwnLeft(BlitCrank f, int screen) => f.OwnLeftIsScreenLeft ? screen < 0 : screen > 0;
 
     /// <summary>Nothing held (restart and quit).</summary>
     public void Clear() => blueHeld = redHeld = 0;

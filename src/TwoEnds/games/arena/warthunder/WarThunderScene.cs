@@ -93,7 +93,6 @@ public static class WarThunderScene
         var rail = WorldKit.Node(holder, "RailPoint", new Vector2(0, y));
         var t = WorldKit.Node(holder, DuelEnds.NameOf(side) + "Blit", new Vector2(0, y));
         t.gameObject.tag = "Player";
-        if (side == PlayerTurn.RedPlayer) DuelEnds.FaceRed(t);
         var f = t.gameObject.AddComponent<BlitCrank>();
         f.player = side;
         f.controller = controller;
@@ -114,12 +113,14 @@ public static class WarThunderScene
         trail.Enabled = false;
         f.trail = trail;
 
-        // A round robot with a claw on top, pointing toward the opponent.
-        WorldKit.Shape(t, "Wheels", WorldKit.Rounded(new Vector2(1.3f, 0.42f), 0.2f, Theme.Ink, FighterLayer) with { At = new Vector2(0, -0.3f) });
-        WorldKit.Shape(t, "Body", WorldKit.Circle(1.1f, dark, FighterLayer, 1));
-        WorldKit.Shape(t, "Face", WorldKit.Circle(0.86f, c, FighterLayer, 2));
-        WorldKit.Shape(t, "Eye", WorldKit.Circle(0.34f, Color.White, FighterLayer, 3) with { At = new Vector2(0, 0.08f) });
-        WorldKit.Shape(t, "Pupil", WorldKit.Circle(0.16f, Theme.Ink, FighterLayer, 4) with { At = new Vector2(0, 0.12f) });
+        // A round robot looking toward its player's opponent; the arrow (its aim) stays out of the seating's turn.
+        var art = WorldKit.Node(t, "Art");
+        if (side == PlayerTurn.RedPlayer) DuelEnds.FaceRed(art);
+        WorldKit.Shape(art, "Wheels", WorldKit.Rounded(new Vector2(1.3f, 0.42f), 0.2f, Theme.Ink, FighterLayer) with { At = new Vector2(0, -0.3f) });
+        WorldKit.Shape(art, "Body", WorldKit.Circle(1.1f, dark, FighterLayer, 1));
+        WorldKit.Shape(art, "Face", WorldKit.Circle(0.86f, c, FighterLayer, 2));
+        WorldKit.Shape(art, "Eye", WorldKit.Circle(0.34f, Color.White, FighterLayer, 3) with { At = new Vector2(0, 0.08f) });
+        WorldKit.Shape(art, "Pupil", WorldKit.Circle(0.16f, Theme.Ink, FighterLayer, 4) with { At = new Vector2(0, 0.12f) });
         var pivot = WorldKit.Node(t, "Arrow");
         var arrow = pivot.gameObject.AddComponent<DirRotate>();
         arrow.playerTurn = side;
