@@ -179,4 +179,24 @@ public class DMPlayTests
         Assert.Equal((5f, 0), (blue.speed, c.countInscreament));
         Assert.Equal(0f, blue.transform.Position.X);
     }
+
+    [Fact]
+    public void FromTheEighthSpeedUpAWaveComesEveryFrameAndMissesLeaveTheField()
+    {
+        var (rig, c) = Start();
+        using var _ = rig;
+        c.countInscreament = 8;
+        c.countDownSpeed = 100;
+        c.countDownMet = -1;
+        for (var f = 0; f < 600; f++)
+        {
+            c.bluePlayer!.info.health = c.redPlayer!.info.health = 3;
+            c.bluePlayer.ActiveShield = c.redPlayer.ActiveShield = false;
+            rig.Frames(1);
+            Assert.True(c.countDownMet < 0); // a wave every frame
+        }
+        // At 10 units a second a meteorite is off the field within about a second: the count stays bounded.
+        Assert.InRange(c.metHolder!.Children.Count(ch => ch.gameObject.ActiveSelf), 60, 6 * 80);
+        Assert.All(c.metHolder.Children.Where(ch => ch.gameObject.ActiveSelf), ch => Assert.InRange(ch.Position.Y, -c.OffScreenY, c.OffScreenY));
+    }
 }
