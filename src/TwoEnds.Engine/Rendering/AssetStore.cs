@@ -67,6 +67,16 @@ public sealed class AssetStore
         return f;
     }
 
+    /// <summary>Asks for every picture under a folder, so that all of them are checked with <see cref="CheckAll"/>
+    /// (a duel built later still finds its pictures sound).</summary>
+    public void CheckFolder(string relative)
+    {
+        var dir = PathOf(relative);
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.png", SearchOption.AllDirectories))
+            Sprite(Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/'));
+    }
+
     /// <summary>Waits for the checks of every picture and font asked for so far; throws the first problem found.</summary>
     public void CheckAll()
     {

@@ -98,7 +98,13 @@ public sealed class GameApp : IDisposable
         UI = Canvas.GetComponent<UI>()!;
         UI.TakeOver();
 
-        Duels.BuildAll(new DuelContext(this, holder.transform, UI.gamePlay!.transform));
+        // Each duel is built when it is first started; every picture is still checked now.
+        var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
+        Duels.AddAll(duels);
+        GameController.gamePlay.builder = UI.gamePlay.builder = duels.Build;
+        UI.gamePlay.canBuild = duels.CanBuild;
+        DuelScenes = duels;
+        Assets.CheckFolder("sprites");
         holder.SetActive(false);
         UI.gamePlay.gameObject.SetActive(false);
 
@@ -123,6 +129,9 @@ public sealed class GameApp : IDisposable
         Scene.Camera.ScreenSize = screen;
         GameController.GetRatio();
     }
+
+    /// <summary>The duels of this build, built when first started.</summary>
+    public DuelContext? DuelScenes { get; private set; }
 
     public void Step(float dt)
     {
