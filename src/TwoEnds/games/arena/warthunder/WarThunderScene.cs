@@ -232,7 +232,7 @@ public static class WarThunderScene
             Bind(right, f, false);
             var fire = Button($"UIWarThunder.{(side == PlayerTurn.BluePlayer ? "blue" : "red")}Attack", end, DuelEnds.OwnEdge, FireAt, FireSize,
                 Theme.Orange, "", null, 64);
-            LocalizedText.Set(fire.gameObject.GetComponentInChildren<UIText>()!, "FIRE", "BẮN");
+            LocalizedText.Set(fire.gameObject.GetComponentInChildren<UIText>(includeInactive: true)!, "FIRE", "BẮN");
             if (side == PlayerTurn.BluePlayer) ui.blueAttack = fire; else ui.redAttack = fire;
             return fire;
         });
