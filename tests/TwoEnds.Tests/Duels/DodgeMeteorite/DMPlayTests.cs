@@ -199,4 +199,32 @@ public class DMPlayTests
         Assert.InRange(c.metHolder!.Children.Count(ch => ch.gameObject.ActiveSelf), 60, 6 * 80);
         Assert.All(c.metHolder.Children.Where(ch => ch.gameObject.ActiveSelf), ch => Assert.InRange(ch.Position.Y, -c.OffScreenY, c.OffScreenY));
     }
+
+    [Fact]
+    public void PauseHoldsMeteoritesTimersAndTheRunnersUntilTheHoldAfterResumeEnds()
+    {
+        var (rig, c) = Start();
+        using var _ = rig;
+        rig.Seconds(2);
+        var blue = c.bluePlayer!;
+        blue.ActiveShield = true;
+        rig.Game.Frame(i => i.KeyDown(Key.A));
+        rig.Frames(5);
+        rig.Press("UIDM.pauseBlue");
+        var rock = c.metHolder!.Children.First(ch => ch.gameObject.ActiveSelf);
+        var (at, x, shield, speedUp, leg) = (rock.Position, blue.transform.Position.X, blue.timeActiveShield, c.countDownSpeed,
+            blue.skeleton!.transform.Find("LegL")!.LocalRotation);
+        rig.Seconds(2);
+        Assert.Equal(at, rock.Position);
+        Assert.Equal(x, blue.transform.Position.X);
+        Assert.Equal((shield, speedUp), (blue.timeActiveShield, c.countDownSpeed));
+        Assert.Equal(leg, blue.skeleton.transform.Find("LegL")!.LocalRotation);
+        rig.Press("PausePopup.resumeBtn");
+        rig.Seconds(3.9);
+        Assert.Equal(at, rock.Position); // still held through the 4 s before play goes on
+        rig.Seconds(0.3);
+        Assert.NotEqual(at, rock.Position);
+        Assert.True(blue.transform.Position.X < x);
+        rig.Game.Frame(i => i.KeyUp(Key.A));
+    }
 }

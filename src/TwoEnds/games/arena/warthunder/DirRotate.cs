@@ -5,8 +5,8 @@ using TwoEnds.Engine.Rendering;
 namespace TwoEnds.Games.Arena.WarThunder;
 
 /// <summary>
-/// A fighter's direction arrow: it swings without pause about the line toward the other track (Red aims down
-/// the screen), Blue's and Red's out of step; lit while hooks are boosted.
+/// A fighter's direction arrow: it swings about the line toward the other track (Red aims down the screen),
+/// Blue's and Red's out of step, and stops while play is held; lit while hooks are boosted.
 /// </summary>
 public sealed class DirRotate : Component
 {
@@ -18,7 +18,8 @@ public sealed class DirRotate : Component
 
     protected override void Update()
     {
-        time += scene.Clock.DeltaTime;
+        // Held play holds the arrow too: nothing turns while paused.
+        if (!Core.Play.DuelMatch.Held) time += scene.Clock.DeltaTime;
         var red = playerTurn == PlayerTurn.RedPlayer;
         transform.LocalRotation = (red ? 180f : 0f) + DirSwing.Angle(red, time);
     }
