@@ -156,6 +156,10 @@ public class LADPlayTests
         Assert.True(rig.Match.IsDecided);
         Assert.Equal(result == "draw", rig.Match.IsDraw);
         rig.Seconds(1);
+        // The deciding arrows still land during the ending's wait: the last light goes out.
+        var ui = rig.Ui<UILifeAndDeath>();
+        if (result != "blue") Assert.Equal(-1, ui.countBlue);
+        if (result != "red") Assert.Equal(-1, ui.countRed);
         Assert.Equal(result == "draw" ? (0, 0) : result == "blue" ? (0, 1) : (1, 0), rig.Record());
         // Nothing more counts after the end: no volley, no walking, no second record.
         var cd = c.countDownTimeMove;

@@ -8,7 +8,8 @@ namespace TwoEnds.Games.Arena.LifeAndDeath;
 /// <summary>
 /// A pooled arrow of a volley: it waits a moment at its launcher, then flies down its lane; a hit stops at
 /// the player it was fired at and shows the hit there. The damage was already counted at the volley.
-/// Held play holds it in the air; a restart or a quit sends it back to the pool.
+/// A pause holds it in the air, but the deciding volley flies on through the ending's wait so its hits show;
+/// a restart or a quit sends it back to the pool.
 /// </summary>
 public sealed class Arrow : PoolItem
 {
@@ -35,7 +36,7 @@ public sealed class Arrow : PoolItem
 
     protected override void Update()
     {
-        if (DuelMatch.Held) return;
+        if (DuelMatch.Held && controller?.match.IsDecided != true) return;
         time += scene.Clock.DeltaTime;
         var f = flight <= 0 ? 1f : Math.Clamp((time - Delay) / flight, 0f, 1f);
         var p = transform.Position;
