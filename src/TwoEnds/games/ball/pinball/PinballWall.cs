@@ -1,8 +1,5 @@
-using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
-using TwoEnds.Engine.Physics;
-using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.Pinball;
 
