@@ -19,6 +19,12 @@ public static class Program
         new PongRally(),
         new PinballRally(),
         new CheckersGame(),
+        new ColorRace(),
+        new CrocodileBites(),
+        new RedHandsSlaps(),
+        new ColorRace(),
+        new CrocodileBites(),
+        new RedHandsSlaps(),
     };
 
     public static int Main(string[] args)
