@@ -113,7 +113,7 @@ public sealed class RedHandsController : GamePlay, IStateSource
         {
             w.WriteStartObject();
             w.WriteString("side", h.side.ToString());
-            w.WriteNumber("y", Math.Round(h.transform.Position.Y, 3));
+            w.WriteNumber("y", Math.Round(h.transform.LocalPosition.Y, 3));
             w.WriteNumber("currentDodgeNumberFalse", h.currentDodgeNumberFalse);
             w.WriteEndObject();
         }
