@@ -43,6 +43,7 @@ public static class RedHandsScene
         controller.uiHandle = ui;
         var keys = root.AddComponent<RedHandsKeys>();
         keys.ui = ui;
+        controller.keys = keys;
         ctx.Register(DuelId.RedHands, controller, ui);
     }
 
