@@ -29,6 +29,9 @@ public static class Program
         new ArenaKeysPlay("lifeanddeath", TwoEnds.Core.Play.DuelId.LifeAndDeath),
         new ArenaKeysPlay("dodgemeteorite", TwoEnds.Core.Play.DuelId.DodgeMeteorite),
         new ArenaKeysPlay("warthunder", TwoEnds.Core.Play.DuelId.WarThunder),
+        new ColorRace(),
+        new CrocodileBites(),
+        new RedHandsSlaps(),
     };
 
     public static int Main(string[] args)

@@ -54,6 +54,13 @@ public class ColorTests
             i.PointerDown(2, rig.Screen(At(c, 0)));
         });
         Assert.Equal(was[0], dots[0].checkVal);
+        // The double pulse leaves the tween pool sound: new tweens are all different objects.
+        rig.Frames(1);
+        var tweens = rig.Game.App.Scene.Tweens;
+        var probe = new TwoEnds.Engine.GameObject("Probe").transform;
+        var fresh = Enumerable.Range(0, 6).Select(_ => tweens.Scale(probe, 2f, 1f)).ToList();
+        Assert.Equal(fresh.Count, fresh.Distinct().Count());
+        tweens.Kill(probe);
 
         rig.Up(1, At(c, 0));
         rig.Up(2, At(c, 0));

@@ -110,9 +110,12 @@ public class CroCrackTests
         using var _ = rig;
         rig.Press($"Teeth[{Biting(c)}]");
         rig.Seconds(0.2);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, c.head!.LocalPosition);
         rig.Control.CheckValue();
         rig.PassHold();
         Assert.False(rig.Match.IsDecided);
+        Assert.Equal(System.Numerics.Vector3.Zero, c.head.LocalPosition);
+        Assert.Single(c.teeths, t => t.isBite);
         Assert.False(rig.Control.fireWork!.ActiveSelf);
         Assert.All(c.teeths, t => Assert.False(t.isPressed));
         Assert.True(c.CrocodileNormal!.ActiveSelf);
@@ -120,5 +123,45 @@ public class CroCrackTests
         rig.Seconds(6);
         Assert.Empty(rig.Popups());
         Assert.Equal((1, 0), rig.Record());
+    }
+
+    [Fact]
+    public void The_pause_buttons_wait_out_the_bite_and_the_rematch_and_a_restart_mid_turn_give_clean_matches()
+    {
+        var (rig, c) = Start(seed: 4);
+        using var _ = rig;
+        var bite = Biting(c);
+        rig.Press($"Teeth[{(bite + 1) % c.teeths.Count}]");
+        // A restart from the pause popup in the middle of a match.
+        rig.Press("UICrocodileCrack.pauseRed");
+        rig.Seconds(1);
+        rig.Press("PausePopup.restartBtn");
+        rig.Seconds(1);
+        rig.PassHold();
+        Assert.All(c.teeths, t => Assert.False(t.isPressed));
+        Assert.Equal(PlayerTurn.BluePlayer, c.currentTurn);
+
+        // The bite: neither end's pause nor Esc opens anything over it; the rematch starts a clean match.
+        bite = Biting(c);
+        rig.Press($"Teeth[{bite}]");
+        rig.Press("UICrocodileCrack.pauseBlue");
+        rig.Key(Key.Escape);
+        rig.Seconds(1);
+        Assert.DoesNotContain("PausePopup", rig.Popups());
+        rig.StepUntil(() => rig.Popups().Contains("EndPopup"), 60 * 8, "the end popup");
+        rig.Seconds(1);
+        rig.Press("EndPopup.rematch");
+        rig.Seconds(1);
+        rig.PassHold();
+        Assert.False(rig.Match.IsDecided);
+        Assert.Empty(rig.Popups());
+        Assert.All(c.teeths, t => Assert.False(t.isPressed));
+        Assert.Single(c.teeths, t => t.isBite);
+        Assert.True(c.CrocodileNormal!.ActiveSelf && !c.CrocodileBite!.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, c.head!.LocalPosition);
+        Assert.Equal((1, 0), rig.Record());
+        // And it plays: a safe tooth passes the turn.
+        rig.Press($"Teeth[{(Biting(c) + 1) % c.teeths.Count}]");
+        Assert.Equal(PlayerTurn.RedPlayer, c.currentTurn);
     }
 }

@@ -36,15 +36,36 @@ public class RedHandsTests
         Assert.Equal((1, 0), Score(ui));
     }
 
-    [Fact]
-    public void A_dodge_in_the_same_frame_as_the_strike_escapes_and_is_no_false_dodge_the_same_way_every_time()
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("fingers")]
+    [InlineData("pads")]
+    public void A_dodge_in_the_same_frame_as_the_strike_escapes_and_is_no_false_dodge_the_same_way_every_time(string how)
     {
         for (var run = 0; run < 2; run++)
         {
             var (rig, c, ui) = Start();
             using var _ = rig;
-            // Red's key and Blue's key in one frame: the strike is taken first.
-            rig.Game.Frame(i => { i.KeyDown(Key.Space); i.KeyDown(Key.Return); });
+            // Blue's strike and Red's dodge in one frame, whichever order they come in: the strike is taken first.
+            var (attack, dodge) = (ui.blueAttack!.ScreenCenter, ui.redDodge!.ScreenCenter);
+            switch (how)
+            {
+                case "keys":
+                    rig.Game.Frame(i => { i.KeyDown(run == 0 ? Key.Space : Key.Return); i.KeyDown(run == 0 ? Key.Return : Key.Space); });
+                    break;
+                case "fingers":
+                    rig.Game.Frame(i => { i.PointerDown(1, attack); i.PointerDown(2, dodge); });
+                    rig.Game.Frame(i => { i.PointerUp(run == 0 ? 2 : 1, run == 0 ? dodge : attack); i.PointerUp(run == 0 ? 1 : 2, run == 0 ? attack : dodge); });
+                    break;
+                case "pads":
+                    rig.Game.Frame(i =>
+                    {
+                        i.SetPad(run == 0 ? 1 : 0, true, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, PadButton.South);
+                        i.SetPad(run == 0 ? 0 : 1, true, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, PadButton.South);
+                    });
+                    break;
+            }
+            Assert.True(c.attacked && c.dodged);
             rig.Seconds(1);
             Assert.Equal((0, 0), Score(ui));
             Assert.Equal(0, c.hands[1].currentDodgeNumberFalse);
@@ -111,8 +132,18 @@ public class RedHandsTests
         Assert.True(rig.Match.IsDecided);
         var (blue, red) = Score(ui);
         Assert.Equal(RedHandsScene.MaxScore, Math.Max(blue, red));
+        var lastStriker = c.Attacker;
         rig.Seconds(7);
         Assert.Equal(1, rig.Record().red + rig.Record().blue);
         Assert.Contains("EndPopup", rig.Popups());
+
+        // The winning strike still hands the attack over: the next match opens with the other side striking.
+        rig.Press("EndPopup.rematch");
+        rig.Seconds(1);
+        rig.PassHold();
+        Assert.NotEqual(lastStriker, c.Attacker);
+        Assert.Equal((0, 0), Score(ui));
+        Assert.True((c.handPlaying ? ui.redAttack : ui.blueAttack)!.gameObject.ActiveSelf);
+        Assert.Equal(1, rig.Record().red + rig.Record().blue);
     }
 }

@@ -7,8 +7,12 @@ namespace TwoEnds.Games.Board.ColorConquerors;
 /// <summary>Fits the maps between the two ends, across the window's width.</summary>
 public sealed class ColorFit : DuelPart
 {
-    /// <summary>A map spans about this much in map units, with room for the dots' rims.</summary>
-    public const float MapSpan = 8.6f;
+    /// <summary>Room a map needs in map units: its farthest dot, that dot's rim and a cursor ring around it, on both sides.</summary>
+    public static readonly float MapSpan = 2 * (ColorMaps.Extent + CursorReach);
+    /// <summary>The ground under the dots: every dot with its shadow, and a little more.</summary>
+    public static readonly float GroundSpan = 2 * (ColorMaps.Extent + DotColor.Radius * 1.1f) + 0.3f;
+    /// <summary>From a dot's centre to the outer edge of the larger cursor ring.</summary>
+    public const float CursorReach = 0.95f;
     /// <summary>World height kept free for the two ends.</summary>
     public const float EndsHeight = 7f;
 

@@ -43,6 +43,8 @@ public sealed class ColorKeys : Component
         {
             cursorBlue = Drive(c, map, blue, cursorBlue);
             cursorRed = Drive(c, map, red, cursorRed);
+            // A key that covers the map wins in its own frame, before a tap in the next could undo it.
+            c.CheckEnd();
         }
         Place(blueCursor, map, cursorBlue);
         Place(redCursor, map, cursorRed);

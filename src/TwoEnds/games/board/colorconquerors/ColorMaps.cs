@@ -18,6 +18,9 @@ public static class ColorMaps
         ("Crossroads", Crossroads()),
     };
 
+    /// <summary>The farthest any dot of any map lies from the centre, across or along.</summary>
+    public static readonly float Extent = All.Max(m => m.dots.Max(d => MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y))));
+
     /// <summary>A dot in the middle and two rings around it: 1 + 8 + 14 = 23 dots.</summary>
     private static Vector2[] Target()
     {

@@ -21,8 +21,8 @@ public static class ColorScene
         var controller = root.AddComponent<ColorController>();
         var maps = WorldKit.Node(root.transform, "Maps");
         root.AddComponent<ColorFit>().maps = maps;
-        WorldKit.Shape(maps, "Ground", WorldKit.Rounded(new Vector2(ColorFit.MapSpan + 0.4f), 1.6f, Ground, BoardLayer));
-        WorldKit.Shape(maps, "Rim", WorldKit.Ring(ColorFit.MapSpan * 0.98f, 0.06f, Theme.Ink.WithAlpha(0.08f), BoardLayer, 1));
+        WorldKit.Shape(maps, "Ground", WorldKit.Rounded(new Vector2(ColorFit.GroundSpan), 1.6f, Ground, BoardLayer));
+        WorldKit.Shape(maps, "Rim", WorldKit.Ring(ColorFit.GroundSpan * 0.96f, 0.06f, Theme.Ink.WithAlpha(0.08f), BoardLayer, 1));
         foreach (var (name, dots) in ColorMaps.All) controller.listMap.Add(BuildMap(maps, controller, name, dots));
 
         var keys = root.AddComponent<ColorKeys>();

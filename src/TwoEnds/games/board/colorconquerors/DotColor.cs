@@ -19,6 +19,7 @@ public sealed class DotColor : Component
     public TweenSequence? s;
     public ColorController? controller;
     public int index;
+    private long pulseFrame = -1;
 
     /// <summary>The start colouring, each time the map is shown: a coin toss, with blue held to half the dots and one.</summary>
     protected override void OnEnable()
@@ -30,12 +31,9 @@ public sealed class DotColor : Component
         if (red) c.dotRedList++; else c.dotBlueList++;
     }
 
-    protected override void OnDisable()
-    {
-        if (s != null) scene.Tweens.Kill(transform);
-        s = null;
-        transform.LocalScale = Vector3.One;
-    }
+    // A pulse is never killed: it ends at full size by itself 0.11 s later (tweens run on while the dot
+    // is hidden), and a sequence killed in the frame it began would go back to the tween pool twice.
+    protected override void OnDisable() => s = null;
 
     public bool Contains(Vector2 world) => Vector2.Distance(world, transform.Position2) <= Radius * 1.15f * transform.LossyScale.X;
 
@@ -44,6 +42,10 @@ public sealed class DotColor : Component
         var c = controller;
         Paint(!checkVal);
         if (checkVal) c?.InscreaseRed(); else c?.InsCreaseBlue();
+        // A second flip in the same frame (two fingers on one dot) keeps the pulse that frame began.
+        var frame = scene.Clock.Frame;
+        if (frame == pulseFrame) return;
+        pulseFrame = frame;
         var tw = scene.Tweens;
         tw.Kill(transform);
         transform.LocalScale = Vector3.One;

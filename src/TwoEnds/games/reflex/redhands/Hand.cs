@@ -17,7 +17,7 @@ public sealed class Hand : Component
     public const float DodgeHeld = 1.2f;
 
     public PlayerTurn side;
-    /// <summary>Where a strike takes the hand, where a dodge takes it, and its rest height (world y).</summary>
+    /// <summary>Where a strike takes the hand, where a dodge takes it, and its rest height (on the table, which a slap shakes).</summary>
     public float posMoveUp, posMoveDown, startPos;
     public UIButton? attack, dodge;
     public int maxDodgeNumberFalse = 3;
@@ -33,7 +33,7 @@ public sealed class Hand : Component
 
     protected override void Awake()
     {
-        startPos = transform.Position.Y;
+        startPos = transform.LocalPosition.Y;
         target = startPos;
     }
 
@@ -47,17 +47,17 @@ public sealed class Hand : Component
     protected override void Update()
     {
         if (DuelMatch.Held) return;
-        var p = transform.Position;
+        var p = transform.LocalPosition;
         if (p.Y == target) return;
         var step = speed * scene.Clock.DeltaTime;
         var y = MathF.Abs(target - p.Y) <= step ? target : p.Y + MathF.Sign(target - p.Y) * step;
-        transform.Position = new Vector3(p.X, y, p.Z);
+        transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
     private void SlideTo(float y)
     {
         target = y;
-        speed = MathF.Max(MathF.Abs(y - transform.Position.Y), 1e-3f) / SlideSeconds;
+        speed = MathF.Max(MathF.Abs(y - transform.LocalPosition.Y), 1e-3f) / SlideSeconds;
     }
 
     /// <summary>A strike, unless play is held or one runs already.</summary>
@@ -136,8 +136,8 @@ public sealed class Hand : Component
         currentDodgeNumberFalse = 0;
         dodgeFalse?.OnShowDefault();
         target = startPos;
-        var p = transform.Position;
-        transform.Position = new Vector3(p.X, startPos, p.Z);
+        var p = transform.LocalPosition;
+        transform.LocalPosition = new Vector3(p.X, startPos, p.Z);
         SetOrder(0);
     }
 }

@@ -22,12 +22,15 @@ public sealed class RedHandsController : GamePlay, IStateSource
     public readonly List<Hand> hands = new(2);
     public bool attacked, dodged;
     public UIHandle? uiHandle;
+    public RedHandsKeys? keys;
     /// <summary>The side whose strike is running: a hit scores for it whoever attacks when the hands meet.</summary>
     public PlayerTurn striker;
     /// <summary>Sequences in the part of their run that keeps the buttons off.</summary>
     public int busy;
 
     private Hand? attackRequest, dodgeRequest;
+    /// <summary>A strike scored the match point: the roles change at the next match as they would have after it.</summary>
+    private bool roleChangeOwed;
 
     public PlayerTurn Attacker => handPlaying ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
     private Hand? Blue => hands.Count > 0 ? hands[0] : null;
@@ -45,6 +48,9 @@ public sealed class RedHandsController : GamePlay, IStateSource
 
     public override void Restart()
     {
+        // The strike that won the last match was held by its ending before it could hand over the attack.
+        if (roleChangeOwed) ChangeAttackHand();
+        roleChangeOwed = false;
         foreach (var h in hands) h.ReStart();
         attacked = dodged = checkWin = false;
         attackRequest = dodgeRequest = null;
@@ -61,6 +67,7 @@ public sealed class RedHandsController : GamePlay, IStateSource
     /// <summary>Presses of this frame, a strike before a dodge, so two presses in one frame always read the same; then the hit test.</summary>
     protected override void Update()
     {
+        keys?.Read();
         var a = attackRequest;
         var d = dodgeRequest;
         attackRequest = dodgeRequest = null;
@@ -75,6 +82,7 @@ public sealed class RedHandsController : GamePlay, IStateSource
         AudioManager.Ins?.PlaySound(SoundType.RedhandsHit);
         checkWin = true;
         Score(striker);
+        if (match.IsDecided) roleChangeOwed = true;
         Shake.Ins?.Camshake();
     }
 
@@ -113,7 +121,7 @@ public sealed class RedHandsController : GamePlay, IStateSource
         {
             w.WriteStartObject();
             w.WriteString("side", h.side.ToString());
-            w.WriteNumber("y", Math.Round(h.transform.Position.Y, 3));
+            w.WriteNumber("y", Math.Round(h.transform.LocalPosition.Y, 3));
             w.WriteNumber("currentDodgeNumberFalse", h.currentDodgeNumberFalse);
             w.WriteEndObject();
         }

@@ -12,7 +12,8 @@ public sealed class RedHandsKeys : Component
     private readonly SideInput blue = new(PlayerTurn.BluePlayer);
     private readonly SideInput red = new(PlayerTurn.RedPlayer);
 
-    protected override void Update()
+    /// <summary>Read by the controller at the start of its step, so a key and a tap in one frame count in that frame.</summary>
+    public void Read()
     {
         var input = scene.Input;
         blue.Read(input);

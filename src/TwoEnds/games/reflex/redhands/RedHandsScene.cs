@@ -17,8 +17,9 @@ public static class RedHandsScene
     public const int MaxScore = 7;
 
     // Heights along the table (world y) for Blue; Red's are the same turned.
-    public const float RestY = -4.1f, StrikeY = -1.0f, DodgeY = -7.3f;
+    public const float RestY = -4.1f, StrikeY = -1.0f, DodgeY = -6.2f;
     public const float Reach = 3.05f;
+    public const float SleeveLength = 12f;
 
     public static readonly Color Skin = Color.Hex("#F2C6A0");
     public static readonly Color SkinShade = Color.Hex("#D9A47C");
@@ -42,6 +43,7 @@ public static class RedHandsScene
         controller.uiHandle = ui;
         var keys = root.AddComponent<RedHandsKeys>();
         keys.ui = ui;
+        controller.keys = keys;
         ctx.Register(DuelId.RedHands, controller, ui);
     }
 
@@ -66,7 +68,8 @@ public static class RedHandsScene
         Part("Palm", WorldKit.Rounded(new Vector2(2.9f, 2.5f), 0.9f, Skin, HandLayer));
         Part("Line", WorldKit.Rounded(new Vector2(1.6f, 0.1f), 0.05f, SkinShade, HandLayer) with { At = new Vector2(0.1f, 0.2f), Rotation = -12 });
         Part("Cuff", WorldKit.Rounded(new Vector2(3.1f, 1.0f), 0.35f, DuelEnds.ColorOf(side), HandLayer) with { At = new Vector2(0, -1.55f) });
-        Part("Sleeve", WorldKit.Box(new Vector2(2.7f, 4f), DuelEnds.DarkOf(side), HandLayer) with { At = new Vector2(0, -4f) });
+        // Long enough to reach past the player's own edge even when the hand strikes in the tallest window.
+        Part("Sleeve", WorldKit.Box(new Vector2(2.7f, SleeveLength), DuelEnds.DarkOf(side), HandLayer) with { At = new Vector2(0, -2f - SleeveLength * 0.5f) });
 
         var reach = go.AddComponent<HandCollider>();
         reach.reach = Reach;
@@ -101,12 +104,13 @@ public static class RedHandsScene
         (ui.blueDodge, ui.redDodge) = ends.Each((end, side) => Action(end, side, "dodge", "DODGE", "NÉ!", Theme.Teal));
         (ui.blueDots, ui.redDots) = ends.Each((end, side) =>
         {
-            var row = Node(DuelEnds.NameOf(side) + "Dots", end, DuelEnds.OwnEdge, new Vector2(0, -300), new Vector2(300, 60));
+            // Beside the hand's lane, over the player's score, so no dot ever lies on a hand.
+            var row = Node(DuelEnds.NameOf(side) + "Dots", end, DuelEnds.OwnCornerRight, new Vector2(-120, -290), new Vector2(240, 60));
             var dots = row.gameObject.AddComponent<DodgeFalse>();
             for (var i = 0; i < 3; i++)
             {
-                Box("Slot", row.transform, Center, new Vector2((i - 1) * 80, 0), new Vector2(50, 50), Theme.Ink.WithAlpha(0.12f), 25);
-                var dot = Box("Dot", row.transform, Center, new Vector2((i - 1) * 80, 0), new Vector2(50, 50), Theme.Orange, 25).gameObject;
+                Box("Slot", row.transform, Center, new Vector2((i - 1) * 70, 0), new Vector2(50, 50), Theme.Ink.WithAlpha(0.12f), 25);
+                var dot = Box("Dot", row.transform, Center, new Vector2((i - 1) * 70, 0), new Vector2(50, 50), Theme.Orange, 25).gameObject;
                 dot.SetActive(false);
                 dots.listDots.Add(dot);
                 ui.listDots.Add(dot);
