@@ -22,9 +22,6 @@ public static class Program
         new ColorRace(),
         new CrocodileBites(),
         new RedHandsSlaps(),
-        new ColorRace(),
-        new CrocodileBites(),
-        new RedHandsSlaps(),
     };
 
     public static int Main(string[] args)
