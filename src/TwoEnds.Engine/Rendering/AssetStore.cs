@@ -46,12 +46,15 @@ public sealed class AssetStore
     /// (see <see cref="CheckAll"/>), its pixels are decoded when first drawn.</summary>
     public Sprite Sprite(string relative)
     {
-        if (sprites.TryGetValue(relative, out var s)) return s;
-        var path = PathOf(relative);
-        if (!File.Exists(path)) throw new FileNotFoundException($"Missing asset file: {path}", path);
-        s = new Sprite(this, relative, Task.Run(() => PictureCheck.Header(path)));
-        sprites[relative] = s;
-        return s;
+        lock (sprites)
+        {
+            if (sprites.TryGetValue(relative, out var s)) return s;
+            var path = PathOf(relative);
+            if (!File.Exists(path)) throw new FileNotFoundException($"Missing asset file: {path}", path);
+            s = new Sprite(this, relative, Task.Run(() => PictureCheck.Header(path)));
+            sprites[relative] = s;
+            return s;
+        }
     }
 
     public FontAtlas Font(string relative, float pixelHeight = 64f)
@@ -64,10 +67,22 @@ public sealed class AssetStore
         return f;
     }
 
+    /// <summary>Asks for every picture under a folder, so that all of them are checked with <see cref="CheckAll"/>
+    /// (a duel built later still finds its pictures sound).</summary>
+    public void CheckFolder(string relative)
+    {
+        var dir = PathOf(relative);
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.png", SearchOption.AllDirectories))
+            Sprite(Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/'));
+    }
+
     /// <summary>Waits for the checks of every picture and font asked for so far; throws the first problem found.</summary>
     public void CheckAll()
     {
-        foreach (var s in sprites.Values) _ = s.Width;
+        Sprite[] all;
+        lock (sprites) all = sprites.Values.ToArray();
+        foreach (var s in all) _ = s.Width;
         foreach (var f in fonts.Values) _ = f.LineHeight;
     }
 

@@ -83,6 +83,9 @@ internal sealed unsafe class FontFace
         return height;
     }
 
+    // Faces read once per process live as long as it; one made from bytes goes with its atlas.
+    ~FontFace() => NativeMemory.Free(data);
+
     /// <summary>The face for a file at a pixel height, read and checked once per process.</summary>
     public static FontFace Shared(string path, float pixelHeight)
     {

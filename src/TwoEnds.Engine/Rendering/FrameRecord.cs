@@ -15,9 +15,10 @@ internal sealed class FrameRecord
         public int VertexStart, VertexCount, IndexStart, IndexCount;
     }
 
-    private Vertex[] vertices = new Vertex[4096];
-    private int[] indices = new int[8192];
-    private Batch[] batches = new Batch[64];
+    // Sized for the busiest screens, so a frame never grows them during play.
+    private Vertex[] vertices = new Vertex[16384];
+    private int[] indices = new int[32768];
+    private Batch[] batches = new Batch[256];
     private int vertexCount, indexCount, batchCount;
 
     public Color Clear;

@@ -16,6 +16,7 @@ public static class DirectStart
         gc.currentGameItem = items[id - 1];
         var dares = gm.ConvertFromJsonFile();
         if (dares.Count > 0) gc.idChallenge = dares[GameRandom.Range(0, dares.Count)].idChallenge;
+        app.UI.gamePlay?.Build(id);
         var controller = gc.gamePlay?.ControllerFor(id);
         var ui = app.UI.gamePlay?.ComponentFor(id);
         if (ui == null)

@@ -73,8 +73,11 @@ public sealed class FrameLoop
         var touched = inject != null || window.EventsThisFrame > 0 || input.PointerCount > 0;
         Idle = !changed && !touched && !app.IsAnimating;
         var interval = window.RefreshInterval;
-        if (Idle)
+        // A script's frames are 1/60 s of game time each: they keep to that even when still.
+        if (Idle && fixedStep == null)
             window.WaitForEvent(Math.Max(interval, app.IsSounding ? SoundWait : IdleWait) - (window.Seconds - start));
+        else if (Idle)
+            window.WaitForEvent(fixedStep!.Value - (window.Seconds - start));
         else
         {
             var left = interval - (window.Seconds - start);

@@ -54,15 +54,19 @@ public sealed class GameApp : IDisposable
         var scene = new Scene();
         scene.Camera.ScreenSize = options.ScreenSize;
         var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find()) { Renderer = options.Renderer };
+        // The catalogue is read on a worker while the settings load and the managers are built.
+        var pictures = !options.SkipPictures;
+        var catalogue = Task.Run(() => (CatalogueLoader.LoadCatalogue(assets, pictures), CatalogueLoader.LoadChallenges(assets),
+            CatalogueLoader.LoadCards(assets, pictures)));
         var prefs = new PreferenceStore(options.DataDir);
         EncryptHelper.Key = AppSettings.Load(assets).EncryptKey;
         EncryptHelper.Store = prefs;
         var app = new GameApp(options, scene, assets, prefs);
-        app.Build();
+        app.Build(catalogue);
         return app;
     }
 
-    private void Build()
+    private void Build(Task<(MenuItemData, ChallengeData, CardData)> catalogue)
     {
         Theme.Regular = Assets.Font(Theme.RegularFont);
         Theme.Bold = Assets.Font(Theme.BoldFont);
@@ -79,9 +83,7 @@ public sealed class GameApp : IDisposable
 
         GameManager = managers.AddComponent<GameManager>();
         GameManager.store = Prefs;
-        GameManager.menuItemData = CatalogueLoader.LoadCatalogue(Assets, !Options.SkipPictures);
-        GameManager.challengeData = CatalogueLoader.LoadChallenges(Assets);
-        GameManager.cardData = CatalogueLoader.LoadCards(Assets, !Options.SkipPictures);
+        (GameManager.menuItemData, GameManager.challengeData, GameManager.cardData) = catalogue.GetAwaiter().GetResult();
 
         GameController = managers.AddComponent<GameController>();
         Ads = managers.AddComponent<ManagerAds>();
@@ -96,7 +98,13 @@ public sealed class GameApp : IDisposable
         UI = Canvas.GetComponent<UI>()!;
         UI.TakeOver();
 
-        Duels.BuildAll(new DuelContext(this, holder.transform, UI.gamePlay!.transform));
+        // Each duel is built when it is first started; every picture is still checked now.
+        var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
+        Duels.AddAll(duels);
+        GameController.gamePlay.builder = UI.gamePlay.builder = duels.Build;
+        UI.gamePlay.canBuild = duels.CanBuild;
+        DuelScenes = duels;
+        Assets.CheckFolder("sprites");
         holder.SetActive(false);
         UI.gamePlay.gameObject.SetActive(false);
 
@@ -121,6 +129,9 @@ public sealed class GameApp : IDisposable
         Scene.Camera.ScreenSize = screen;
         GameController.GetRatio();
     }
+
+    /// <summary>The duels of this build, built when first started.</summary>
+    public DuelContext? DuelScenes { get; private set; }
 
     public void Step(float dt)
     {

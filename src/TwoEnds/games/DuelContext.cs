@@ -29,6 +29,31 @@ public sealed class DuelContext
     public GamePlayController Holder => App.GameController.gamePlay!;
     public UIGamePlay UiHolder => UiLayer.gameObject.GetComponent<UIGamePlay>()!;
 
+    private readonly Dictionary<int, Action<DuelContext>> builders = new();
+
+    /// <summary>Names how a duel is built; it is built when it is first started, not at start-up.</summary>
+    public void Add(int id, Action<DuelContext> build) => builders[id] = build;
+
+    /// <summary>Whether a duel of this build is still waiting to be built.</summary>
+    public bool CanBuild(int id) => builders.ContainsKey(id);
+
+    /// <summary>Builds a duel now if it is still waiting; false when there was nothing to build.</summary>
+    public bool Build(int id)
+    {
+        // A duel registered by other means (a test's stand-in) stays as it is.
+        if (UiHolder.ComponentFor(id) != null) builders.Remove(id);
+        if (!builders.Remove(id, out var build)) return false;
+        build(this);
+        Scene.WakePending();
+        return true;
+    }
+
+    /// <summary>Builds every duel still waiting (a benchmark or a check of every scene).</summary>
+    public void BuildAll()
+    {
+        foreach (var id in builders.Keys.ToArray()) Build(id);
+    }
+
     /// <summary>
     /// Registers a duel's controller (if it has one) and its UI component under its id (a <see cref="DuelId"/>),
     /// and gives both the duel's one match.

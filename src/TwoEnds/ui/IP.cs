@@ -16,4 +16,12 @@ public abstract class IP : Component
 
     /// <summary>Enter or Space: the popup's main button, or false when it has none.</summary>
     public virtual bool Confirm() => false;
+
+    /// <summary>A key's or a pad's press of one of this popup's buttons: the click a tap plays, then the button's work.</summary>
+    protected static bool KeyPress(Action work)
+    {
+        UiKit.ClickSound();
+        work();
+        return true;
+    }
 }

@@ -59,7 +59,11 @@ public static class UiKit
         return t;
     }
 
-    /// <summary>A rounded button with a label and/or an icon; clicks play the click sound first.</summary>
+    /// <summary>
+    /// A rounded button with a label and/or an icon. It plays no sound by itself: a duel's own buttons (its pause
+    /// buttons, flippers, fire buttons…) make their own sounds or none. Menus and popups build theirs with
+    /// <see cref="MenuButton"/>.
+    /// </summary>
     public static UIButton Button(string controlName, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, string? label = null, Sprite? icon = null, float fontSize = 56, Color? labelColor = null)
     {
@@ -88,7 +92,22 @@ public static class UiKit
         return b;
     }
 
-    /// <summary>The click sound, played before a button's own work.</summary>
+    /// <summary>A <see cref="Button"/> of a menu or a popup: each press plays the click sound before the button's own work.</summary>
+    public static UIButton MenuButton(string controlName, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, string? label = null, Sprite? icon = null, float fontSize = 56, Color? labelColor = null) =>
+        Clicking(Button(controlName, parent, anchor, position, size, color, label, icon, fontSize, labelColor));
+
+    /// <summary>
+    /// Makes each press of <paramref name="button"/> play the click sound. Call it once, where the button is built,
+    /// so the sound comes before the handlers wired later.
+    /// </summary>
+    public static UIButton Clicking(UIButton button)
+    {
+        button.onClick += ClickSound;
+        return button;
+    }
+
+    /// <summary>The click sound where no clicking button carries it: a key's or a pad's press, the wheel's first spin.</summary>
     public static void ClickSound() => AudioManager.Ins?.PlaySound(SoundType.Click);
 
     public static Vector2 Center => new(0.5f, 0.5f);

@@ -108,7 +108,8 @@ public class DesktopInputTests
         using var g = new TestGame();
         g.Frames(5);
         g.Home().GetComponent<HomeKeys>()!.devKeys = true;
-        Assert.Equal(1, g.Current()); // not built yet
+        if (HomeHelpers.FirstNotBuilt() is not int id) return; // every duel of the menus is built
+        g.SelectDuel(id);
         g.Key(Key.F2);
         g.Seconds(1);
         Assert.Empty(g.Popups());

@@ -12,14 +12,15 @@ public class HomeComingSoonTests
     {
         using var g = new TestGame();
         g.Frames(5);
-        Assert.Equal(1, g.Current()); // air hockey: not built in this game yet
+        if (HomeHelpers.FirstNotBuilt() is not int id) return; // every duel of the menus is built
+        g.SelectDuel(id);
         g.Key(Key.Return);
         g.Seconds(1);
         Assert.Empty(g.Popups());
         var notice = g.App.UI.canvas!.transform.Find("Notice")!.gameObject;
         Assert.True(notice.ActiveSelf);
         Assert.Contains("coming soon", notice.GetComponent<Notice>()!.text!.text);
-        var cell = g.Home().scrollView!.transform.GetComponentInChildrenOfType<GameListCell>(c => c.DataIndex == 0);
+        var cell = g.Home().scrollView!.transform.GetComponentInChildrenOfType<GameListCell>(c => c.DataIndex == id - 1);
         Assert.True(cell!.soon!.ActiveSelf);
     }
 

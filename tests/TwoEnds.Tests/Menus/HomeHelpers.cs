@@ -31,6 +31,14 @@ internal static class HomeHelpers
     public static bool EffectSounding(this TestGame g) => g.App.AudioManager.audios.Any(a => a.IsPlaying);
 
     /// <summary>Taps through the list until the card of duel <paramref name="id"/> is the current one.</summary>
+    /// <summary>The first duel of the menus that this build does not have yet, if any.</summary>
+    public static int? FirstNotBuilt()
+    {
+        for (var id = 1; id <= 16; id++)
+            if (TwoEnds.Core.Play.DuelTable.Of(id) is { InMenus: true } && !TwoEnds.Core.Play.GameController.IsPlayable(id)) return id;
+        return null;
+    }
+
     public static void SelectDuel(this TestGame g, int id)
     {
         for (var guard = 0; g.Current() != id && guard < 20; guard++)

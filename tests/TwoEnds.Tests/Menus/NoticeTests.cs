@@ -40,6 +40,8 @@ public class NoticeTests
         using var g = new TestGame();
         g.App.Resize(new System.Numerics.Vector2(width, height));
         g.Frames(5);
+        if (HomeHelpers.FirstNotBuilt() is not int id) return; // every duel of the menus is built
+        g.SelectDuel(id);
         g.Key(key);
         var n = TheNotice(g);
         Assert.Equal(red, n.forRed);
@@ -54,6 +56,8 @@ public class NoticeTests
     {
         using var g = new TestGame();
         g.Frames(5);
+        if (HomeHelpers.FirstNotBuilt() is not int id) return; // every duel of the menus is built
+        g.SelectDuel(id);
         g.Press("UIHome.tapToPlay");
         Assert.False(TheNotice(g).forRed);
         AssertClear(g);

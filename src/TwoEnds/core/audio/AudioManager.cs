@@ -22,6 +22,8 @@ public sealed class AudioManager : Component
     public bool isDes;
     /// <summary>The mixer players are made from.</summary>
     public AudioMixer? mixer;
+    /// <summary>An effect has started (the sound is on and a player was free).</summary>
+    public event Action<SoundType>? SoundStarted;
 
     protected override void Awake()
     {
@@ -46,6 +48,7 @@ public sealed class AudioManager : Component
             if (i.type == soundType) { info = i; break; }
         player.Volume = info.volume * 0.7f;
         if (info.clip != null) player.PlayOneShot(info.clip, 1f);
+        SoundStarted?.Invoke(soundType);
     }
 
     public void PlayMusic(MusicType musicType)

@@ -59,6 +59,7 @@ public sealed class GameController : Component
         isDickens = false;
         var id = currentGameItem?.idItem ?? 0;
         if (DuelTable.Of(id) is not { } duel) return;
+        UI.Ins?.gamePlay?.Build(id);
         MatchOf(id)?.Reset();
         var controller = gamePlay?.ControllerFor(id);
         if (controller != null) gamePlay!.OnShow(controller);
@@ -79,7 +80,7 @@ public sealed class GameController : Component
     public DuelMatch? CurrentMatch => MatchOf(currentGameItem?.idItem ?? 0);
 
     /// <summary>Whether a duel of the menus is built in this game and can be started.</summary>
-    public static bool IsPlayable(int id) => DuelTable.Of(id) is { InMenus: true } && UI.Ins?.gamePlay?.ComponentFor(id) != null;
+    public static bool IsPlayable(int id) => DuelTable.Of(id) is { InMenus: true } && UI.Ins?.gamePlay?.Has(id) == true;
 
     /// <summary>Leaves the current duel for the home screen.</summary>
     public void Quit()

@@ -7,22 +7,34 @@ public sealed class GamePlayController : Component
 {
     private readonly GamePlay?[] slots = new GamePlay?[DuelId.Last + 1];
 
-    public GamePlay? airHK { get => slots[DuelId.AirHockey]; set => slots[DuelId.AirHockey] = value; }
-    public GamePlay? pinball2D { get => slots[DuelId.Pinball]; set => slots[DuelId.Pinball] = value; }
-    public GamePlay? pong { get => slots[DuelId.Pong]; set => slots[DuelId.Pong] = value; }
-    public GamePlay? redHands { get => slots[DuelId.RedHands]; set => slots[DuelId.RedHands] = value; }
-    public GamePlay? dontLoseIt { get => slots[DuelId.DontLoseIt]; set => slots[DuelId.DontLoseIt] = value; }
-    public GamePlay? hawkeye { get => slots[DuelId.Hawkeye]; set => slots[DuelId.Hawkeye] = value; }
-    public GamePlay? colorConquerors { get => slots[DuelId.ColorConquerors]; set => slots[DuelId.ColorConquerors] = value; }
-    public GamePlay? warThunder { get => slots[DuelId.WarThunder]; set => slots[DuelId.WarThunder] = value; }
-    public GamePlay? higherLower { get => slots[DuelId.HigherOrLower]; set => slots[DuelId.HigherOrLower] = value; }
-    public GamePlay? checkers { get => slots[DuelId.Checkers]; set => slots[DuelId.Checkers] = value; }
-    public GamePlay? croCrack { get => slots[DuelId.CrocodileCrack]; set => slots[DuelId.CrocodileCrack] = value; }
-    public GamePlay? lifeAndDeath { get => slots[DuelId.LifeAndDeath]; set => slots[DuelId.LifeAndDeath] = value; }
-    public GamePlay? dodgeMeteorite { get => slots[DuelId.DodgeMeteorite]; set => slots[DuelId.DodgeMeteorite] = value; }
-    public GamePlay? fourInARow { get => slots[DuelId.FourInARow]; set => slots[DuelId.FourInARow] = value; }
+    /// <summary>Builds a duel that is still waiting to be built (duels are built when first started).</summary>
+    public Func<int, bool>? builder;
 
-    /// <summary>The controller of a duel id, or null for the duels that have none.</summary>
+    /// <summary>Builds the duel if it is still waiting; the named fields below do this when read.</summary>
+    public void Build(int id) => builder?.Invoke(id);
+
+    private GamePlay? Slot(int id)
+    {
+        if (slots[id] == null) Build(id);
+        return slots[id];
+    }
+
+    public GamePlay? airHK { get => Slot(DuelId.AirHockey); set => slots[DuelId.AirHockey] = value; }
+    public GamePlay? pinball2D { get => Slot(DuelId.Pinball); set => slots[DuelId.Pinball] = value; }
+    public GamePlay? pong { get => Slot(DuelId.Pong); set => slots[DuelId.Pong] = value; }
+    public GamePlay? redHands { get => Slot(DuelId.RedHands); set => slots[DuelId.RedHands] = value; }
+    public GamePlay? dontLoseIt { get => Slot(DuelId.DontLoseIt); set => slots[DuelId.DontLoseIt] = value; }
+    public GamePlay? hawkeye { get => Slot(DuelId.Hawkeye); set => slots[DuelId.Hawkeye] = value; }
+    public GamePlay? colorConquerors { get => Slot(DuelId.ColorConquerors); set => slots[DuelId.ColorConquerors] = value; }
+    public GamePlay? warThunder { get => Slot(DuelId.WarThunder); set => slots[DuelId.WarThunder] = value; }
+    public GamePlay? higherLower { get => Slot(DuelId.HigherOrLower); set => slots[DuelId.HigherOrLower] = value; }
+    public GamePlay? checkers { get => Slot(DuelId.Checkers); set => slots[DuelId.Checkers] = value; }
+    public GamePlay? croCrack { get => Slot(DuelId.CrocodileCrack); set => slots[DuelId.CrocodileCrack] = value; }
+    public GamePlay? lifeAndDeath { get => Slot(DuelId.LifeAndDeath); set => slots[DuelId.LifeAndDeath] = value; }
+    public GamePlay? dodgeMeteorite { get => Slot(DuelId.DodgeMeteorite); set => slots[DuelId.DodgeMeteorite] = value; }
+    public GamePlay? fourInARow { get => Slot(DuelId.FourInARow); set => slots[DuelId.FourInARow] = value; }
+
+    /// <summary>The controller of a duel id already built, or null for the duels that have none (this does not build it).</summary>
     public GamePlay? ControllerFor(int id) => DuelTable.IsDuel(id) ? slots[id] : null;
 
     public void Register(int id, GamePlay controller)

@@ -74,7 +74,10 @@ public sealed class DuelEnds
     /// <summary>Two mirrored nodes built with <see cref="Each{T}"/> (a row inside each end, say), as ends of their own.</summary>
     public DuelEnds Nest((UIRect blue, UIRect red) nodes) => new(nodes.blue, nodes.red);
 
-    /// <summary>The pause button of each end, wired to the duel's pause; pauses stay silent while play is held.</summary>
+    /// <summary>
+    /// The pause button of each end, wired to the duel's pause. They are built silent (<see cref="UiKit.Button"/>):
+    /// the pause clicks only when it is taken, so a press during the hold plays nothing.
+    /// </summary>
     public (UIButton blue, UIButton red) AddPauseButtons(IGamePlay ui, string uiClass, Sprite pauseIcon, Vector2 anchor, Vector2 at,
         float side = PauseSide)
     {

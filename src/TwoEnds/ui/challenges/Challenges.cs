@@ -57,7 +57,12 @@ public sealed class Challenges : Component, ILanguageAware
 
     protected override void Update()
     {
-        if (scene.Input.GetKeyDown(Key.Escape) && UIPopup.Ins?.Topmost == null && UI.Ins?.canvas?.Focused == null) Done();
+        if (scene.Input.GetKeyDown(Key.Escape) && UIPopup.Ins?.Topmost == null && UI.Ins?.canvas?.Focused == null)
+        {
+            // Esc is a press of done, with its click.
+            UiKit.ClickSound();
+            Done();
+        }
     }
 
     public void OnLanguageChanged()
@@ -106,13 +111,11 @@ public sealed class Challenges : Component, ILanguageAware
 
     public void Done()
     {
-        UiKit.ClickSound();
         gameObject.SetActive(false);
     }
 
     public void Add()
     {
-        UiKit.ClickSound();
         isAdding = true;
         if (UIPopup.Ins is { editChallengePopup: { } edit } popups) popups.OnEdit(edit, "");
     }
@@ -150,7 +153,6 @@ public sealed class Challenges : Component, ILanguageAware
 
     public void ResetChallenges()
     {
-        UiKit.ClickSound();
         GameManager.Ins?.ResetListChallenges();
         challenges = Load();
         if (challengeView != null) challengeView.ScrollOffset = 0;

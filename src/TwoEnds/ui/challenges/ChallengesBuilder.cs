@@ -91,9 +91,9 @@ public static class ChallengesBuilder
             tr.sizeDelta = new Vector2(-(124 + 300), -24);
             tr.anchoredPosition = new Vector2((124 - 300) * 0.5f, 0);
             item.content = text;
-            item.edit = Button("ItemChallenge.edit", row.transform, new Vector2(1, 0.5f), new Vector2(-220, 0), new Vector2(130, 130),
+            item.edit = MenuButton("ItemChallenge.edit", row.transform, new Vector2(1, 0.5f), new Vector2(-220, 0), new Vector2(130, 130),
                 Theme.Blue, null, editIcon);
-            item.delete = Button("ItemChallenge.delete", row.transform, new Vector2(1, 0.5f), new Vector2(-78, 0), new Vector2(130, 130),
+            item.delete = MenuButton("ItemChallenge.delete", row.transform, new Vector2(1, 0.5f), new Vector2(-78, 0), new Vector2(130, 130),
                 Theme.Red, null, deleteIcon);
             return row.gameObject;
         });

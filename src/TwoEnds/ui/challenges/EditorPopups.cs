@@ -46,10 +46,10 @@ public static class EditorPopups
         p.warning = Label("Warning", t, Top, new Vector2(-130, 650), new Vector2(600, 60), "", 32, Theme.RedDark, true, TextAlign.Left);
         p.warning.gameObject.SetActive(false);
 
-        p.no = Button("EditChallengePopup.no", t, Top, new Vector2(-215, 790), new Vector2(400, 150), Theme.Red, "",
+        p.no = MenuButton("EditChallengePopup.no", t, Top, new Vector2(-215, 790), new Vector2(400, 150), Theme.Red, "",
             s.Sprite("sprites/ui/close.png"), 52);
         TallButton.Localize(p.no, "Cancel", "Hủy");
-        p.yes = Button("EditChallengePopup.yes", t, Top, new Vector2(215, 790), new Vector2(400, 150), Theme.Green, "",
+        p.yes = MenuButton("EditChallengePopup.yes", t, Top, new Vector2(215, 790), new Vector2(400, 150), Theme.Green, "",
             s.Sprite("sprites/ui/check.png"), 52);
         TallButton.Localize(p.yes, "Save", "Lưu");
         return p;
@@ -67,10 +67,10 @@ public static class EditorPopups
             "Delete this dare?", "Xóa thử thách này?");
         var card = Box("DareCard", t, Top, new Vector2(0, 480), new Vector2(820, 250), Theme.Background, 36);
         p.dareText = Label("Dare", card.transform, Center, Vector2.Zero, new Vector2(760, 220), "", 48, Theme.Ink, false);
-        p.no = Button("DeleteChallengePopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
+        p.no = MenuButton("DeleteChallengePopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
             s.Sprite("sprites/ui/back.png"), 52);
         TallButton.Localize(p.no, "Keep", "Giữ lại");
-        p.yes = Button("DeleteChallengePopup.yes", t, Top, new Vector2(210, 710), new Vector2(390, 150), Theme.Red, "",
+        p.yes = MenuButton("DeleteChallengePopup.yes", t, Top, new Vector2(210, 710), new Vector2(390, 150), Theme.Red, "",
             s.Sprite("sprites/ui/delete.png"), 52);
         TallButton.Localize(p.yes, "Delete", "Xóa");
         return p;

@@ -45,7 +45,6 @@ public sealed class ItemChallenge : Component
 
     public void Edit()
     {
-        UiKit.ClickSound();
         if (!Select()) return;
         panel!.isAdding = false;
         if (UIPopup.Ins is { editChallengePopup: { } popup } popups) popups.OnEdit(popup, content?.text ?? "");
@@ -53,7 +52,6 @@ public sealed class ItemChallenge : Component
 
     public void Delete()
     {
-        UiKit.ClickSound();
         if (!Select()) return;
         if (UIPopup.Ins is { deleteChallengePopup: { } popup } popups) popups.OnShow(popup);
     }

@@ -6,13 +6,13 @@ using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui.Challenges;
 
-/// <summary>A rounded button with its icon above a label in both languages, roomy enough for Vietnamese words.</summary>
+/// <summary>A rounded menu button (it clicks) with its icon above a label in both languages, roomy enough for Vietnamese words.</summary>
 public static class TallButton
 {
     public static UIButton Build(string controlName, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Sprite? icon, string en, string vi, Color? ink = null)
     {
-        var b = Button(controlName, parent, anchor, position, size, color);
+        var b = MenuButton(controlName, parent, anchor, position, size, color);
         var c = ink ?? Color.White;
         var side = size.Y * 0.4f;
         Picture("Icon", b.transform, Center, new Vector2(0, -size.Y * 0.17f), new Vector2(side, side), icon, c);

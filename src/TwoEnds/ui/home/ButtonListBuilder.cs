@@ -27,7 +27,7 @@ public static class ButtonListBuilder
         var bg = r.gameObject.AddComponent<UIShadowedPanel>();
         bg.color = Theme.Panel;
         bg.cornerRadius = 40;
-        var btn = r.gameObject.AddComponent<UIButton>();
+        var btn = Clicking(r.gameObject.AddComponent<UIButton>());
         btn.targetGraphic = bg;
         var item = r.gameObject.AddComponent<BtnGameItem>();
         item.button = btn;

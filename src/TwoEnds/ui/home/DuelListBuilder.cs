@@ -51,7 +51,7 @@ public static class DuelListBuilder
         cell.image = Box("Glow", r.transform, Center, new Vector2(0, 3), CardSize + new Vector2(22, 22), Theme.Yellow, 54);
         cell.icon = Picture("Logo", r.transform, Center, Vector2.Zero, CardSize, null);
         cell.icon.raycastTarget = true;
-        cell.button = r.gameObject.AddComponent<UIButton>();
+        cell.button = Clicking(r.gameObject.AddComponent<UIButton>());
         cell.button.targetGraphic = cell.icon;
         cell.share = Marker(r.transform, "Share", Theme.Teal, s.Sprite("sprites/ui/share.png"));
         cell.rate = Marker(r.transform, "Rate", Theme.Orange, s.Sprite("sprites/ui/rate.png"));

@@ -1,7 +1,6 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
@@ -31,11 +30,7 @@ public sealed class GameListCell : UIScrollCell
         if (button != null) button.onClick += Tapped;
     }
 
-    private void Tapped()
-    {
-        ClickSound();
-        list?.Context.OnPressedCell?.Invoke(this);
-    }
+    private void Tapped() => list?.Context.OnPressedCell?.Invoke(this);
 
     public override void UpdateContent(int dataIndex)
     {

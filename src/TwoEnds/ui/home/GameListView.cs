@@ -2,7 +2,6 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
@@ -66,13 +65,11 @@ public sealed class GameListView : Component
 
     public void SelectNextCell()
     {
-        ClickSound();
         UpdateSelection(Context.selectedIndex + 1);
     }
 
     public void SelectPrevCell()
     {
-        ClickSound();
         UpdateSelection(Context.selectedIndex - 1);
     }
 

@@ -30,9 +30,9 @@ public static class HomeBuilder
         var list = DuelListBuilder.Build(app, root.transform, new Vector2(0, (RedHeight - BlueHeight) * 0.5f),
             new Vector2(1080, 1920 - RedHeight - BlueHeight));
         home.scrollView = list.scrollView;
-        list.prevCellButton = Button("GameListScene.prevCellButton", blue, Top, new Vector2(-390, 300), new Vector2(150, 150),
+        list.prevCellButton = MenuButton("GameListScene.prevCellButton", blue, Top, new Vector2(-390, 300), new Vector2(150, 150),
             Theme.BlueDark, null, s.Sprite("sprites/ui/prev.png"));
-        list.nextCellButton = Button("GameListScene.nextCellButton", blue, Top, new Vector2(390, 300), new Vector2(150, 150),
+        list.nextCellButton = MenuButton("GameListScene.nextCellButton", blue, Top, new Vector2(390, 300), new Vector2(150, 150),
             Theme.BlueDark, null, s.Sprite("sprites/ui/next.png"));
 
         ButtonListBuilder.Build(app, root.transform);
@@ -96,7 +96,7 @@ public static class HomeBuilder
     {
         var s = app.Assets;
         home.blueScoreTxt = ScorePlate(t, Theme.Blue, s.Sprite("sprites/ui/crown.png"), "BLUE WINS", "XANH THẮNG");
-        home.tapToPlay = Button("UIHome.tapToPlay", t, Top, new Vector2(0, 300), new Vector2(520, 180), Theme.Green, "",
+        home.tapToPlay = MenuButton("UIHome.tapToPlay", t, Top, new Vector2(0, 300), new Vector2(520, 180), Theme.Green, "",
             s.Sprite("sprites/ui/play.png"), 76);
         Localize(home.tapToPlay, "PLAY", "CHƠI");
         // Each small button says what it does under its picture.

@@ -26,13 +26,11 @@ public sealed class HomeKeys : Component
         var play = red.ActionDown(input) || blue.ActionDown(input) || AnyPad(input, PadButton.South);
         var dev = devKeys && input.GetKeyDown(Key.F2);
         if (!(prev || next || play || dev) || !HomeHasScreen()) return;
+        // Browsing and playing click as the buttons do.
+        if (prev || next || play) ClickSound();
         if (prev) list?.SelectPrevCell();
         else if (next) list?.SelectNextCell();
-        else if (play)
-        {
-            ClickSound();
-            home?.OpenRoll();
-        }
+        else if (play) home?.OpenRoll();
         // A duel not built yet starts nothing: its notice says so, as the play button's does.
         else if (dev && home?.SayIfNotBuilt() != true && UIPopup.Ins?.startPopup is { } start) UIPopup.Ins.OnShow(start);
     }

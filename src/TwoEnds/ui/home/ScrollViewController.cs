@@ -3,7 +3,6 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
@@ -38,7 +37,6 @@ public sealed class ScrollViewController : Component
 
     public void Choose(GameItem game)
     {
-        ClickSound();
         if (game.idItem <= 16)
         {
             if (GameController.Ins != null) GameController.Ins.currentGameItem = game;

@@ -4,7 +4,6 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;
 
@@ -27,8 +26,8 @@ public sealed class UIHome : Component, ILanguageAware
     protected override void Start()
     {
         if (infoGame != null) infoGame.onClick += OpenInfoGame;
-        if (tapToPlay != null) tapToPlay.onClick += () => { ClickSound(); OpenRoll(); };
-        if (changeLanguage != null) changeLanguage.onClick += () => { ClickSound(); ChangeLanguage(); };
+        if (tapToPlay != null) tapToPlay.onClick += OpenRoll;
+        if (changeLanguage != null) changeLanguage.onClick += ChangeLanguage;
         if (reset != null) reset.onClick += ResetScore;
         ShowLanguage();
         LoadScore();
@@ -95,7 +94,6 @@ public sealed class UIHome : Component, ILanguageAware
 
     public void OpenInfoGame()
     {
-        ClickSound();
         var popups = UIPopup.Ins;
         if (popups?.infoPopup != null) popups.OnShow(popups.infoPopup);
     }
@@ -103,7 +101,6 @@ public sealed class UIHome : Component, ILanguageAware
     /// <summary>Asks first: only the question's yes erases the records.</summary>
     public void ResetScore()
     {
-        ClickSound();
         var popups = UIPopup.Ins;
         if (popups?.resetPopup != null) popups.OnShow(popups.resetPopup);
     }

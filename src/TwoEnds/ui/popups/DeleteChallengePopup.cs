@@ -37,7 +37,6 @@ public sealed class DeleteChallengePopup : IP, ILanguageAware
     public void Agree()
     {
         if (closing) return;
-        UiKit.ClickSound();
         closing = true;
         Panel?.DeleteChallengeItem();
         UIPopup.Ins?.OnHide(gameObject, true);
@@ -46,11 +45,10 @@ public sealed class DeleteChallengePopup : IP, ILanguageAware
     public void DisAgree()
     {
         if (closing) return;
-        UiKit.ClickSound();
         closing = true;
         UIPopup.Ins?.OnHide(gameObject, true);
     }
 
-    public override bool Confirm() { Agree(); return true; }
-    public override bool Back() { DisAgree(); return true; }
+    public override bool Confirm() => KeyPress(Agree);
+    public override bool Back() => KeyPress(DisAgree);
 }

@@ -24,7 +24,7 @@ public sealed class EditChallengePopup : IP, ILanguageAware
         if (challengeContent != null)
         {
             challengeContent.characterLimit = MaxLength;
-            challengeContent.onSubmit += _ => Agree();
+            challengeContent.onSubmit += _ => KeyPress(Agree);
             challengeContent.onValueChanged += ShowCount;
         }
     }
@@ -62,7 +62,6 @@ public sealed class EditChallengePopup : IP, ILanguageAware
     public void Agree()
     {
         if (closing) return;
-        UiKit.ClickSound();
         // Spaces around a dare are not part of it; a dare of spaces alone is no dare.
         var text = (challengeContent?.Text ?? "").Trim();
         var panel = Panel;
@@ -85,7 +84,6 @@ public sealed class EditChallengePopup : IP, ILanguageAware
     public void DisAgree()
     {
         if (closing) return;
-        UiKit.ClickSound();
         closing = true;
         Close();
     }
@@ -96,6 +94,6 @@ public sealed class EditChallengePopup : IP, ILanguageAware
         UIPopup.Ins?.OnHide(gameObject, true);
     }
 
-    public override bool Confirm() { Agree(); return true; }
-    public override bool Back() { DisAgree(); return true; }
+    public override bool Confirm() => KeyPress(Agree);
+    public override bool Back() => KeyPress(DisAgree);
 }

@@ -66,12 +66,11 @@ public sealed class EndPopup : IP, ILanguageAware
         if (!KeysOpen || UIPopup.Ins?.Topmost != this) return;
         var input = scene.Input;
         if (input.GetKeyDown(Key.R) || input.Pad(0).WasPressed(PadButton.North) || input.Pad(1).WasPressed(PadButton.North))
-            Rematch();
+            KeyPress(Rematch);
     }
 
     public void Exit()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Click);
         if (isDone) return;
         isDone = true;
         if (GameManager.Ins?.IsOnMusic == true) AudioManager.Ins?.OnMusic();
@@ -81,7 +80,6 @@ public sealed class EndPopup : IP, ILanguageAware
     /// <summary>The same duel again at once, played for the same dare; the finished match stays recorded.</summary>
     public void Rematch()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Click);
         if (isDone) return;
         isDone = true;
         if (GameManager.Ins?.IsOnMusic == true) AudioManager.Ins?.OnMusic();
@@ -96,13 +94,13 @@ public sealed class EndPopup : IP, ILanguageAware
     /// <summary>Its way out is the way home: Esc takes it too, once the first second has passed.</summary>
     public override bool Back()
     {
-        if (KeysOpen) Exit();
+        if (KeysOpen) KeyPress(Exit);
         return true;
     }
 
     public override bool Confirm()
     {
-        if (KeysOpen) Exit();
+        if (KeysOpen) KeyPress(Exit);
         return true;
     }
 }

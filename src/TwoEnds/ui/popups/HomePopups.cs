@@ -32,10 +32,10 @@ public static class HomePopups
         LocalizedText.Set(Label("Text", t, Top, new Vector2(0, 470), new Vector2(800, 220), "", 46, Theme.Ink, bold: false),
             "Both sides' win records of every duel go back to 0. This cannot be undone.",
             "Thành tích của cả hai bên ở mọi trò chơi về 0. Không thể hoàn tác.");
-        p.no = Button("ResetPopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
+        p.no = MenuButton("ResetPopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
             s.Sprite("sprites/ui/back.png"), 52);
         Localize(p.no, "Keep", "Giữ lại");
-        p.yes = Button("ResetPopup.yes", t, Top, new Vector2(210, 710), new Vector2(390, 150), Theme.Red, "",
+        p.yes = MenuButton("ResetPopup.yes", t, Top, new Vector2(210, 710), new Vector2(390, 150), Theme.Red, "",
             s.Sprite("sprites/ui/delete.png"), 52);
         Localize(p.yes, "Erase", "Xóa");
         return p;
@@ -61,10 +61,10 @@ public static class HomePopups
         var box = Box("RulesBox", t, Top, new Vector2(0, 185 + 250), new Vector2(920, 500), Theme.Background, 36);
         p.blueRules = RulesView.Build(box.transform, Center, Vector2.Zero, new Vector2(860, 470), Theme.BlueDark);
         p.describeTxt = p.blueRules.play;
-        p.backButton = Button("StartPopup.backButton", t, Top, new Vector2(-260, 780), new Vector2(380, 140), Theme.Red, "",
+        p.backButton = MenuButton("StartPopup.backButton", t, Top, new Vector2(-260, 780), new Vector2(380, 140), Theme.Red, "",
             s.Sprite("sprites/ui/back.png"), 50);
         Localize(p.backButton, "Back", "Quay lại");
-        p.underButton = Button("StartPopup.underButton", t, Top, new Vector2(200, 780), new Vector2(500, 140), Theme.Green, "",
+        p.underButton = MenuButton("StartPopup.underButton", t, Top, new Vector2(200, 780), new Vector2(500, 140), Theme.Green, "",
             s.Sprite("sprites/ui/play.png"), 64);
         Localize(p.underButton, "PLAY", "CHƠI");
         return p;
@@ -91,7 +91,7 @@ public static class HomePopups
         p.empty = empty.gameObject;
         var crown = s.Sprite("sprites/ui/crown.png");
         p.gameInfo = new Template("GameInfoItem", _ => Row(crown));
-        p.okey = Button("InfoPopup.okey", t, Bottom, new Vector2(0, -100), new Vector2(420, 140), Theme.Green, "OK",
+        p.okey = MenuButton("InfoPopup.okey", t, Bottom, new Vector2(0, -100), new Vector2(420, 140), Theme.Green, "OK",
             s.Sprite("sprites/ui/check.png"), 60);
         return p;
     }

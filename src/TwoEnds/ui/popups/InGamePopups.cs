@@ -32,13 +32,13 @@ public static class InGamePopups
         var panel = Panel("Panel", p.transform, Center, new Vector2(0, 60), new Vector2(820, 1040));
         var t = panel.transform;
         LocalizedText.Set(Label("Title", t, Top, new Vector2(0, 110), new Vector2(700, 120), "", 96, Theme.Ink), "PAUSED", "TẠM DỪNG");
-        p.resumeBtn = Button("PausePopup.resumeBtn", t, Top, new Vector2(0, 300), new Vector2(620, 150), Theme.Green,
+        p.resumeBtn = MenuButton("PausePopup.resumeBtn", t, Top, new Vector2(0, 300), new Vector2(620, 150), Theme.Green,
             "", s.Sprite("sprites/ui/play.png"), 60);
         Localize(p.resumeBtn, "Resume", "Tiếp tục");
-        p.restartBtn = Button("PausePopup.restartBtn", t, Top, new Vector2(0, 480), new Vector2(620, 150), Theme.Orange,
+        p.restartBtn = MenuButton("PausePopup.restartBtn", t, Top, new Vector2(0, 480), new Vector2(620, 150), Theme.Orange,
             "", s.Sprite("sprites/ui/reset.png"), 60);
         Localize(p.restartBtn, "Restart", "Chơi lại");
-        p.quitBtn = Button("PausePopup.quitBtn", t, Top, new Vector2(0, 660), new Vector2(620, 150), Theme.Red,
+        p.quitBtn = MenuButton("PausePopup.quitBtn", t, Top, new Vector2(0, 660), new Vector2(620, 150), Theme.Red,
             "", s.Sprite("sprites/ui/back.png"), 60);
         Localize(p.quitBtn, "Quit", "Thoát");
         p.soundOn = s.Sprite("sprites/ui/sound_on.png");
@@ -126,10 +126,10 @@ public static class InGamePopups
             "The loser's dare:", "Thử thách cho người thua:");
         var dare = Box("DareCard", t, Top, new Vector2(0, 640), new Vector2(780, 420), Theme.Background, 40);
         p.challengeTxt = Label("Challenge", dare.transform, Center, Vector2.Zero, new Vector2(720, 380), "", 58, Theme.Ink, false);
-        p.rematch = Button("EndPopup.rematch", t, Top, new Vector2(-205, 1030), new Vector2(390, 150), Theme.Orange, "",
+        p.rematch = MenuButton("EndPopup.rematch", t, Top, new Vector2(-205, 1030), new Vector2(390, 150), Theme.Orange, "",
             app.Assets.Sprite("sprites/ui/reset.png"), 52);
         Localize(p.rematch, "Rematch", "Đấu lại");
-        p.exit = Button("EndPopup.exit", t, Top, new Vector2(205, 1030), new Vector2(390, 150), Theme.Green, "",
+        p.exit = MenuButton("EndPopup.exit", t, Top, new Vector2(205, 1030), new Vector2(390, 150), Theme.Green, "",
             app.Assets.Sprite("sprites/ui/check.png"), 56);
         Localize(p.exit, "Done", "Xong");
         return p;

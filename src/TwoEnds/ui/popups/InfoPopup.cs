@@ -3,7 +3,6 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Pool;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui.Popups;
 
@@ -28,7 +27,6 @@ public sealed class InfoPopup : IP
 
     public void Close()
     {
-        ClickSound();
         UIPopup.Ins?.OnHide(gameObject, true);
     }
 
@@ -58,6 +56,6 @@ public sealed class InfoPopup : IP
 
     protected override void OnDisable() => poolers?.ClearAll();
 
-    public override bool Back() { Close(); return true; }
-    public override bool Confirm() { Close(); return true; }
+    public override bool Back() => KeyPress(Close);
+    public override bool Confirm() => KeyPress(Close);
 }

@@ -1,5 +1,4 @@
 using TwoEnds.Ads;
-using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using System.Numerics;
@@ -82,14 +81,12 @@ public sealed class PausePopup : IP
 
     public void Quit()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Click);
         if (!TakeExit()) return;
         UIPopup.Ins?.OnHide(gameObject, true, () => GameController.Ins?.Quit());
     }
 
     public void Restart()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Click);
         if (!TakeExit()) return;
         ManagerAds.Ins?.ShowInterstitial(() =>
         {
@@ -102,7 +99,6 @@ public sealed class PausePopup : IP
 
     public void Resume()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Click);
         if (!TakeExit()) return;
         var popups = UIPopup.Ins;
         popups?.OnHide(gameObject, false);
@@ -112,14 +108,12 @@ public sealed class PausePopup : IP
 
     public void Music()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Click);
         SoundSwitches.ToggleMusic(musicIcon, musicOn, musicOff);
         musicLook?.Refresh();
     }
 
     public void Sound()
     {
-        AudioManager.Ins?.PlaySound(SoundType.Click);
         SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
         soundLook?.Refresh();
     }
@@ -135,6 +129,6 @@ public sealed class PausePopup : IP
         return true;
     }
 
-    public override bool Back() { Resume(); return true; }
-    public override bool Confirm() { Resume(); return true; }
+    public override bool Back() => KeyPress(Resume);
+    public override bool Confirm() => KeyPress(Resume);
 }

@@ -24,7 +24,6 @@ public sealed class ResetPopup : IP
     public void Agree()
     {
         if (closing) return;
-        UiKit.ClickSound();
         closing = true;
         GameManager.Ins?.ResetListInfoGames();
         UIHome.Ins?.LoadScore();
@@ -34,12 +33,11 @@ public sealed class ResetPopup : IP
     public void DisAgree()
     {
         if (closing) return;
-        UiKit.ClickSound();
         closing = true;
         UIPopup.Ins?.OnHide(gameObject, true);
     }
 
     /// <summary>Enter keeps the records: erasing them takes a press of yes itself.</summary>
-    public override bool Confirm() { DisAgree(); return true; }
-    public override bool Back() { DisAgree(); return true; }
+    public override bool Confirm() => KeyPress(DisAgree);
+    public override bool Back() => KeyPress(DisAgree);
 }

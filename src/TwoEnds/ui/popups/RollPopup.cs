@@ -85,12 +85,13 @@ public sealed class RollPopup : IP, ILanguageAware
     private IEnumerator<Wait> SpinSoon()
     {
         yield return Wait.For(0.1);
+        // The wheel starts with the click of a press of roll.
+        UiKit.ClickSound();
         Roll();
     }
 
     public void Roll()
     {
-        UiKit.ClickSound();
         if (isRolling) return;
         numberRoll += GameRandom.Range(20, 30);
         rollScrollView?.UpdateSelection(numberRoll);
@@ -111,7 +112,6 @@ public sealed class RollPopup : IP, ILanguageAware
 
     public void Accept()
     {
-        UiKit.ClickSound();
         if (!isAccept || closing) return;
         closing = true;
         var popups = UIPopup.Ins;
@@ -124,13 +124,12 @@ public sealed class RollPopup : IP, ILanguageAware
 
     public void DecLine()
     {
-        UiKit.ClickSound();
         isRolling = false;
         if (closing) return;
         closing = true;
         UIPopup.Ins?.OnHide(gameObject, true);
     }
 
-    public override bool Confirm() { Accept(); return true; }
-    public override bool Back() { DecLine(); return true; }
+    public override bool Confirm() => KeyPress(Accept);
+    public override bool Back() => KeyPress(DecLine);
 }

@@ -5,7 +5,6 @@ using TwoEnds.Core.Play;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
-using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui.Popups;
 
@@ -30,14 +29,14 @@ public sealed class StartPopup : IP, ILanguageAware
     protected override void Start()
     {
         if (underButton != null) underButton.onClick += LoadGame;
-        if (backButton != null) backButton.onClick += () => Back();
+        if (backButton != null) backButton.onClick += GoBack;
     }
 
     protected override void Update()
     {
         if (!devKeys) return;
-        if (scene.Input.GetKeyDown(Key.Q)) LoadGame();
-        if (scene.Input.GetKeyDown(Key.W)) Back();
+        if (scene.Input.GetKeyDown(Key.Q)) KeyPress(LoadGame);
+        if (scene.Input.GetKeyDown(Key.W)) KeyPress(GoBack);
     }
 
     public override void OnShow()
@@ -80,7 +79,6 @@ public sealed class StartPopup : IP, ILanguageAware
 
     public void LoadGame()
     {
-        ClickSound();
         if (isDone) return;
         isDone = true;
         AudioManager.Ins?.ChangeMusicVolume();
@@ -91,19 +89,15 @@ public sealed class StartPopup : IP, ILanguageAware
         UIHome.Ins?.OnHide();
     }
 
-    public override bool Back()
+    /// <summary>Back home, the duel not started.</summary>
+    public void GoBack()
     {
-        ClickSound();
-        if (isDone) return true;
+        if (isDone) return;
         isDone = true;
         UIPopup.Ins?.OnHide(gameObject, true);
         UIHome.Ins?.OnShow();
-        return true;
     }
 
-    public override bool Confirm()
-    {
-        LoadGame();
-        return true;
-    }
+    public override bool Back() => KeyPress(GoBack);
+    public override bool Confirm() => KeyPress(LoadGame);
 }

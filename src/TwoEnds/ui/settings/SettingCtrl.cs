@@ -1,6 +1,5 @@
 using System.Numerics;
 using TwoEnds.Ads;
-using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
@@ -39,13 +38,17 @@ public sealed class SettingCtrl : Component
         if (rate != null) rate.onClick += Rate;
         if (seating != null) seating.onClick += Seating;
         if (bgSetting != null) bgSetting.onClick += ChangeSetting;
-        if (gear != null) gear.onClick += () => { UiKit.ClickSound(); ChangeSetting(); };
+        if (gear != null) gear.onClick += ChangeSetting;
     }
 
     protected override void Update()
     {
         if (open && scene.Input.GetKeyDown(Key.Escape) && UIPopup.Ins?.Topmost == null && UI.Ins?.canvas?.Focused == null)
+        {
+            // Esc closes the panel as a tap beside it does, with its click.
+            UiKit.ClickSound();
             ChangeSetting();
+        }
     }
 
     public void ChangeSetting()
@@ -82,14 +85,12 @@ public sealed class SettingCtrl : Component
 
     public void Music()
     {
-        UiKit.ClickSound();
         SoundSwitches.ToggleMusic(musicIcon, musicOn, musicOff);
         musicLook?.Refresh();
     }
 
     public void Sound()
     {
-        UiKit.ClickSound();
         SoundSwitches.ToggleSound(soundIcon, soundOn, soundOff);
         soundLook?.Refresh();
     }
@@ -97,20 +98,17 @@ public sealed class SettingCtrl : Component
     /// <summary>Flips the seating (stored) and redraws Red's end at once.</summary>
     public void Seating()
     {
-        UiKit.ClickSound();
         Ui.Seating.SideBySide = !Ui.Seating.SideBySide;
         seatingLook?.Refresh();
     }
 
     public void Rate()
     {
-        UiKit.ClickSound();
         ManagerAds.Ins?.RateApp();
     }
 
     public void EditChallenges()
     {
-        UiKit.ClickSound();
         ChangeSetting();
         challenges?.OnShow();
     }

@@ -28,7 +28,7 @@ public static class SettingsBuilder
         var dim = bg.gameObject.AddComponent<UIImage>();
         dim.color = Theme.Dim.WithAlpha(0.35f);
         dim.raycastTarget = true;
-        var bgButton = bg.gameObject.AddComponent<UIButton>();
+        var bgButton = Clicking(bg.gameObject.AddComponent<UIButton>());
         bgButton.controlName = "SettingCtrl.bgSetting";
         bgButton.pressedShade = 1f;
         s.bgSetting = bgButton;
@@ -69,7 +69,7 @@ public static class SettingsBuilder
         // The gear: a white disc with a soft shadow.
         var disc = Panel("GearDisc", r.transform, new Vector2(0, 1), GearFromBottom, new Vector2(GearSize, GearSize), Theme.Panel, GearSize * 0.5f);
         disc.raycastTarget = false;
-        s.gear = Button("SettingCtrl.open", r.transform, new Vector2(0, 1), GearFromBottom, new Vector2(GearSize, GearSize), Theme.Panel, null,
+        s.gear = MenuButton("SettingCtrl.open", r.transform, new Vector2(0, 1), GearFromBottom, new Vector2(GearSize, GearSize), Theme.Panel, null,
             a.Sprite("sprites/ui/settings.png"), 56, Theme.BlueDark);
         if (s.gear.GetComponent<UIImage>() is { } face) face.cornerRadius = GearSize * 0.5f;
         return s;
@@ -86,7 +86,7 @@ public static class SettingsBuilder
     private static UIButton Row(string name, Transform parent, float y, Vector2 size, Engine.Color color,
         Engine.Rendering.Sprite? icon, string en, string vi)
     {
-        var b = Button(name, parent, Top, new Vector2(0, y), size, color, "", icon, 54);
+        var b = MenuButton(name, parent, Top, new Vector2(0, y), size, color, "", icon, 54);
         TallButton.Localize(b, en, vi);
         return b;
     }

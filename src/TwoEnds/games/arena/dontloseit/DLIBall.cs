@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Effects;
+using TwoEnds.Engine.Physics;
+
+namespace TwoEnds.Games.Arena.DontLoseIt;
+
+/// <summary>
+/// The ball: pushed by the bullets that hit it, pushed off the walls it rests against, and lost by the side
+/// whose goal zone it sinks into completely.
+/// </summary>
+public sealed class DLIBall : Component, ICollisionHandler
+{
+    public const float WallForce = 15f;
+    public static readonly Vector3 StartAt = new(0, 1, 0);
+
+    /// <summary>Size of the ball's circle; x is the diameter.</summary>
+    public Vector3 circleSize;
+    /// <summary>The point of the goal zone's edge where the ball crossed it.</summary>
+    public Vector3 closestPoint;
+    /// <summary>The velocity the ball had when play was last held (the match keeps and gives it back).</summary>
+    public Vector3 currentDir;
+    public Rigidbody2D? body;
+    public bool isEnded;
+    public ParticleBurst? effect;
+    public DuelMatch? match;
+
+    private Vector2 Velocity => body?.velocity ?? Vector2.Zero;
+
+    protected override void Awake() => effect?.Stop();
+
+    /// <summary>A new match: at rest at its start, no goal yet.</summary>
+    public void Restart()
+    {
+        isEnded = false;
+        currentDir = Vector3.Zero;
+        closestPoint = Vector3.Zero;
+        transform.Position = StartAt;
+        var b = body?.Body;
+        if (b == null) return;
+        b.SetTransform(StartAt.XY(), 0);
+        b.Velocity = Vector2.Zero;
+        b.AngularVelocity = 0;
+    }
+
+    /// <summary>Notes the velocity as play is held; the match stops the body and gives the motion back.</summary>
+    public void Pause() => currentDir = new Vector3(Velocity, 0);
+
+    public void OnCollisionEnter2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag != DLIBullet.BulletTag) return;
+        if (effect != null)
+        {
+            effect.transform.Position = new Vector3(contact.Point, 0);
+            effect.Play();
+        }
+        AudioManager.Ins?.PlaySound(SoundType.DontLoseItHit);
+        if (contact.Other.UserData is GameObject bullet) bullet.SetActive(false);
+    }
+
+    /// <summary>Resting against a wall: pushed back into the arena (not while play is held).</summary>
+    public void OnCollisionStay2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag != DLIWall.BarrierTag || DuelMatch.Held || body?.Body == null) return;
+        var away = transform.Position2 - contact.Point;
+        if (away.LengthSquared() < 1e-10f) return;
+        body.Body.ApplyForce(Vector2.Normalize(away) * WallForce);
+    }
+
+    /// <summary>Entering a goal zone: where the ball met the zone's edge facing the arena.</summary>
+    public void OnTriggerEnter2D(in ContactInfo contact)
+    {
+        if (!IsGoal(contact.OtherTag)) return;
+        var zone = contact.OtherShape.Bounds;
+        var c = transform.Position2;
+        var edge = c.Y < zone.Center.Y ? zone.Min.Y : zone.Max.Y;
+        closestPoint = new Vector3(c.X, zone.Contains(c) ? edge : Math.Clamp(c.Y, zone.Min.Y, zone.Max.Y), 0);
+    }
+
+    /// <summary>In a goal zone: a goal once the ball's centre lies a whole radius beyond the edge it crossed.</summary>
+    public void OnTriggerStay2D(in ContactInfo contact)
+    {
+        if (!IsGoal(contact.OtherTag) || isEnded) return;
+        var c = transform.Position2;
+        closestPoint = new Vector3(c.X, closestPoint.Y, closestPoint.Z);
+        if (Vector2.Distance(closestPoint.XY(), c) < circleSize.X * 0.5f) return;
+        if (match is { Live: false }) return;
+        isEnded = true;
+        var winner = contact.OtherTag == DLIWall.RedGoalTag ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
+        if (match != null) match.Decide(winner);
+    }
+
+    private static bool IsGoal(string tag) => tag is DLIWall.RedGoalTag or DLIWall.BlueGoalTag;
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("ball");
+        w.WriteVector("position", transform.Position2);
+        w.WriteVector("velocity", Velocity);
+        w.WriteVector("currentDir", currentDir.XY());
+        w.WriteVector("closestPoint", closestPoint.XY());
+        w.WriteBoolean("isEnded", isEnded);
+        w.WriteEndObject();
+    }
+}

@@ -1,0 +1,19 @@
+using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
+
+namespace TwoEnds.Games.Arena.Shared;
+
+/// <summary>A move button at a player's end: while it is held down its player may run that way.</summary>
+public class ArenaMoveBtn : Component
+{
+    public ArenaWalker? player;
+    public bool isLeft;
+
+    protected override void Awake()
+    {
+        var button = GetComponent<UIButton>();
+        if (button == null) return;
+        button.onPointerDown += () => player?.SetHeld(isLeft, true);
+        button.onPointerUp += () => player?.SetHeld(isLeft, false);
+    }
+}

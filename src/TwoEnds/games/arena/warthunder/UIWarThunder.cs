@@ -1,0 +1,81 @@
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Core.Score;
+using TwoEnds.Engine.UI;
+using TwoEnds.Games.Arena.Shared;
+
+namespace TwoEnds.Games.Arena.WarThunder;
+
+/// <summary>War thunder's screen: five lives a side, the kill counter and the fire and move buttons at each end.</summary>
+public sealed class UIWarThunder : IGamePlay
+{
+    public const int Lives = 5;
+
+    public WarThunderController? controller;
+    public UIButton? blueAttack, redAttack;
+    public readonly List<UIImage> blueListAlive = new(), redListAlive = new();
+    public int countBlue = Lives - 1, countRed = Lives - 1;
+    public ScoreManager? scoreManager;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (blueAttack != null) blueAttack.onPointerDown += () => Attack(controller?.blueBlit);
+        if (redAttack != null) redAttack.onPointerDown += () => Attack(controller?.redBlit);
+        // The kill counter only counts: the lives rule alone ends the match.
+        if (scoreManager != null) scoreManager.maxScore = int.MaxValue;
+    }
+
+    public void Attack(BlitCrank? f)
+    {
+        if (f != null) controller?.Attack(f);
+    }
+
+    /// <summary>A life lost: the light goes out and the catcher's kill is counted; no lives left ends the match.</summary>
+    public void OnDeath(PlayerTurn p)
+    {
+        if (!match.Live) return;
+        if (p == PlayerTurn.RedPlayer)
+        {
+            if (countRed < 0) return;
+            redListAlive[countRed].color = ArenaLook.LifeOff;
+            scoreManager?.Increment(ScoreManager.Score.PlayerBlueScore);
+            countRed--;
+        }
+        else
+        {
+            if (countBlue < 0) return;
+            blueListAlive[countBlue].color = ArenaLook.LifeOff;
+            scoreManager?.Increment(ScoreManager.Score.PlayerRedScore);
+            countBlue--;
+        }
+        if (countBlue == -1) match.Decide(PlayerTurn.RedPlayer);
+        else if (countRed == -1) match.Decide(PlayerTurn.BluePlayer);
+    }
+
+    /// <summary>A revive relights one life, unless all five are lit.</summary>
+    public void OnRevive(PlayerTurn p)
+    {
+        if (!match.Live) return;
+        if (p == PlayerTurn.RedPlayer)
+        {
+            if (countRed > Lives - 2) return;
+            countRed++;
+            redListAlive[countRed].color = ArenaLook.LifeOn(p);
+        }
+        else
+        {
+            if (countBlue > Lives - 2) return;
+            countBlue++;
+            blueListAlive[countBlue].color = ArenaLook.LifeOn(p);
+        }
+    }
+
+    public override void Restart()
+    {
+        countBlue = countRed = Lives - 1;
+        foreach (var i in blueListAlive) i.color = ArenaLook.LifeOn(PlayerTurn.BluePlayer);
+        foreach (var i in redListAlive) i.color = ArenaLook.LifeOn(PlayerTurn.RedPlayer);
+        scoreManager?.ReloadScore();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Play;
+
+namespace TwoEnds.Games.Ball.AirHockey;
+
+/// <summary>Runs an air hockey match: the start hold, pause and resume, and the reset of mallets and puck.</summary>
+public sealed class AirHKManager : GamePlay, IStateSource
+{
+    public static AirHKManager? Ins { get; private set; }
+
+    public PlayerController? playerController;
+    public Puck? puck;
+
+    protected override void Awake() => Ins = this;
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        OnRestart();
+    }
+
+    public override void Pause()
+    {
+        puck?.Pause();
+        base.Pause();
+    }
+
+    /// <summary>The puck's motion comes back through the match, which froze it.</summary>
+    public override void Resume() { }
+
+    /// <summary>Both mallets and the puck back to their starts.</summary>
+    public override void Restart()
+    {
+        playerController?.Reset();
+        puck?.Reset();
+    }
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        puck?.WriteState(w);
+        w.WriteStartArray("players");
+        if (playerController != null)
+            for (var i = 0; i < playerController.players.Count; i++) playerController.players[i].WriteState(w);
+        w.WriteEndArray();
+    }
+}

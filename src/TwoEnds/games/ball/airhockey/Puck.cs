@@ -1,0 +1,155 @@
+using System.Numerics;
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Audio;
+using TwoEnds.Core.Play;
+using TwoEnds.Core.Score;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Effects;
+using TwoEnds.Engine.Physics;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Games.Ball.AirHockey;
+
+/// <summary>
+/// The puck: slides freely, is pushed off the walls when it rests against them, scores in the goal behind
+/// either gap and goes back to the centre a second later. Its speed is capped so that it never passes
+/// through a wall or a mallet in one physics step.
+/// </summary>
+public sealed class Puck : Component, ICollisionHandler
+{
+    /// <summary>
+    /// Fastest the puck goes (units per second). At 60 steps a second it then moves 0.67 per step: far less than
+    /// its radius plus half a wall's thickness (1.5), so it never reaches a wall's middle, and with a mallet's
+    /// 0.5 per step less than the two radii (1.35), so the two never pass each other in one step.
+    /// </summary>
+    public const float MaxSpeed = 40f;
+    public const float WallForce = 10f;
+    public const float ResetDelay = 1f;
+    public const string BarrierTag = "Barrier";
+    public const string PlayerTag = "Player";
+    public const string RedGoalTag = "RedGoal";
+    public const string BlueGoalTag = "BlueGoal";
+    /// <summary>The mouth of either goal: a puck that creeps in there, out of every mallet's reach, is drawn on into the goal.</summary>
+    public const string MouthTag = "GoalMouth";
+
+    public ScoreManager? scoreManager;
+    public AirHKManager? manager;
+    /// <summary>Air hockey's match: holds the puck, counts goals only while live, runs the reset after a goal.</summary>
+    public DuelMatch? match;
+    public bool wasGoal;
+    public Rigidbody2D? body;
+    public TrailRenderer? trail;
+    /// <summary>The velocity the puck had when play was last held (the match keeps and gives it back).</summary>
+    public Vector3 currentDir;
+
+    private Sequence? resetting;
+
+    private Vector2 Velocity
+    {
+        get => body?.velocity ?? Vector2.Zero;
+        set { if (body != null) body.velocity = value; }
+    }
+
+    /// <summary>After each physics step: the speed limit.</summary>
+    protected override void FixedUpdate()
+    {
+        var v = Velocity;
+        if (v.LengthSquared() > MaxSpeed * MaxSpeed) Velocity = Vector2.Normalize(v) * MaxSpeed;
+    }
+
+    public void OnCollisionEnter2D(in ContactInfo contact)
+    {
+        switch (contact.OtherTag)
+        {
+            case BarrierTag:
+                AudioManager.Ins?.PlaySound(SoundType.AirHKBHW);
+                EffectClick.Ins?.PlayShadow(new Vector3(contact.Point, 0));
+                break;
+            case PlayerTag:
+                AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
+                break;
+        }
+    }
+
+    /// <summary>Resting or sliding along a wall: a small push back into the field (not while play is held).</summary>
+    public void OnCollisionStay2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag != BarrierTag || DuelMatch.Held || body?.Body == null) return;
+        var away = transform.Position2 - contact.Point;
+        if (away.LengthSquared() < 1e-10f) return;
+        body.Body.ApplyForce(Vector2.Normalize(away) * WallForce);
+    }
+
+    public void OnTriggerStay2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag != MouthTag || DuelMatch.Held || body?.Body == null) return;
+        body.Body.ApplyForce(new Vector2(0, transform.Position.Y >= 0 ? WallForce : -WallForce));
+    }
+
+    public void OnTriggerEnter2D(in ContactInfo contact)
+    {
+        if (wasGoal || match is { Live: false } || DuelMatch.Held) return;
+        ScoreManager.Score scorer;
+        if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
+        else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
+        else return;
+        AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        wasGoal = true;
+        resetting = match != null ? match.Play(this, ResetPuck()) : StartSequence(ResetPuck());
+        scoreManager?.Increment(scorer);
+    }
+
+    /// <summary>The puck slides on without its trail for a second of play, then mallets and puck go back.</summary>
+    private IEnumerator<Wait> ResetPuck()
+    {
+        if (trail != null) trail.Enabled = false;
+        yield return Wait.For(ResetDelay);
+        resetting = null;
+        if (wasGoal) manager?.Restart();
+        else Reset();
+    }
+
+    /// <summary>At rest at the centre of the table, with its trail; a pending reset after a goal is dropped.</summary>
+    public void Reset()
+    {
+        StopSequence(resetting);
+        resetting = null;
+        wasGoal = false;
+        currentDir = Vector3.Zero;
+        Velocity = Vector2.Zero;
+        transform.LocalPosition = Vector3.Zero;
+        body?.Body?.SetTransform(transform.Position2, 0);
+        if (trail != null)
+        {
+            trail.Clear();
+            trail.Enabled = true;
+        }
+    }
+
+    /// <summary>Back inside the field if the window changed shape under the puck (not while it goes into a goal).</summary>
+    public void KeepInside(Aabb field)
+    {
+        if (wasGoal || body?.Body == null) return;
+        var r = body.Body.GetBounds().Size.X * 0.5f;
+        var p = transform.Position2;
+        var inside = Vector2.Clamp(p, field.Min + new Vector2(r), field.Max - new Vector2(r));
+        if (inside == p) return;
+        transform.Position = new Vector3(inside, transform.Position.Z);
+        body.Body.SetTransform(inside, 0);
+    }
+
+    /// <summary>Notes the velocity as play is held; the match stops the body and gives the motion back.</summary>
+    public void Pause() => currentDir = new Vector3(Velocity, 0);
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("puck");
+        w.WriteVector("position", transform.Position2);
+        w.WriteVector("velocity", Velocity);
+        w.WriteVector("currentDir", currentDir.XY());
+        w.WriteBoolean("wasGoal", wasGoal);
+        w.WriteBoolean("trail", trail?.Enabled == true);
+        w.WriteEndObject();
+    }
+}

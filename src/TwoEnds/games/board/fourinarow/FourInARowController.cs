@@ -1,0 +1,144 @@
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Games.Shared;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Games.Board.FourInARow;
+
+/// <summary>Four in a row: whose piece comes next, the drops by tap or keys, and the line or full-board end.</summary>
+public sealed partial class FourInARowController : GamePlay, IStateSource
+{
+    public static FourInARowController? Ins { get; private set; }
+
+    public PlayerTurn currentTurn;
+    public MapController? map;
+    public UIFIAR? ui;
+    /// <summary>The band under each side's keys.</summary>
+    public int bandBlue = 2, bandRed = 3;
+
+    private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
+
+    protected override void Awake() => Ins = this;
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        OnRestart();
+    }
+
+    public override void Restart()
+    {
+        currentTurn = PlayerTurn.BluePlayer;
+        map?.Restart();
+        ui?.ShowTurn(currentTurn);
+        ShowCursor();
+    }
+
+    public override void Resume() { }
+
+    public void ChangeCurrentTurn()
+    {
+        currentTurn = currentTurn == PlayerTurn.BluePlayer ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
+        ui?.ShowTurn(currentTurn);
+    }
+
+    /// <summary>Pieces drop only while the match runs and no popup stands over the board.</summary>
+    public bool CanDrop => !Held() && ui?.ended != true && UIPopup.Ins?.Topmost == null;
+
+    private static bool Held() => DuelMatch.Held;
+
+    /// <summary>
+    /// The mover's piece goes into band i. The grid is written and the turn passes at once, so a second tap in
+    /// the same frame is the other side's; four in a line win, a full board without one is a draw.
+    /// </summary>
+    public void Drop(int i)
+    {
+        if (map == null || i < 0 || !CanDrop) return;
+        var mover = currentTurn;
+        if (!map.InitDot(i, mover, out _)) return;
+        ChangeCurrentTurn();
+        if (map.grid.winCells.Count > 0)
+        {
+            map.FlickerWin();
+            ui?.CheckWin(mover);
+        }
+        else if (map.grid.IsFull) ui?.CheckDraw();
+        ShowCursor();
+    }
+
+    protected override void Update()
+    {
+        var input = scene.Input;
+        if (dev) DevKeys(input);
+        blueKeys.Read(input);
+        redKeys.Read(input);
+        if (!CanDrop) return;
+        var keys = currentTurn == PlayerTurn.BluePlayer ? blueKeys : redKeys;
+        ref var band = ref currentTurn == PlayerTurn.BluePlayer ? ref bandBlue : ref bandRed;
+        // Up the screen is toward band 0.
+        if (keys.StepY != 0)
+        {
+            band = Math.Clamp(band - keys.StepY, 0, FIARGrid.Columns - 1);
+            ShowCursor();
+        }
+        if (keys.Action) Drop(band);
+    }
+
+    /// <summary>The band highlight of the side to move, in its colour; hidden once the match is over.</summary>
+    public void ShowCursor()
+    {
+        var c = map?.cursor;
+        if (c == null || map == null) return;
+        var show = ui?.ended != true;
+        c.gameObject.SetActive(show);
+        if (!show) return;
+        var band = currentTurn == PlayerTurn.BluePlayer ? bandBlue : bandRed;
+        c.transform.LocalPosition = new System.Numerics.Vector3(0, map.BandY(band), 0);
+        c.color = DuelEnds.ColorOf(currentTurn).WithAlpha(0.55f);
+    }
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteString("currentTurn", currentTurn.ToString());
+        if (map != null)
+        {
+            var g = map.grid;
+            w.WriteStartArray("map");
+            for (var i = 0; i < FIARGrid.Columns; i++)
+            {
+                w.WriteStartArray();
+                for (var j = 0; j < FIARGrid.Rows; j++) w.WriteNumberValue(g.map[i, j]);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("countJ");
+            foreach (var n in g.countJ) w.WriteNumberValue(n);
+            w.WriteEndArray();
+            w.WriteNumber("withScale", map.withScale);
+            w.WriteNumber("listDots", map.used);
+            w.WriteStartArray("winCells");
+            foreach (var (i, j) in g.winCells)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(i);
+                w.WriteNumberValue(j);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+        }
+        if (ui != null)
+        {
+            w.WriteBoolean("isEnd", ui.isEnd);
+            w.WriteBoolean("ended", ui.ended);
+            w.WriteBoolean("isDraw", ui.isDraw);
+            w.WriteNumber("timeCountDown", ui.timeCountDown);
+        }
+        w.WriteNumber("bandBlue", bandBlue);
+        w.WriteNumber("bandRed", bandRed);
+        w.WriteBoolean("isPaused", DuelMatch.Held);
+    }
+}

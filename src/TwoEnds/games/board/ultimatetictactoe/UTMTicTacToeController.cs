@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Text.Json;
+using TwoEnds.App;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
+using TwoEnds.Ui;
+
+namespace TwoEnds.Games.Board.UltimateTicTacToe;
+
+/// <summary>
+/// Ultimate tic-tac-toe (no controller of its own): the big board, the turn markers, the key cursor of the side
+/// to move, and the match's end (the winning line flickers before the celebration).
+/// </summary>
+public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
+{
+    /// <summary>The flicker runs this long before the celebration starts.</summary>
+    public const float EndDelay = 2f;
+
+    public static UTMTicTacToeController? Ins { get; private set; }
+
+    public GameObject? blueYT, redYT;
+    public GridSpaceController? gridSpace;
+    /// <summary>The key cursor: a frame over the cell it points at.</summary>
+    public UIRect? cursor;
+    public UIImage? cursorImage;
+    /// <summary>Each cell's centre on the screen (board index × 9 + cell; canvas units, y up).</summary>
+    public readonly Vector2[] cellPlaces = new Vector2[81];
+    /// <summary>The cell (board × 9 + cell) under each side's key cursor.</summary>
+    public int cursorBlue = 40, cursorRed = 40;
+
+    private readonly bool[] open = new bool[81];
+    private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
+    private readonly List<Sequence> flicks = new(3);
+
+    protected override void Awake() => Ins = this;
+
+    protected override void Start()
+    {
+        base.Start();
+        match.OnReset(StopFlicks);
+        ShowYT(gridSpace?.playerPlaying == true);
+    }
+
+    /// <summary>A new match; the side that would have moved next begins. Play opens at once.</summary>
+    public override void Restart()
+    {
+        GameController.Ins?.ReloadMusic();
+        StopFlicks();
+        gridSpace?.Restart();
+        if (GameController.Ins != null) GameController.Ins.isPaused = false;
+        ShowYT(gridSpace?.playerPlaying == true);
+        PlaceCursor();
+    }
+
+    /// <summary>Marks go down only while the match runs and no popup stands over the board.</summary>
+    public bool CanPlay => match.Live && UIPopup.Ins?.Topmost == null;
+
+    /// <summary>True shows Red's marker (Red moves next), false Blue's.</summary>
+    public void ShowYT(bool check) =>
+        DuelEnds.ShowTurn(check ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer, blueYT, redYT);
+
+    public void Flick(GridSpaceItemController board) => flicks.Add(board.StartSequence(board.CoFlick()));
+
+    private void StopFlicks()
+    {
+        foreach (var s in flicks) s.Stop();
+        flicks.Clear();
+    }
+
+    /// <summary>The match is decided at once (a win is recorded now); the celebration waits for the flicker.</summary>
+    public void ShowEnd(int value)
+    {
+        if (value == TicTacToeRules.Drawn) match.DecideDraw(delay: EndDelay);
+        else match.Decide(value == TicTacToeRules.Red ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer, delay: EndDelay);
+        cursor?.gameObject.SetActive(false);
+        blueYT?.SetActive(false);
+        redYT?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var input = scene.Input;
+        if (dev) DevKeys(input);
+        blueKeys.Read(input);
+        redKeys.Read(input);
+        if (gridSpace == null || !CanPlay) return;
+        var side = gridSpace.NextSide;
+        var keys = side == PlayerTurn.BluePlayer ? blueKeys : redKeys;
+        if (keys.StepX == 0 && keys.StepY == 0 && !keys.Action) return;
+        ref var at = ref CursorOf(side);
+        FillOpen();
+        at = CursorStep.Next(at, keys.StepX, keys.StepY, cellPlaces, open);
+        if (keys.Action && at >= 0) gridSpace.list[at / 9].listItem[at % 9].SetSpace();
+        PlaceCursor();
+    }
+
+    private void FillOpen()
+    {
+        for (var k = 0; k < 81; k++) open[k] = gridSpace!.rules.CanPlay(k / 9, k % 9);
+    }
+
+    private ref int CursorOf(PlayerTurn side) => ref side == PlayerTurn.BluePlayer ? ref cursorBlue : ref cursorRed;
+
+    /// <summary>The cursor shows over the mover's cell in the mover's colour (moved to an open cell first).</summary>
+    public void PlaceCursor()
+    {
+        if (cursor == null || gridSpace == null) return;
+        var side = gridSpace.NextSide;
+        ref var at = ref CursorOf(side);
+        FillOpen();
+        at = CursorStep.Next(at, 0, 0, cellPlaces, open);
+        var show = at >= 0 && !match.IsDecided;
+        cursor.gameObject.SetActive(show);
+        if (!show) return;
+        cursor.anchoredPosition = new Vector2(cellPlaces[at].X, -cellPlaces[at].Y);
+        if (cursorImage != null) cursorImage.color = DuelEnds.ColorOf(side).WithAlpha(0.45f);
+    }
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        var g = gridSpace;
+        if (g == null) return;
+        var r = g.rules;
+        w.WriteBoolean("playerPlaying", r.playerPlaying);
+        w.WriteString("playerSide", g.playerSide);
+        w.WriteNumber("count", r.count);
+        w.WriteStartArray("table");
+        for (var x = 0; x < 3; x++)
+        {
+            w.WriteStartArray();
+            for (var y = 0; y < 3; y++) w.WriteNumberValue(r.table[x * 3 + y]);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("tableItem");
+        for (var b = 0; b < 9; b++)
+        {
+            w.WriteStartArray();
+            for (var c = 0; c < 9; c++) w.WriteNumberValue(r.tableItem[b][c]);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("open");
+        for (var b = 0; b < 9; b++) if (r.playable[b]) w.WriteNumberValue(b);
+        w.WriteEndArray();
+        w.WriteStartArray("listCorrect");
+        foreach (var b in r.listCorrect) w.WriteNumberValue(b);
+        w.WriteEndArray();
+        w.WriteNumber("cursorBlue", cursorBlue);
+        w.WriteNumber("cursorRed", cursorRed);
+        w.WriteBoolean("isDecided", match.IsDecided);
+    }
+}
