@@ -92,6 +92,15 @@ public class ColorTests
         Assert.True(maps.Count >= 5, string.Join(",", maps));
     }
 
+    [Fact]
+    public void No_two_dots_of_a_map_touch_so_a_tap_finds_one_dot()
+    {
+        foreach (var (name, dots) in ColorMaps.All)
+            for (var i = 0; i < dots.Length; i++)
+                for (var j = i + 1; j < dots.Length; j++)
+                    Assert.True(Vector2.Distance(dots[i], dots[j]) >= DotColor.Radius * 2.2f, $"{name}: dots {i} and {j} touch");
+    }
+
     [Theory]
     [InlineData(true, "RedPlayer")]
     [InlineData(false, "BluePlayer")]

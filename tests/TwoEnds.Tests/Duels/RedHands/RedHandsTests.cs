@@ -146,4 +146,26 @@ public class RedHandsTests
         Assert.True((c.handPlaying ? ui.redAttack : ui.blueAttack)!.gameObject.ActiveSelf);
         Assert.Equal(1, rig.Record().red + rig.Record().blue);
     }
+
+    [Fact]
+    public void A_quit_in_the_middle_of_a_strike_and_dodge_leaves_nothing_running_for_the_next_match()
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        var attacker = c.handPlaying;
+        rig.Game.Frame(i => { i.KeyDown(Key.Space); i.KeyDown(Key.Return); });
+        rig.Frames(5);
+        rig.Press("UIHandle.pauseBlue");
+        rig.Seconds(1);
+        rig.Press("PausePopup.quitBtn");
+        rig.Seconds(1);
+        TwoEnds.App.DirectStart.Begin(rig.Game.App, DuelId.RedHands);
+        rig.PassHold();
+        rig.Seconds(2);
+        Assert.Equal(attacker, c.handPlaying);
+        Assert.False(c.attacked || c.dodged || c.hands.Any(h => h.Striking || h.Dodging));
+        Assert.All(c.hands, h => Assert.Equal(h.startPos, h.transform.LocalPosition.Y));
+        Assert.True(ui.blueAttack!.interactable && ui.redDodge!.interactable);
+        Assert.Equal((0, 0), Score(ui));
+    }
 }

@@ -66,38 +66,39 @@ public static class ColorMaps
                 var radius = 0.9f + 0.4f * turn;
                 var a = arm * MathF.PI + turn;
                 list.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
-                turn += 1.05f / radius;
+                turn += 1.15f / radius;
             }
         }
         return list.ToArray();
     }
 
-    /// <summary>Two triangles meeting at a knot in the middle: 1 + 2 × (1 + 2 + 3 + 4 + 3) = 27 dots.</summary>
+    /// <summary>Two triangles meeting at a knot in the middle: 1 + 2 × (1 + 2 + 3 + 4) = 21 dots.</summary>
     private static Vector2[] Bow()
     {
         var list = new List<Vector2> { Vector2.Zero };
-        int[] columns = { 1, 2, 3, 4, 3 };
+        int[] columns = { 1, 2, 3, 4 };
         foreach (var side in new[] { -1f, 1f })
             for (var c = 0; c < columns.Length; c++)
                 for (var k = 0; k < columns[c]; k++)
-                    list.Add(new Vector2(side * (c + 1) * 0.8f, (k - (columns[c] - 1) * 0.5f) * 1.15f));
+                    list.Add(new Vector2(side * (1.15f + c * 0.95f), (k - (columns[c] - 1) * 0.5f) * 1.15f));
         return list.ToArray();
     }
 
-    /// <summary>A plus of two crossing roads with a dot at each corner: 21 + 4 = 25 dots.</summary>
+    /// <summary>A plus of two crossing roads, a square of dots between them and one at each corner: 1 + 12 + 4 + 4 = 21 dots.</summary>
     private static Vector2[] Crossroads()
     {
         var list = new List<Vector2> { Vector2.Zero };
-        for (var k = 1; k <= 5; k++)
+        for (var k = 1; k <= 3; k++)
         {
-            var d = k * 0.8f;
+            var d = k * 1.3f;
             list.Add(new Vector2(d, 0));
             list.Add(new Vector2(-d, 0));
             list.Add(new Vector2(0, d));
             list.Add(new Vector2(0, -d));
         }
-        foreach (var c in new[] { new Vector2(2.6f, 2.6f), new Vector2(-2.6f, 2.6f), new Vector2(2.6f, -2.6f), new Vector2(-2.6f, -2.6f) })
-            list.Add(c);
+        foreach (var d in new[] { 1.3f, 2.6f })
+            foreach (var (x, y) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
+                list.Add(new Vector2(x * d, y * d));
         return list.ToArray();
     }
 

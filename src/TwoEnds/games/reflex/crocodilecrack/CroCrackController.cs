@@ -93,6 +93,7 @@ public sealed class CroCrackController : GamePlay, IStateSource
     {
         w.WriteString("currentTurn", currentTurn.ToString());
         w.WriteBoolean("bitten", CrocodileBite?.ActiveSelf == true);
+        w.WriteNumber("currentTeeth", currentTeeth == null ? -1 : teeths.IndexOf(currentTeeth));
         w.WriteStartArray("teeths");
         for (var i = 0; i < teeths.Count; i++)
         {

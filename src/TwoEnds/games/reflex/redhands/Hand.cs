@@ -29,7 +29,14 @@ public sealed class Hand : Component
     public HandCollider? reach;
 
     private float target, speed;
-    private Sequence? attackSeq, dodgeSeq;
+    // The strike and the dodge run as steps with waits between them, counted down here while play goes on
+    // (kept in fields, so a slap allocates nothing). -1: not running.
+    private int strikeStep = -1, dodgeStep = -1;
+    private double strikeWait, dodgeWait;
+    private long strikeFrom, dodgeFrom;
+
+    public bool Striking => strikeStep >= 0;
+    public bool Dodging => dodgeStep >= 0;
 
     protected override void Awake()
     {
@@ -43,13 +50,19 @@ public sealed class Hand : Component
         if (dodge != null) dodge.onClick += () => controller?.RequestDodge(this);
     }
 
-    /// <summary>Slides toward its target while play goes on.</summary>
+    /// <summary>While play goes on: the strike's and the dodge's next steps, and the slide toward the target.</summary>
     protected override void Update()
     {
         if (DuelMatch.Held) return;
+        var c = controller;
+        var dt = scene.Clock.DeltaTime;
+        var frame = scene.Clock.Frame;
+        // A step waits at least until the next frame, as a timed sequence does.
+        if (c != null && strikeStep >= 0 && frame > strikeFrom && (strikeWait -= dt) <= 1e-6) Advance(ref strikeStep, ref strikeWait, ref strikeFrom, true, c);
+        if (c != null && dodgeStep >= 0 && frame > dodgeFrom && (dodgeWait -= dt) <= 1e-6) Advance(ref dodgeStep, ref dodgeWait, ref dodgeFrom, false, c);
         var p = transform.LocalPosition;
         if (p.Y == target) return;
-        var step = speed * scene.Clock.DeltaTime;
+        var step = speed * dt;
         var y = MathF.Abs(target - p.Y) <= step ? target : p.Y + MathF.Sign(target - p.Y) * step;
         transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
@@ -66,7 +79,8 @@ public sealed class Hand : Component
         var c = controller;
         if (c == null || DuelMatch.Held || c.attacked) return;
         c.attacked = true;
-        attackSeq = c.match.Play(this, MoveAttackHand(c));
+        strikeStep = 0;
+        Advance(ref strikeStep, ref strikeWait, ref strikeFrom, true, c);
     }
 
     /// <summary>A dodge, unless play is held or one runs already; with no strike coming it is a false dodge.</summary>
@@ -75,51 +89,76 @@ public sealed class Hand : Component
         var c = controller;
         if (c == null || DuelMatch.Held || c.dodged) return;
         c.dodged = true;
-        dodgeSeq = c.match.Play(this, MoveDodgeHand(c));
+        dodgeStep = 0;
+        Advance(ref dodgeStep, ref dodgeWait, ref dodgeFrom, false, c);
     }
 
-    private IEnumerator<Wait> MoveAttackHand(RedHandsController c)
+    /// <summary>Runs the next step and sets the wait before the one after it (the last step ends the run).</summary>
+    private void Advance(ref int step, ref double wait, ref long from, bool strike, RedHandsController c)
     {
-        AudioManager.Ins?.PlaySound(SoundType.RedhandsMove);
-        SetOrder(1);
-        c.checkWin = false;
-        c.striker = side;
-        SlideTo(posMoveUp);
-        yield return Wait.For(ButtonsOffAfter);
-        c.ChangeInteractable(busy: true);
-        yield return Wait.For(SlideSeconds - ButtonsOffAfter);
-        if (!c.checkWin) AudioManager.Ins?.PlaySound(SoundType.RedhandsMiss);
-        yield return Wait.For(StrikeHeld + ButtonsOffAfter - SlideSeconds);
-        SlideTo(startPos);
-        c.ChangeInteractable(busy: false);
-        c.ChangeAttackHand();
-        c.attacked = false;
-        SetOrder(0);
-        attackSeq = null;
+        var next = strike ? StrikeStep(step, c) : DodgeStep(step, c);
+        step = next < 0 ? -1 : step + 1;
+        wait = next;
+        from = scene.Clock.Frame;
     }
 
-    private IEnumerator<Wait> MoveDodgeHand(RedHandsController c)
+    /// <summary>The strike: out toward the other hand, the miss sound if it met nothing, back and the roles change.</summary>
+    private double StrikeStep(int step, RedHandsController c)
     {
-        AudioManager.Ins?.PlaySound(SoundType.RedhandsMove);
-        SlideTo(posMoveDown);
-        if (!c.attacked)
+        switch (step)
         {
-            dodgeFalse?.ShowDot(currentDodgeNumberFalse);
-            currentDodgeNumberFalse++;
+            case 0:
+                AudioManager.Ins?.PlaySound(SoundType.RedhandsMove);
+                SetOrder(1);
+                c.checkWin = false;
+                c.striker = side;
+                SlideTo(posMoveUp);
+                return ButtonsOffAfter;
+            case 1:
+                c.ChangeInteractable(busy: true);
+                return SlideSeconds - ButtonsOffAfter;
+            case 2:
+                if (!c.checkWin) AudioManager.Ins?.PlaySound(SoundType.RedhandsMiss);
+                return StrikeHeld + ButtonsOffAfter - SlideSeconds;
+            default:
+                SlideTo(startPos);
+                c.ChangeInteractable(busy: false);
+                c.ChangeAttackHand();
+                c.attacked = false;
+                SetOrder(0);
+                return -1;
         }
-        yield return Wait.For(ButtonsOffAfter);
-        c.ChangeInteractable(busy: true);
-        yield return Wait.For(DodgeHeld);
-        SlideTo(startPos);
-        c.ChangeInteractable(busy: false);
-        if (currentDodgeNumberFalse >= maxDodgeNumberFalse)
+    }
+
+    /// <summary>The dodge: away from the other hand (a false dodge with no strike coming), back, and three false ones cost a point.</summary>
+    private double DodgeStep(int step, RedHandsController c)
+    {
+        switch (step)
         {
-            currentDodgeNumberFalse = 0;
-            c.Score(c.Attacker);
-            c.ChangeAttackHand();
+            case 0:
+                AudioManager.Ins?.PlaySound(SoundType.RedhandsMove);
+                SlideTo(posMoveDown);
+                if (!c.attacked)
+                {
+                    dodgeFalse?.ShowDot(currentDodgeNumberFalse);
+                    currentDodgeNumberFalse++;
+                }
+                return ButtonsOffAfter;
+            case 1:
+                c.ChangeInteractable(busy: true);
+                return DodgeHeld;
+            default:
+                SlideTo(startPos);
+                c.ChangeInteractable(busy: false);
+                if (currentDodgeNumberFalse >= maxDodgeNumberFalse)
+                {
+                    currentDodgeNumberFalse = 0;
+                    c.Score(c.Attacker);
+                    c.ChangeAttackHand();
+                }
+                c.dodged = false;
+                return -1;
         }
-        c.dodged = false;
-        dodgeSeq = null;
     }
 
     public void SetOrder(int order)
@@ -130,9 +169,7 @@ public sealed class Hand : Component
     /// <summary>A new match: no false dodges, no sequence running, at rest.</summary>
     public void ReStart()
     {
-        StopSequence(attackSeq);
-        StopSequence(dodgeSeq);
-        attackSeq = dodgeSeq = null;
+        strikeStep = dodgeStep = -1;
         currentDodgeNumberFalse = 0;
         dodgeFalse?.OnShowDefault();
         target = startPos;
