@@ -8,6 +8,7 @@ namespace TwoEnds.Engine.Tweening;
 public sealed partial class TweenManager
 {
     private readonly List<Tween> active = new(128);
+    private readonly List<Tween> ended = new(32);
     private readonly Stack<PropertyTween> propertyPool = new();
     private readonly Stack<TweenSequence> sequencePool = new();
     private uint shakeSeed;
@@ -32,15 +33,20 @@ public sealed partial class TweenManager
             var t = active[i];
             if (t.parent == null && !t.killed && !t.completed) t.Step(dt);
         }
+        // Steps inside sequences leave the list (their sequence runs them); ended tweens go back to the pools
+        // only once the list is settled: releasing a sequence resets its steps, and a step still further down
+        // the list would otherwise read as an ended tween of its own and go back to the pool twice.
         var w = 0;
         for (var i = 0; i < active.Count; i++)
         {
             var t = active[i];
             if (t.parent != null) continue;
-            if (t.killed || t.completed) { Release(t); continue; }
+            if (t.killed || t.completed) { ended.Add(t); continue; }
             active[w++] = t;
         }
         active.RemoveRange(w, active.Count - w);
+        for (var i = 0; i < ended.Count; i++) Release(ended[i]);
+        ended.Clear();
     }
 
     /// <summary>Kills the tweens of a target: the object itself, or any transform or component of it.</summary>

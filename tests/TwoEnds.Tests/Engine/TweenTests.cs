@@ -227,6 +227,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_sequence_killed_in_the_frame_it_was_made_gives_each_step_back_once()
+    {
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        var seq = Tweens.Sequence().Append(Tweens.Scale(a, 2f, 0.1f)).Append(Tweens.Scale(a, 1f, 0.1f)).SetTarget(a);
+        Tweens.Kill(a);
+        Frames(1);
+        Assert.False(seq.IsActive);
+        // Fresh tweens must all be different tweens: a step given back twice would be handed out twice.
+        var targets = new[] { a, b, new GameObject("c").transform, new GameObject("d").transform };
+        var fresh = targets.Select(t => Tweens.Scale(t, 3f, 1f)).ToArray();
+        Assert.Equal(fresh.Length, fresh.Distinct().Count());
+        Frames(30);
+        Assert.All(targets, t => Assert.InRange(t.LocalScale.X, 1.5f, 2.9f));
+    }
+
+    [Fact]
     public void SteadyStreamOfTweensAndSequencesAllocatesNothing()
     {
         var t = new GameObject("a").transform;

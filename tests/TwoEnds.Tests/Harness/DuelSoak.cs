@@ -5,7 +5,7 @@ using TwoEnds.Tests.Harness;
 using TwoEnds.Ui;
 using TwoEnds.Ui.Popups;
 
-namespace TwoEnds.Tests.Duels;
+namespace TwoEnds.Tests.Harness;
 
 /// <summary>
 /// A minute (or more) of random play through the real input path: pointers anywhere and on the duel's own

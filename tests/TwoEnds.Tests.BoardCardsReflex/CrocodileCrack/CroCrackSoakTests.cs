@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using TwoEnds.Core.Play;
 using TwoEnds.Games.Reflex.CrocodileCrack;

@@ -2,7 +2,7 @@ using TwoEnds.Engine.Input;
 using TwoEnds.Tests.Harness;
 using TwoEnds.Ui;
 
-namespace TwoEnds.Tests.Duels;
+namespace TwoEnds.Tests.Harness;
 
 /// <summary>A duel's road as two players walk it: its card on the home wheel, the dare wheel, the rules, play, the end, home.</summary>
 public static class DuelRoad
