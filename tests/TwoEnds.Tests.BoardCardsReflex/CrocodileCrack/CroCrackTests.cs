@@ -29,6 +29,7 @@ public class CroCrackTests
         rig.Press($"Teeth[{bite}]");
         Assert.Equal(winner, rig.Control.playerWin.ToString());
         Assert.True(rig.Duel.GetProperty("bitten").GetBoolean());
+        Assert.False(rig.Ui<UICrocodileCrack>().blueYT!.ActiveSelf || rig.Ui<UICrocodileCrack>().redYT!.ActiveSelf);
         Assert.Equal(bite, rig.Duel.GetProperty("currentTeeth").GetInt32());
         Assert.Equal(winner == "RedPlayer" ? (1, 0) : (0, 1), rig.Record());
         // Later presses change nothing: the jaws are shut and the match is decided.

@@ -61,6 +61,9 @@ public sealed class CroCrackController : GamePlay, IStateSource
         CrocodileNormal?.SetActive(false);
         CrocodileBite?.SetActive(true);
         if (head != null) scene.Tweens.Shake(head, 0.35f, 0.5f, 14);
+        // Nobody's turn any more: the celebration follows.
+        ui?.blueYT?.SetActive(false);
+        ui?.redYT?.SetActive(false);
         ShowEnd();
     }
 
