@@ -55,8 +55,6 @@ public static class LADScene
         var keys = root.AddComponent<ArenaKeys>();
         keys.blue = controller.bluePlayer;
         keys.red = controller.redPlayer;
-        keys.blueInput = new SideInput(PlayerTurn.BluePlayer);
-        keys.redInput = new SideInput(PlayerTurn.RedPlayer);
 
         var ui = BuildScreen(ctx, controller);
         controller.uILifeAndDeath = ui;

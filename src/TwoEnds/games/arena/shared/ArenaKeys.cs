@@ -11,19 +11,19 @@ namespace TwoEnds.Games.Arena.Shared;
 public sealed class ArenaKeys : Component
 {
     public ArenaWalker? blue, red;
-    public SideInput? blueInput, redInput;
+    private readonly SideInput blueInput = new(PlayerTurn.BluePlayer), redInput = new(PlayerTurn.RedPlayer);
 
     protected override void Update()
     {
-        blueInput?.Read(scene.Input);
-        redInput?.Read(scene.Input);
+        blueInput.Read(scene.Input);
+        redInput.Read(scene.Input);
         Drive(blue, blueInput);
         Drive(red, redInput);
     }
 
-    private static void Drive(ArenaWalker? w, SideInput? input)
+    private static void Drive(ArenaWalker? w, SideInput input)
     {
-        if (w == null || input == null) return;
+        if (w == null) return;
         var x = input.Axis.X;
         bool screenLeft = x < -0.5f, screenRight = x > 0.5f;
         var upright = w.RightSign > 0;
