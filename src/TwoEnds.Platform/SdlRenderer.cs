@@ -73,7 +73,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     public void Clear(Color color)
     {
         var r = Renderer;
-        if (letterboxPending && FillsWindow())
+        if (!clipped && FillsWindow())
         {
             // No letterbox showing: one clear of the whole target, far cheaper than filling the area.
             letterboxPending = false;
@@ -99,15 +99,49 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             SDL_RenderGeometry(Renderer, tex != null ? tex.Handle : null, (SDL_Vertex*)v, vertices.Length, i, indices.Length);
     }
 
+    public bool KeepsLastFrame => frameKept.Kept;
+
+    public void SetClip(Rect? area)
+    {
+        clipped = area != null;
+        if (area is not { } a)
+        {
+            SetGameArea();
+            return;
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(a.X)), y0 = Math.Max(0, (int)MathF.Floor(a.Y));
+        int x1 = Math.Min(Viewport.Width, (int)MathF.Ceiling(a.X + a.Width)), y1 = Math.Min(Viewport.Height, (int)MathF.Ceiling(a.Y + a.Height));
+        var clip = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
+        SDL_SetRenderClipRect(Renderer, &clip);
+    }
+
+    public void Fill(Rect area, Color color)
+    {
+        ClearLetterbox();
+        var r = Renderer;
+        var rect = new SDL_FRect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
+        SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetRenderDrawColorFloat(r, color.R, color.G, color.B, 1f);
+        SDL_RenderFillRect(r, &rect);
+        SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    }
+
+    private bool clipped;
+    private FrameKept? kept;
+    private FrameKept frameKept => kept ??= new FrameKept(Renderer);
+
     /// <summary>Limits drawing to the game area; the window is cleared to the letterbox colour before the
-    /// first drawing, unless the first thing drawn is a clear of a game area that fills the window.</summary>
+    /// first drawing, unless the first thing drawn is a clear of a game area that fills the window, or the
+    /// window still holds the frame presented last (then the letterbox is still there too).</summary>
     internal void BeginFrame()
     {
         var r = Renderer;
         SDL_SetRenderViewport(r, null);
         SDL_SetRenderClipRect(r, null);
+        frameKept.Check();
         SetGameArea();
-        letterboxPending = true;
+        clipped = false;
+        letterboxPending = !frameKept.Kept;
         // Untextured triangles blend by the draw blend mode.
         SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
@@ -131,6 +165,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     private void SetGameArea()
     {
+        clipped = false;
         var view = new SDL_Rect { x = Viewport.X, y = Viewport.Y, w = Viewport.Width, h = Viewport.Height };
         SDL_SetRenderViewport(Renderer, &view);
         var clip = new SDL_Rect { x = 0, y = 0, w = Viewport.Width, h = Viewport.Height };
@@ -140,7 +175,11 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     internal void EndFrame()
     {
         ClearLetterbox();
+        SDL_SetRenderViewport(Renderer, null);
+        SDL_SetRenderClipRect(Renderer, null);
+        frameKept.Mark();
         SDL_RenderPresent(Renderer);
+        SetGameArea();
     }
 
     /// <summary>The game area's pixels (or the whole window's, letterbox included) as RGBA8, top row first.</summary>

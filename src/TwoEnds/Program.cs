@@ -131,14 +131,18 @@ public static class Program
                 return 2;
             }
             if (host.Quit) return Done();
-            if (stats) Console.Error.WriteLine($"TwoEnds: script done, {loop.Presented} frames presented in {loop.Ticks} ticks");
+            if (stats) Console.Error.WriteLine($"TwoEnds: script done, {Counts()}");
         }
         loop.Run();
         return Done();
 
+        // A frame drawn only where it changed counts as the share of a screen it drew.
+        string Counts() => FormattableString.Invariant(
+            $"{loop.Presented} frames presented in {loop.Ticks} ticks, {loop.DrawnShare:0.00} screens drawn");
+
         int Done()
         {
-            if (stats) Console.Error.WriteLine($"TwoEnds: {loop.Presented} frames presented in {loop.Ticks} ticks");
+            if (stats) Console.Error.WriteLine($"TwoEnds: {Counts()}");
             return 0;
         }
     }

@@ -63,15 +63,18 @@ def cpu_of(pid):
     return (int(fields[11]) + int(fields[12])) / TICK
 
 
-def game_window(script, seconds, env, plain):
-    """CPU share of one core and CPU per presented frame once the script has reached its state."""
+def game_window(script, seconds, env, plain, extra=(), whole=False):
+    """CPU share of one core, CPU per presented frame and the share of the screen drawn per frame, once the
+    script has reached its state."""
     data = tempfile.mkdtemp(prefix="twoends-measure-")
     env = dict(env, TWOENDS_STATS="1")
-    args = [GAME, "--data-dir", data, "--size", "540x960"]
+    if whole:
+        env["TWOENDS_WHOLE_FRAMES"] = "1"
+    args = [GAME, "--data-dir", data, "--size", "540x960", *extra]
     if not plain:
         args += ["--script", os.path.join(HERE, script)]
     p = subprocess.Popen(args, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, env=env, text=True)
-    frames0 = None
+    frames0, drawn0 = None, None
     if plain:
         time.sleep(4)
         frames0 = 0
@@ -79,6 +82,7 @@ def game_window(script, seconds, env, plain):
         for line in p.stderr:
             if "script done" in line:
                 frames0 = int(line.split(",")[1].split()[0])
+                drawn0 = screens(line)
                 break
     if frames0 is None:
         p.kill()
@@ -89,16 +93,25 @@ def game_window(script, seconds, env, plain):
     cpu1, t1 = cpu_of(p.pid), time.perf_counter()
     p.send_signal(signal.SIGTERM)
     frames1 = frames0
+    drawn1 = None
     for line in p.stderr:
         if "frames presented" in line:
             frames1 = int(line.split(":")[1].split()[0])
+            drawn1 = screens(line)
     p.wait()
     if plain:
         # An older game presents a frame every refresh: count them from the time.
         frames1 = round((t1 - t0) * 60)
     shutil.rmtree(data, ignore_errors=True)
     cpu = cpu1 - cpu0
-    return cpu / (t1 - t0), (cpu * 1000 / (frames1 - frames0)) if frames1 > frames0 else None, frames1 - frames0
+    frames = frames1 - frames0
+    drawn = 100 * (drawn1 - drawn0) / frames if None not in (drawn0, drawn1) and frames > 0 else None
+    return cpu / (t1 - t0), (cpu * 1000 / frames) if frames > 0 else None, frames, drawn
+
+
+def screens(line):
+    """The screens drawn so far, from a stats line ("..., 12.34 screens drawn"); None from older builds."""
+    return float(line.split(",")[-1].split()[0]) if "screens drawn" in line else None
 
 
 def floor_window(env):
@@ -123,11 +136,18 @@ def window(seconds, plain):
     try:
         floor_ms, floor_share, driver = floor_window(env)
         rows = []
-        states = (("home screen idle", "home-idle.txt"), ("end popup, nothing moving", "end-popup.txt"),
-                  ("pong in play", "live-play.txt"))
-        for name, script in states[:1] if plain else states:
-            share, per_frame, frames = game_window(script, seconds, env, plain)
-            rows.append((name, share, per_frame, frames))
+        # name, script, extra arguments, whether every frame is drawn whole (as before frames were kept)
+        states = (("home screen idle", "home-idle.txt", (), False),
+                  ("end popup, nothing moving", "end-popup.txt", (), False),
+                  ("pong in play", "live-play.txt", (), False),
+                  ("pong in play, every frame drawn whole", "live-play.txt", (), True),
+                  ("air hockey in play", "live-duel.txt", ("--duel", "1"), False),
+                  ("pinball in play", "live-duel.txt", ("--duel", "2"), False),
+                  ("don't lose it in play", "live-duel.txt", ("--duel", "6"), False),
+                  ("dodge meteorite in play", "live-duel.txt", ("--duel", "15"), False))
+        for name, script, extra, whole in states[:1] if plain else states:
+            share, per_frame, frames, drawn = game_window(script, seconds, env, plain, extra, whole)
+            rows.append((name, share, per_frame, frames, drawn))
         return floor_ms, floor_share, driver, rows
     finally:
         if xvfb:
@@ -166,8 +186,10 @@ def main():
         print("| window rows | no display and no Xvfb | | |")
         return
     floor_ms, floor_share, driver, rows = w
-    for name, share, per_frame, frames in rows:
+    for name, share, per_frame, frames, drawn in rows:
         frame_text = f"{per_frame:.2f} ms/frame ({frames} frames)" if per_frame is not None else "no frames"
+        if per_frame is not None and drawn is not None:
+            frame_text += f", {drawn:.0f}% of the screen drawn"
         ratio = f"{per_frame / floor_ms:.2f}x per frame" if per_frame is not None else "-"
         print(f"| window 540x960, {name}: CPU share of a core, CPU per presented frame | {share * 100:.1f}%, {frame_text} "
               f"| {floor_share * 100:.1f}%, {floor_ms:.2f} ms/frame ({driver}) | {ratio} |")

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace TwoEnds.Engine.Rendering;
@@ -13,6 +14,7 @@ internal sealed class FrameRecord
     {
         public ITexture? Texture;
         public int VertexStart, VertexCount, IndexStart, IndexCount;
+        public Vector2 Min, Max; // the box round its vertices, in screen pixels
     }
 
     // Sized for the busiest screens, so a frame never grows them during play.
@@ -37,9 +39,11 @@ internal sealed class FrameRecord
         Grow(ref batches, batchCount + 1);
         v.CopyTo(vertices.AsSpan(vertexCount));
         i.CopyTo(indices.AsSpan(indexCount));
+        var (min, max) = Box(v);
         batches[batchCount++] = new Batch
         {
             Texture = texture, VertexStart = vertexCount, VertexCount = v.Length, IndexStart = indexCount, IndexCount = i.Length,
+            Min = min, Max = max,
         };
         vertexCount += v.Length;
         indexCount += i.Length;
@@ -64,6 +68,139 @@ internal sealed class FrameRecord
                 renderer.DrawGeometry(batch.Texture, vertices.AsSpan(batch.VertexStart, batch.VertexCount),
                     indices.AsSpan(batch.IndexStart + from, batch.IndexCount - from));
         }
+    }
+
+    /// <summary>
+    /// Finds where this frame differs from <paramref name="shown"/>, the frame still on screen: the boxes of the
+    /// triangles that moved, came or went, old places and new. False when the frames are too unlike to compare
+    /// piece by piece (another clear colour or another run of batches); then the frame is drawn whole.
+    /// </summary>
+    public bool FindChanges(FrameRecord shown, ChangedAreas areas)
+    {
+        if (batchCount != shown.batchCount || HasClear != shown.HasClear || (HasClear && !Clear.Equals(shown.Clear))) return false;
+        for (var b = 0; b < batchCount; b++)
+        {
+            ref readonly var mine = ref batches[b];
+            ref readonly var theirs = ref shown.batches[b];
+            var v = vertices.AsSpan(mine.VertexStart, mine.VertexCount);
+            var w = shown.vertices.AsSpan(theirs.VertexStart, theirs.VertexCount);
+            var i = indices.AsSpan(mine.IndexStart, mine.IndexCount);
+            var j = shown.indices.AsSpan(theirs.IndexStart, theirs.IndexCount);
+            if (!ReferenceEquals(mine.Texture, theirs.Texture) || i.Length != j.Length)
+            {
+                areas.Add(mine.Min, mine.Max);
+                areas.Add(theirs.Min, theirs.Max);
+                continue;
+            }
+            if (v.Length == w.Length && i.SequenceEqual(j) && MemoryMarshal.AsBytes(v).SequenceEqual(MemoryMarshal.AsBytes(w))) continue;
+            // Same number of triangles: compare them one by one, each by its corners.
+            for (var t = 0; t + 3 <= i.Length; t += 3)
+            {
+                if (SameTriangle(v, i.Slice(t, 3), w, j.Slice(t, 3))) continue;
+                AddTriangle(areas, v, i.Slice(t, 3));
+                AddTriangle(areas, w, j.Slice(t, 3));
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Draws this frame only inside <paramref name="areas"/>, over the frame still on screen.</summary>
+    public void ReplayIn(IRenderer renderer, ChangedAreas areas)
+    {
+        for (var a = 0; a < areas.Count; a++)
+        {
+            var area = areas[a];
+            renderer.SetClip(area);
+            if (HasClear) renderer.Fill(area, Clear);
+            for (var b = 0; b < batchCount; b++)
+            {
+                ref readonly var batch = ref batches[b];
+                if (!Meets(batch.Min, batch.Max, area)) continue;
+                var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
+                var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
+                // A big batch (a whole table of shapes) is cut down to the triangles that reach the area, so the
+                // renderer does not set up hundreds of triangles only to clip them away.
+                if (i.Length > 3 * FewTriangles && !Within(batch.Min, batch.Max, area)) i = TrianglesMeeting(v, i, area);
+                if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
+            }
+        }
+        renderer.SetClip(null);
+    }
+
+    private const int FewTriangles = 16;
+    private int[] picked = new int[3 * 1024];
+
+    private Span<int> TrianglesMeeting(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i, Rect area)
+    {
+        Grow(ref picked, i.Length);
+        var n = 0;
+        for (var t = 0; t + 3 <= i.Length; t += 3)
+        {
+            int a = i[t], b = i[t + 1], c = i[t + 2];
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
+            Vector2 pa = v[a].Position, pb = v[b].Position, pc = v[c].Position;
+            if (!Meets(Vector2.Min(Vector2.Min(pa, pb), pc), Vector2.Max(Vector2.Max(pa, pb), pc), area)) continue;
+            picked[n++] = a;
+            picked[n++] = b;
+            picked[n++] = c;
+        }
+        return picked.AsSpan(0, n);
+    }
+
+    private static bool Meets(Vector2 min, Vector2 max, Rect area) =>
+        max.X >= area.X && min.X <= area.X + area.Width && max.Y >= area.Y && min.Y <= area.Y + area.Height;
+
+    private static bool Within(Vector2 min, Vector2 max, Rect area) =>
+        min.X >= area.X && max.X <= area.X + area.Width && min.Y >= area.Y && max.Y <= area.Y + area.Height;
+
+    /// <summary>Makes this record a copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(FrameRecord other)
+    {
+        Reset();
+        Grow(ref vertices, other.vertexCount);
+        Grow(ref indices, other.indexCount);
+        Grow(ref batches, other.batchCount);
+        other.vertices.AsSpan(0, other.vertexCount).CopyTo(vertices);
+        other.indices.AsSpan(0, other.indexCount).CopyTo(indices);
+        other.batches.AsSpan(0, other.batchCount).CopyTo(batches);
+        (vertexCount, indexCount, batchCount) = (other.vertexCount, other.indexCount, other.batchCount);
+        (Clear, HasClear) = (other.Clear, other.HasClear);
+    }
+
+    private static bool SameTriangle(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> a, ReadOnlySpan<Vertex> w, ReadOnlySpan<int> b)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            if ((uint)a[k] >= (uint)v.Length || (uint)b[k] >= (uint)w.Length) return false;
+            if (!Same(v[a[k]], w[b[k]])) return false;
+        }
+        return true;
+    }
+
+    private static bool Same(in Vertex a, in Vertex b) =>
+        a.Position == b.Position && a.UV == b.UV && a.Color.Equals(b.Color);
+
+    private static void AddTriangle(ChangedAreas areas, ReadOnlySpan<Vertex> v, ReadOnlySpan<int> tri)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var k in tri)
+        {
+            if ((uint)k >= (uint)v.Length) continue;
+            min = Vector2.Min(min, v[k].Position);
+            max = Vector2.Max(max, v[k].Position);
+        }
+        areas.Add(min, max);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Box(ReadOnlySpan<Vertex> v)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (ref readonly var x in v)
+        {
+            min = Vector2.Min(min, x.Position);
+            max = Vector2.Max(max, x.Position);
+        }
+        return (min, max);
     }
 
     public bool SameAs(FrameRecord other)

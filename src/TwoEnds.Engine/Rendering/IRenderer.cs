@@ -26,6 +26,18 @@ public interface IRenderer
 
     void Clear(Color color);
 
+    /// <summary>
+    /// True when the picture being drawn on still holds the frame presented last, so a frame may be drawn
+    /// only where it changed. Asked once at the start of each frame.
+    /// </summary>
+    bool KeepsLastFrame => false;
+
+    /// <summary>Limits drawing to <paramref name="area"/> of the game area; null lifts the limit.</summary>
+    void SetClip(Rect? area) { }
+
+    /// <summary>Paints <paramref name="area"/> with an opaque colour, replacing what was there.</summary>
+    void Fill(Rect area, Color color) { }
+
     /// <summary>Draws indexed triangles; a null texture draws plain colour.</summary>
     void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);
 }

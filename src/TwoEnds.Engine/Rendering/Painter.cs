@@ -11,6 +11,10 @@ namespace TwoEnds.Engine.Rendering;
 public sealed class Painter
 {
     private FrameRecord record = new(), last = new();
+    // The frame on screen, and where the next one differs from it.
+    private readonly FrameRecord shown = new();
+    private readonly ChangedAreas changes = new();
+    private bool hasShown;
     private bool recording;
 
     private const int MaxVertices = 16384;
@@ -55,11 +59,41 @@ public sealed class Painter
         return changed;
     }
 
-    /// <summary>Draws the frame kept last on the renderer.</summary>
-    public void DrawRecord()
+    /// <summary>Share of the game area drawn by the last <see cref="DrawRecord"/>: 1 when drawn whole.</summary>
+    public float LastDrawnShare { get; private set; } = 1f;
+
+    /// <summary>
+    /// Draws the frame kept last on the renderer: only where it differs from the frame on screen when the
+    /// renderer still holds that frame, whole when <paramref name="whole"/> or when most of it changed.
+    /// </summary>
+    public void DrawRecord(bool whole = false)
     {
-        if (Renderer != null) last.Replay(Renderer);
+        if (Renderer is not { } r) return;
+        var size = r.ViewportSize;
+        var keep = !whole && hasShown && size == shownSize && r.KeepsLastFrame;
+        if (keep)
+        {
+            changes.Reset(size);
+            keep = last.FindChanges(shown, changes) && changes.Area <= size.X * size.Y * MostToDrawInPart;
+        }
+        if (keep)
+        {
+            last.ReplayIn(r, changes);
+            LastDrawnShare = changes.Area / (size.X * size.Y);
+        }
+        else
+        {
+            last.Replay(r);
+            LastDrawnShare = 1f;
+        }
+        shown.CopyFrom(last);
+        shownSize = size;
+        hasShown = true;
     }
+
+    // Past this share of the screen, a clear and the whole frame cost less than the pieces.
+    private const float MostToDrawInPart = 0.5f;
+    private Vector2 shownSize;
 
     public void Flush()
     {

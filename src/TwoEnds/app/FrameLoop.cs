@@ -30,6 +30,8 @@ public sealed class FrameLoop
 
     /// <summary>Frames drawn and presented.</summary>
     public long Presented { get; private set; }
+    /// <summary>The presented frames' drawn shares of the screen, summed: a frame drawn whole counts 1.</summary>
+    public double DrawnShare { get; private set; }
     /// <summary>Ticks run (a tick that changed nothing presents nothing).</summary>
     public long Ticks { get; private set; }
     /// <summary>Whether the last tick found the game still (so the loop slept until an event).</summary>
@@ -61,12 +63,14 @@ public sealed class FrameLoop
         Ticks++;
 
         var changed = app.RecordFrame();
-        if (window.TakeRedraw() || changed || !shown)
+        var lost = window.TakeRedraw();
+        if (lost || changed || !shown)
         {
             window.BeginFrame();
-            app.DrawRecorded();
+            app.DrawRecorded(whole: lost || !shown);
             window.EndFrame();
             Presented++;
+            DrawnShare += app.Painter.LastDrawnShare;
             shown = true;
         }
 

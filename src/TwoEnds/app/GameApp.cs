@@ -155,7 +155,7 @@ public sealed class GameApp : IDisposable
     }
 
     /// <summary>Draws the frame laid out last on the renderer.</summary>
-    public void DrawRecorded() => Painter.DrawRecord();
+    public void DrawRecorded(bool whole = false) => Painter.DrawRecord(whole);
 
     /// <summary>Whether something runs on its own: a tween, a timed sequence or a moving body.</summary>
     public bool IsAnimating

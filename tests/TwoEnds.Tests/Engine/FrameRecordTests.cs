@@ -68,4 +68,124 @@ public sealed class FrameRecordTests
         Assert.Equal(covered ? Bottom : Bg, log.Clears[0]);
         Assert.Equal((covered ? 2 : 4) + circle, log.Triangles);
     }
+
+    /// <summary>A renderer that still holds its last frame and logs where it is asked to draw.</summary>
+    private sealed class Keeper : IRenderer
+    {
+        public bool Keeps = true;
+        public readonly List<Rect?> Clips = new();
+        public readonly List<Rect> Fills = new();
+        public int Clears, Triangles;
+        public Vector2 ViewportSize => new(540, 960);
+        public bool KeepsLastFrame => Keeps;
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => throw new NotSupportedException();
+        public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba) { }
+        public void Clear(Color color) => Clears++;
+        public void SetClip(Rect? area) => Clips.Add(area);
+        public void Fill(Rect area, Color color) => Fills.Add(area);
+        public void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => Triangles += indices.Length / 3;
+        public void Forget() { Clips.Clear(); Fills.Clear(); Clears = Triangles = 0; }
+    }
+
+    private static void Table(Painter q)
+    {
+        q.FillRect(new Rect(0, 0, 540, 480), Top);
+        q.FillRect(new Rect(0, 480, 540, 480), Bottom);
+    }
+
+    private static bool Inside(Rect outer, Vector2 min, Vector2 max) =>
+        outer.X <= min.X && outer.Y <= min.Y && outer.X + outer.Width >= max.X && outer.Y + outer.Height >= max.Y;
+
+    [Fact]
+    public void On_a_renderer_that_keeps_its_frame_only_the_moved_pieces_are_drawn_again_old_place_and_new()
+    {
+        var r = new Keeper();
+        var p = new Painter(r);
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(100, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
+        p.DrawRecord();
+        Assert.Equal(1, r.Clears); // the first frame is drawn whole
+        r.Forget();
+
+        // The ball near the top moves 6 px; the one at the bottom stays.
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(106, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
+        p.DrawRecord();
+        Assert.Equal(0, r.Clears);
+        var area = Assert.Single(r.Fills);
+        Assert.True(Inside(area, new Vector2(90, 190), new Vector2(116, 210)), $"{area} covers both places");
+        Assert.True(area.Width < 40 && area.Height < 30, $"{area} is no bigger than it needs");
+        Assert.Equal(new Rect?[] { area, null }, r.Clips);
+        Assert.True(p.LastDrawnShare < 0.01f);
+
+        // Two far-apart changes are two areas, not one box over the screen.
+        r.Forget();
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(100, 200), 10, Ink); q.FillCircle(new Vector2(400, 890), 10, Ink); });
+        p.DrawRecord();
+        Assert.Equal(2, r.Fills.Count);
+    }
+
+    public static TheoryData<string, Action<Painter>> UnlikeFrames => new()
+    {
+        { "another clear colour", q => { q.BeginRecord(Top); q.FillCircle(new Vector2(100, 200), 10, Ink); } },
+        { "one more batch", q => { q.BeginRecord(Bg); q.FillCircle(new Vector2(100, 200), 10, Ink); q.Flush(); q.FillCircle(new Vector2(9, 9), 2, Ink); } },
+        { "most of the screen changed", q => { q.BeginRecord(Bg); q.FillRect(new Rect(0, 0, 540, 700), Top); q.FillCircle(new Vector2(100, 200), 10, Ink); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnlikeFrames))]
+    public void A_frame_too_unlike_the_one_on_screen_is_drawn_whole(string name, Action<Painter> draw)
+    {
+        var r = new Keeper();
+        var p = new Painter(r);
+        Frame(p, q => q.FillCircle(new Vector2(100, 200), 10, Ink));
+        p.DrawRecord();
+        r.Forget();
+        p.BeginFrame();
+        draw(p);
+        p.EndRecord();
+        p.DrawRecord();
+        Assert.True(r.Clears == 1 && r.Fills.Count == 0, name);
+        Assert.Equal(1f, p.LastDrawnShare);
+    }
+
+    [Fact]
+    public void A_frame_is_drawn_whole_when_the_renderer_lost_the_last_one_or_the_window_asks()
+    {
+        var r = new Keeper();
+        var p = new Painter(r);
+        Frame(p, q => q.FillCircle(new Vector2(100, 200), 10, Ink));
+        p.DrawRecord();
+        Frame(p, q => q.FillCircle(new Vector2(101, 200), 10, Ink));
+        r.Keeps = false;
+        r.Forget();
+        p.DrawRecord();
+        Assert.Equal((1, 0), (r.Clears, r.Fills.Count));
+        r.Keeps = true;
+        r.Forget();
+        Frame(p, q => q.FillCircle(new Vector2(102, 200), 10, Ink));
+        p.DrawRecord(whole: true);
+        Assert.Equal((1, 0), (r.Clears, r.Fills.Count));
+    }
+
+    [Fact]
+    public void Changed_areas_join_what_touches_and_stay_few()
+    {
+        var a = new ChangedAreas();
+        a.Reset(new Vector2(540, 960));
+        a.Add(new Vector2(10, 10), new Vector2(20, 20));
+        a.Add(new Vector2(18, 18), new Vector2(30, 30));
+        Assert.Equal(1, a.Count);
+        Assert.Equal(new Rect(8, 8, 24, 24), a[0]); // joined, with two pixels of room
+        a.Add(new Vector2(-50, 950), new Vector2(5, 1000));
+        Assert.Equal(new Rect(0, 948, 7, 12), a[1]); // kept on the screen
+        a.Add(new Vector2(600, 10), new Vector2(700, 20));
+        a.Add(new Vector2(float.NaN, 0), new Vector2(5, 5));
+        Assert.Equal(2, a.Count); // off the screen and NaN add nothing
+        for (var i = 0; i < 40; i++) a.Add(new Vector2(i * 13 % 500, i * 23), new Vector2(i * 13 % 500 + 4, i * 23 + 4));
+        Assert.True(a.Count <= ChangedAreas.Max);
+        for (var i = 0; i < 40; i++)
+        {
+            var min = new Vector2(i * 13 % 500, i * 23);
+            Assert.Contains(Enumerable.Range(0, a.Count), k => Inside(a[k], min, min + new Vector2(4)));
+        }
+    }
 }

@@ -52,6 +52,21 @@ public sealed class ShotGame : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// Lays out and draws this frame as the window does (only where it changed, when the renderer still holds
+    /// the last frame; whole with <paramref name="whole"/>), presents it and returns its pixels.
+    /// <paramref name="again"/> draws the frame laid out last once more instead of laying out a new one.
+    /// </summary>
+    public byte[] DrawFrame(bool whole = false, bool again = false)
+    {
+        platform.BeginFrame();
+        if (!again) App.RecordFrame();
+        App.DrawRecorded(whole);
+        var pixels = ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _);
+        platform.EndFrame();
+        return pixels;
+    }
+
     /// <summary>How many different colours a sample of the picture's pixels has (a blank picture has one).</summary>
     public static int Colours(string path)
     {

@@ -1,0 +1,69 @@
+using TwoEnds.Core.Play;
+using TwoEnds.Tests.Harness;
+
+namespace TwoEnds.Tests.Platform;
+
+/// <summary>
+/// A frame drawn only where it changed, over the frame still on screen, must look exactly like the same
+/// frame drawn whole. The headless software renderer keeps its picture between frames, as a window on a
+/// software rasteriser does, so each frame here is drawn the way the window draws it.
+/// </summary>
+public sealed class KeptFrameTests
+{
+    public static TheoryData<string, int?, string[]> Scenes => new()
+    {
+        // name, duel started directly (none: the home screen), script lines played a frame at a time around the draws
+        { "home, the list sliding and a popup opening", null,
+            ["press GameListScene.nextCellButton", "wait 0.3", "press GameListScene.nextCellButton", "key down Return", "key up Return", "wait 1.5"] },
+        { "pong, ball and paddles moving, then paused", DuelId.Pong,
+            ["wait 4.7", "key down A", "key down Right", "wait 1.5", "key up A", "key down D", "wait 1", "press UIPong.pauseBlue", "wait 0.8"] },
+        { "air hockey in play", DuelId.AirHockey, ["wait 4.7", "key down W", "key down Down", "wait 2"] },
+        { "dodge meteorite, many pieces moving", DuelId.DodgeMeteorite, ["wait 4.7", "key down A", "key down Left", "wait 2.5"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_frame_drawn_where_it_changed_matches_the_frame_drawn_whole(string name, int? duel, string[] lines)
+    {
+        using var g = new ShotGame(seed: 3, duel: duel);
+        g.DrawFrame();
+        int frames = 0, inPart = 0;
+        foreach (var line in lines)
+        {
+            // A wait is played as single frames, each drawn as the window would draw it.
+            if (line.StartsWith("wait ", StringComparison.Ordinal))
+            {
+                var n = (int)Math.Round(double.Parse(line[5..], System.Globalization.CultureInfo.InvariantCulture) * 60);
+                for (var i = 0; i < n; i++)
+                {
+                    g.Frames(1);
+                    Check(i % 7 == 6);
+                }
+            }
+            else
+            {
+                g.Do(line);
+                Check(true);
+            }
+        }
+        // The scene must really have been drawn in parts, or the test shows nothing.
+        Assert.True(inPart > frames / 4, $"{name}: only {inPart} of {frames} frames were drawn in part");
+
+        void Check(bool compare)
+        {
+            var drawn = g.DrawFrame();
+            frames++;
+            if (g.App.Painter.LastDrawnShare < 1) inPart++;
+            // Every few frames, and after every script line, hold it against the frame drawn whole.
+            if (!compare) return;
+            var whole = g.DrawFrame(whole: true, again: true);
+            // The software rasteriser may round an edge pixel of a clipped triangle one step the other way; a pixel
+            // left from an older frame is off by far more.
+            var differ = 0;
+            for (var i = 0; i < drawn.Length; i += 4)
+                if (Math.Abs(drawn[i] - whole[i]) > 2 || Math.Abs(drawn[i + 1] - whole[i + 1]) > 2 || Math.Abs(drawn[i + 2] - whole[i + 2]) > 2)
+                    differ++;
+            Assert.True(differ == 0, $"{name}: frame {frames} differs from the whole frame in {differ} pixels");
+        }
+    }
+}
