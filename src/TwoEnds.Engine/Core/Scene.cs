@@ -83,9 +83,13 @@ public sealed class Scene
         return (u, f);
     }
 
-    /// <summary>Wakes components added since the last call whose objects are active.</summary>
+    /// <summary>
+    /// Wakes components added since the last call whose objects are active. The others wake when their objects
+    /// become active (<see cref="PropagateActivity"/>), so they need not be looked at again every frame.
+    /// </summary>
     public void WakePending()
     {
+        // Waking may add components; the loop reaches them too.
         for (var i = 0; i < pendingWake.Count; i++)
         {
             var c = pendingWake[i];
@@ -93,7 +97,7 @@ public sealed class Scene
             if (!c.gameObject.ActiveInHierarchy) continue;
             Wake(c);
         }
-        pendingWake.RemoveAll(static c => c.awoken || c.IsDestroyed);
+        pendingWake.Clear();
     }
 
     private void Wake(Component c)

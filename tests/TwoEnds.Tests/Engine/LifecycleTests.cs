@@ -54,6 +54,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_under_a_hidden_parent_wakes_however_it_comes_into_view_frames_later()
+    {
+        var scene = new Scene();
+        var hiddenParent = new GameObject("hidden");
+        hiddenParent.SetActive(false);
+        var shownRoot = new GameObject("shown");
+        var moved = new GameObject("moved", hiddenParent.transform).AddComponent<Probe>();
+        var revealed = new GameObject("revealed", hiddenParent.transform).AddComponent<Probe>();
+        for (var i = 0; i < 30; i++) scene.Step(1 / 60f);
+        Assert.Empty(moved.log);
+        moved.transform.SetParent(shownRoot.transform);
+        hiddenParent.SetActive(true);
+        scene.Step(1 / 60f);
+        Assert.Equal(new[] { "awake", "enable", "start", "update" }, moved.log);
+        Assert.Equal(new[] { "awake", "enable", "start", "update" }, revealed.log);
+    }
+
+    [Fact]
     public void Hiding_a_parent_disables_children_and_stops_their_sequences()
     {
         var scene = new Scene();
