@@ -35,10 +35,11 @@ public sealed unsafe partial class SdlPlatform
         if (ms > 0) SDL_WaitEventTimeout(null, ms);
     }
 
-    /// <summary>Sleeps for <paramref name="seconds"/> (to the sub-millisecond).</summary>
+    /// <summary>Sleeps for <paramref name="seconds"/>, waking a little late at most (a tenth of a millisecond on most
+    /// systems); it never spins the processor to be exact, which pacing frames does not need.</summary>
     public void Delay(double seconds)
     {
-        if (seconds > 0) SDL_DelayPrecise((ulong)(seconds * 1e9));
+        if (seconds > 0) SDL_DelayNS((ulong)(seconds * 1e9));
     }
 
     /// <summary>Seconds between two refreshes of the window's display (1/60 when the display does not say).</summary>
