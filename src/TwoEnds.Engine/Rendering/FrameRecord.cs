@@ -17,6 +17,16 @@ internal sealed class FrameRecord
         public Vector2 Min, Max; // the box round its vertices, in screen pixels
     }
 
+    // An opaque rectangle painted by the triangles from Index on in batch Batch: what came before is hidden there.
+    private struct Cover
+    {
+        public Rect Area;
+        public int Batch, Index;
+    }
+
+    private Cover[] covers = new Cover[64];
+    private int coverCount;
+
     // Sized for the busiest screens, so a frame never grows them during play.
     private Vertex[] vertices = new Vertex[16384];
     private int[] indices = new int[32768];
@@ -28,9 +38,35 @@ internal sealed class FrameRecord
 
     public void Reset()
     {
-        vertexCount = indexCount = batchCount = 0;
+        vertexCount = indexCount = batchCount = coverCount = 0;
         HasClear = false;
     }
+
+    /// <summary>Notes an opaque rectangle painted by the next batch added, from its index <paramref name="index"/> on.</summary>
+    public void AddCover(Rect area, int index)
+    {
+        Grow(ref covers, coverCount + 1);
+        covers[coverCount++] = new Cover { Area = area, Batch = batchCount, Index = index };
+    }
+
+    // The last opaque rectangle holding all of the area: drawing there can start with it.
+    private bool LastCover(Rect area, out int batch, out int index)
+    {
+        for (var k = coverCount - 1; k >= 0; k--)
+        {
+            ref readonly var c = ref covers[k];
+            if (c.Batch < batchCount && Within(area, c.Area))
+            {
+                (batch, index) = (c.Batch, c.Index);
+                return true;
+            }
+        }
+        (batch, index) = (0, 0);
+        return false;
+    }
+
+    private static bool Within(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     public void Add(ITexture? texture, ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i)
     {
@@ -51,19 +87,21 @@ internal sealed class FrameRecord
 
     public void Replay(IRenderer renderer)
     {
+        var size = renderer.ViewportSize;
+        // Whatever lies under an opaque rectangle over the whole game area is not drawn, nor the clear.
+        if (LastCover(new Rect(0, 0, size.X, size.Y), out var start, out var skip)) { }
         // A frame that starts by covering the game area with opaque rectangles clears to the first of them.
-        var skip = 0;
-        if (batchCount > 0 && batches[0].Texture == null && OpaqueCover.Covers(vertices.AsSpan(0, batches[0].VertexCount),
-                indices.AsSpan(0, batches[0].IndexCount), renderer.ViewportSize, out var first))
+        else if (batchCount > 0 && batches[0].Texture == null && OpaqueCover.Covers(vertices.AsSpan(0, batches[0].VertexCount),
+                indices.AsSpan(0, batches[0].IndexCount), size, out var first))
         {
             renderer.Clear(first);
             skip = 6;
         }
         else if (HasClear) renderer.Clear(Clear);
-        for (var b = 0; b < batchCount; b++)
+        for (var b = start; b < batchCount; b++)
         {
             ref readonly var batch = ref batches[b];
-            var from = b == 0 ? skip : 0;
+            var from = b == start ? skip : 0;
             if (batch.IndexCount > from)
                 renderer.DrawGeometry(batch.Texture, vertices.AsSpan(batch.VertexStart, batch.VertexCount),
                     indices.AsSpan(batch.IndexStart + from, batch.IndexCount - from));
@@ -111,13 +149,15 @@ internal sealed class FrameRecord
         {
             var area = areas[a];
             renderer.SetClip(area);
-            if (HasClear) renderer.Fill(area, Clear);
-            for (var b = 0; b < batchCount; b++)
+            // Start with the last opaque rectangle holding the whole area, if any; else with the clear.
+            if (!LastCover(area, out var start, out var skip) && HasClear) renderer.Fill(area, Clear);
+            for (var b = start; b < batchCount; b++)
             {
                 ref readonly var batch = ref batches[b];
                 if (!Meets(batch.Min, batch.Max, area)) continue;
                 var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
                 var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
+                if (b == start) i = i[skip..];
                 // A big batch (a whole table of shapes) is cut down to the triangles that reach the area, so the
                 // renderer does not set up hundreds of triangles only to clip them away.
                 if (i.Length > 3 * FewTriangles && !Within(batch.Min, batch.Max, area)) i = TrianglesMeeting(v, i, area);
@@ -162,8 +202,10 @@ internal sealed class FrameRecord
         Grow(ref batches, other.batchCount);
         other.vertices.AsSpan(0, other.vertexCount).CopyTo(vertices);
         other.indices.AsSpan(0, other.indexCount).CopyTo(indices);
+        Grow(ref covers, other.coverCount);
         other.batches.AsSpan(0, other.batchCount).CopyTo(batches);
-        (vertexCount, indexCount, batchCount) = (other.vertexCount, other.indexCount, other.batchCount);
+        other.covers.AsSpan(0, other.coverCount).CopyTo(covers);
+        (vertexCount, indexCount, batchCount, coverCount) = (other.vertexCount, other.indexCount, other.batchCount, other.coverCount);
         (Clear, HasClear) = (other.Clear, other.HasClear);
     }
 

@@ -143,8 +143,29 @@ public sealed class Painter
         Tri(a, b, c);
     }
 
-    public void FillRect(Rect r, Color color) =>
+    public void FillRect(Rect r, Color color)
+    {
+        Use(null, 4, 6);
+        Cover(r, Tint(color).A);
         FillQuad(null, r.Min, new Vector2(r.X + r.Width, r.Y), r.Max, new Vector2(r.X, r.Y + r.Height), color, Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>
+    /// Notes that an opaque shape about to be added to the batch being built paints all of <paramref name="inside"/>,
+    /// so whatever was drawn there before it is hidden (see <see cref="FrameRecord"/>). Only on axis-aligned
+    /// transforms, where the rectangle stays a rectangle on screen.
+    /// </summary>
+    private void Cover(Rect inside, float alpha)
+    {
+        if (!recording || alpha < 1f || inside.Width <= 0 || inside.Height <= 0) return;
+        var m = Transform;
+        if (!(m.M12 == 0 && m.M21 == 0) && !(m.M11 == 0 && m.M22 == 0)) return;
+        var a = Vector2.Transform(inside.Min, m);
+        var b = Vector2.Transform(inside.Max, m);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        record.AddCover(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), indexCount);
+    }
 
     /// <summary>Draws a picture into a rectangle; uv gives the part of the texture (0 to 1).</summary>
     public void DrawTexture(ITexture tex, Rect dst, Color tint, Rect? uv = null)
@@ -228,6 +249,9 @@ public sealed class Painter
         var per = Math.Clamp(Segments(radius * ScaleOf()) / 4, 2, 16);
         var n = per * 4 + 4;
         Use(null, n + 1, n * 3);
+        // The corners' chords stay outside this inset, even two chords to a quarter circle.
+        var inset = radius * 0.36f;
+        Cover(new Rect(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset), color.A);
         var c = Add(r.Center, color, Vector2.Zero);
         var first = vertexCount;
         Span<Vector2> centers = stackalloc Vector2[4]

@@ -110,17 +110,22 @@ public sealed class FrameRecordTests
         Frame(p, q => { Table(q); q.FillCircle(new Vector2(106, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
         p.DrawRecord();
         Assert.Equal(0, r.Clears);
-        var area = Assert.Single(r.Fills);
+        Assert.Equal(2, r.Clips.Count);
+        var area = r.Clips[0]!.Value;
+        Assert.Null(r.Clips[1]);
         Assert.True(Inside(area, new Vector2(90, 190), new Vector2(116, 210)), $"{area} covers both places");
         Assert.True(area.Width < 40 && area.Height < 30, $"{area} is no bigger than it needs");
-        Assert.Equal(new Rect?[] { area, null }, r.Clips);
         Assert.True(p.LastDrawnShare < 0.01f);
+        // The table's top half covers the area: nothing under it is painted first, not even the clear colour.
+        Assert.Empty(r.Fills);
+        // Only the triangles reaching the area: the top half's two and the moved ball's twelve.
+        Assert.Equal(2 + 12, r.Triangles);
 
         // Two far-apart changes are two areas, not one box over the screen.
         r.Forget();
         Frame(p, q => { Table(q); q.FillCircle(new Vector2(100, 200), 10, Ink); q.FillCircle(new Vector2(400, 890), 10, Ink); });
         p.DrawRecord();
-        Assert.Equal(2, r.Fills.Count);
+        Assert.Equal(2, r.Clips.Count(c => c != null));
     }
 
     public static TheoryData<string, Action<Painter>> UnlikeFrames => new()
