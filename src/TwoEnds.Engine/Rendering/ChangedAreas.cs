@@ -36,6 +36,12 @@ public sealed class ChangedAreas
         }
     }
 
+    /// <summary>Adds a rectangle of whole pixels as it is: no room around it, no joining.</summary>
+    public void AddExact(Rect r)
+    {
+        if (Count < Max && r.Width > 0 && r.Height > 0) rects[Count++] = r;
+    }
+
     /// <summary>Adds the box from <paramref name="min"/> to <paramref name="max"/>; nothing for a box off the area.</summary>
     public void Add(Vector2 min, Vector2 max)
     {

@@ -15,9 +15,14 @@ internal static class OpaqueCover
     /// True when the frame's first triangles are opaque, untextured rectangles whose union covers
     /// (0, 0)–<paramref name="size"/>; <paramref name="first"/> is the colour of the first of them.
     /// </summary>
-    public static bool Covers(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Vector2 size, out Color first)
+    public static bool Covers(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Vector2 size, out Color first) =>
+        Covers(vertices, indices, size, out first, out _);
+
+    /// <summary>As above; <paramref name="rectangles"/> is how many rectangles it took.</summary>
+    public static bool Covers(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Vector2 size, out Color first, out int rectangles)
     {
         first = default;
+        rectangles = 0;
         Span<Vector4> rects = stackalloc Vector4[MaxRects];
         var count = 0;
         for (var k = 0; k + 6 <= indices.Length && count < MaxRects; k += 6)
@@ -26,6 +31,7 @@ internal static class OpaqueCover
             if (count == 0) first = c;
             rects[count++] = r;
         }
+        rectangles = count;
         return count > 0 && Union(rects[..count], size);
     }
 

@@ -59,6 +59,12 @@ public sealed class Painter
         return changed;
     }
 
+    /// <summary>
+    /// Whether a frame drawn whole leaves out what opaque rectangles and panels hide (on by default; off paints
+    /// every layer, the plain way to check the other against).
+    /// </summary>
+    public bool HideCovered { get; set; } = true;
+
     /// <summary>Share of the game area drawn by the last <see cref="DrawRecord"/>: 1 when drawn whole.</summary>
     public float LastDrawnShare { get; private set; } = 1f;
 
@@ -83,7 +89,9 @@ public sealed class Painter
         }
         else
         {
-            last.Replay(r);
+            // Drawn whole, though in pieces when a big opaque panel hides part of the frame.
+            if (HideCovered && last.SplitAtCover(size, changes)) last.ReplayIn(r, changes);
+            else last.Replay(r, HideCovered);
             LastDrawnShare = 1f;
         }
         shown.CopyFrom(last);

@@ -51,7 +51,8 @@ public sealed class FrameRecordTests
     public void A_frame_covered_by_opaque_rectangles_clears_to_the_first(string name, float split, float alpha, bool covered)
     {
         var log = new Log();
-        var p = new Painter(log);
+        // The plain way: every layer painted (the halves are not cut out as panels).
+        var p = new Painter(log) { HideCovered = false };
         Frame(p, q =>
         {
             q.FillRect(new Rect(-50, 480, 640, 600), Bottom);
@@ -148,7 +149,9 @@ public sealed class FrameRecordTests
         draw(p);
         p.EndRecord();
         p.DrawRecord();
-        Assert.True(r.Clears == 1 && r.Fills.Count == 0, name);
+        // Whole: cleared, or cut into pieces that tile the screen.
+        var tiled = r.Clips.Where(c => c != null).Sum(c => c!.Value.Width * c.Value.Height);
+        Assert.True(r.Clears == 1 || tiled == 540 * 960, name);
         Assert.Equal(1f, p.LastDrawnShare);
     }
 
@@ -169,6 +172,29 @@ public sealed class FrameRecordTests
         Frame(p, q => q.FillCircle(new Vector2(102, 200), 10, Ink));
         p.DrawRecord(whole: true);
         Assert.Equal((1, 0), (r.Clears, r.Fills.Count));
+    }
+
+    [Fact]
+    public void A_frame_drawn_whole_under_a_big_panel_paints_the_panel_inside_and_every_layer_only_around_it()
+    {
+        var r = new Keeper { Keeps = false };
+        var p = new Painter(r);
+        Frame(p, q =>
+        {
+            for (var i = 0; i < 20; i++) q.FillCircle(new Vector2(30 + i * 25, 480), 10, Ink); // the screen under it
+            q.FillRect(new Rect(0, 0, 540, 960), Ink with { A = 0.5f });                       // a see-through dim
+            q.FillRoundedRect(new Rect(20.5f, 200, 500, 600), 24, Top);                          // the panel
+            q.FillCircle(new Vector2(270, 480), 30, Bottom);                                     // on the panel
+        });
+        p.DrawRecord();
+        var clips = r.Clips.Where(c => c != null).Select(c => c!.Value).ToList();
+        Assert.Equal(540 * 960, clips.Sum(c => c.Width * c.Height)); // every pixel once
+        var inside = clips[0];
+        Assert.True(Inside(new Rect(20.5f, 200, 500, 600), inside.Min, inside.Max) && inside.Width > 480 && inside.Height > 580, $"{inside}");
+        // Inside the panel only the panel and what is on it; the circles under it are drawn only around it.
+        var panel = new Painter(new CountingRenderer());
+        Frame(panel, q => { q.FillRoundedRect(new Rect(20.5f, 200, 500, 600), 24, Top); q.FillCircle(new Vector2(270, 480), 30, Bottom); });
+        Assert.True(r.Triangles < 3 * panel.TrianglesThisFrame, $"{r.Triangles} triangles");
     }
 
     [Fact]

@@ -55,13 +55,16 @@ public sealed class ShotGame : IDisposable
     /// <summary>
     /// Lays out and draws this frame as the window does (only where it changed, when the renderer still holds
     /// the last frame; whole with <paramref name="whole"/>), presents it and returns its pixels.
-    /// <paramref name="again"/> draws the frame laid out last once more instead of laying out a new one.
+    /// <paramref name="again"/> draws the frame laid out last once more instead of laying out a new one;
+    /// <paramref name="everyLayer"/> paints even what opaque panels hide.
     /// </summary>
-    public byte[] DrawFrame(bool whole = false, bool again = false)
+    public byte[] DrawFrame(bool whole = false, bool again = false, bool everyLayer = false)
     {
         platform.BeginFrame();
         if (!again) App.RecordFrame();
+        App.Painter.HideCovered = !everyLayer;
         App.DrawRecorded(whole);
+        App.Painter.HideCovered = true;
         var pixels = ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _);
         platform.EndFrame();
         return pixels;

@@ -4,8 +4,8 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Platform;
 
 /// <summary>
-/// A frame drawn only where it changed, over the frame still on screen, must look exactly like the same
-/// frame drawn whole. The headless software renderer keeps its picture between frames, as a window on a
+/// A frame drawn only where it changed, over the frame still on screen, and leaving out what opaque panels
+/// hide, must look exactly like the same frame drawn whole with every layer. The headless software renderer keeps its picture between frames, as a window on a
 /// software rasteriser does, so each frame here is drawn the way the window draws it.
 /// </summary>
 public sealed class KeptFrameTests
@@ -56,7 +56,7 @@ public sealed class KeptFrameTests
             if (g.App.Painter.LastDrawnShare < 1) inPart++;
             // Every few frames, and after every script line, hold it against the frame drawn whole.
             if (!compare) return;
-            var whole = g.DrawFrame(whole: true, again: true);
+            var whole = g.DrawFrame(whole: true, again: true, everyLayer: true);
             // The software rasteriser may round an edge pixel of a clipped triangle one step the other way; a pixel
             // left from an older frame is off by far more.
             var differ = 0;
