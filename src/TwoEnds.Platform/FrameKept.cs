@@ -12,7 +12,7 @@ namespace TwoEnds.Platform;
 /// On OpenGL nothing promises the back buffer survives a present, so each frame leaves a mark in the alpha
 /// of the window's corner pixel (its colour untouched) and the next one reads it back: the mark of the
 /// frame just presented means the buffer is that frame's; anything else, the frame is drawn whole.
-/// TWOENDS_WHOLE_FRAMES=1 turns it off.
+/// TWOENDS_WHOLE_FRAMES=1 turns it off, and the cutting of whole frames into pieces with it.
 /// </summary>
 internal sealed unsafe class FrameKept
 {
@@ -30,6 +30,18 @@ internal sealed unsafe class FrameKept
         SDL_BlendFactor.SDL_BLENDFACTOR_ONE, SDL_BlendFactor.SDL_BLENDFACTOR_ZERO, SDL_BlendOperation.SDL_BLENDOPERATION_ADD);
 
     public FrameKept(SDL_Renderer* renderer) { this.renderer = renderer; }
+
+    /// <summary>Whether the renderer paints in software (SDL's own, or OpenGL on a software rasteriser).</summary>
+    public bool Software
+    {
+        get
+        {
+            if (!decided) Decide();
+            return software;
+        }
+    }
+
+    private bool software;
 
     /// <summary>Whether this frame's picture is the frame presented last (see <see cref="Check"/>).</summary>
     public bool Kept { get; private set; }
@@ -74,10 +86,11 @@ internal sealed unsafe class FrameKept
     private void Decide()
     {
         decided = true;
-        if (Environment.GetEnvironmentVariable("TWOENDS_WHOLE_FRAMES") == "1") return;
         var name = SDL_GetRendererName(renderer) ?? "";
-        if (name == "software") way = Way.Surface;
-        else if (name.StartsWith("opengl", StringComparison.Ordinal) && SoftwareGl()) way = Way.Marked;
+        // Everything whole and every layer painted, as on a graphics card: to compare against.
+        if (Environment.GetEnvironmentVariable("TWOENDS_WHOLE_FRAMES") == "1") return;
+        software = name == "software" || (name.StartsWith("opengl", StringComparison.Ordinal) && SoftwareGl());
+        if (software) way = name == "software" ? Way.Surface : Way.Marked;
     }
 
     private static bool SoftwareGl()

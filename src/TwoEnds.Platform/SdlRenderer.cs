@@ -100,6 +100,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     }
 
     public bool KeepsLastFrame => frameKept.Kept;
+    public bool PaintsInSoftware => frameKept.Software;
 
     public void SetClip(Rect? area)
     {

@@ -32,6 +32,10 @@ public interface IRenderer
     /// </summary>
     bool KeepsLastFrame => false;
 
+    /// <summary>True when every pixel costs the processor (a software rasteriser): then a frame is worth cutting
+    /// into pieces to paint fewer pixels, where on a graphics card the extra draw calls would cost more.</summary>
+    bool PaintsInSoftware => false;
+
     /// <summary>Limits drawing to <paramref name="area"/> of the game area; null lifts the limit.</summary>
     void SetClip(Rect? area) { }
 

@@ -89,14 +89,15 @@ public sealed class Painter
         }
         else
         {
-            // Drawn whole, though in pieces when a big opaque panel hides part of the frame.
-            if (HideCovered && last.SplitAtCover(size, changes)) last.ReplayIn(r, changes);
+            // Drawn whole, though in pieces when a big opaque panel hides part of the frame and pixels are dear.
+            if (HideCovered && r.PaintsInSoftware && last.SplitAtCover(size, changes)) last.ReplayIn(r, changes);
             else last.Replay(r, HideCovered);
             LastDrawnShare = 1f;
         }
-        shown.CopyFrom(last);
+        // Kept for the next frame's comparison, where a renderer may hold its frames.
+        hasShown = r.PaintsInSoftware;
+        if (hasShown) shown.CopyFrom(last);
         shownSize = size;
-        hasShown = true;
     }
 
     // Past this share of the screen, a clear and the whole frame cost less than the pieces.

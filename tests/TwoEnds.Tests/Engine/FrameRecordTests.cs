@@ -79,6 +79,7 @@ public sealed class FrameRecordTests
         public int Clears, Triangles;
         public Vector2 ViewportSize => new(540, 960);
         public bool KeepsLastFrame => Keeps;
+        public bool PaintsInSoftware => true;
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => throw new NotSupportedException();
         public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba) { }
         public void Clear(Color color) => Clears++;
