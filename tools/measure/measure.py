@@ -139,6 +139,8 @@ def window(seconds, plain):
         # name, script, extra arguments, whether every frame is drawn whole (as before frames were kept)
         states = (("home screen idle", "home-idle.txt", (), False),
                   ("end popup, nothing moving", "end-popup.txt", (), False),
+                  ("dare wheel spinning", "wheel-spin.txt", (), False),
+                  ("dare wheel spinning, every frame drawn whole", "wheel-spin.txt", (), True),
                   ("pong in play", "live-play.txt", (), False),
                   ("pong in play, every frame drawn whole", "live-play.txt", (), True),
                   ("air hockey in play", "live-duel.txt", ("--duel", "1"), False),
