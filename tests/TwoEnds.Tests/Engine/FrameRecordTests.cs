@@ -123,6 +123,17 @@ public sealed class FrameRecordTests
         // Only the triangles reaching the area: the top half's two and the moved ball's twelve.
         Assert.Equal(2 + 12, r.Triangles);
 
+        // A piece that comes in the middle of the batch (the same texture) adds only its own place.
+        r.Forget();
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(106, 200), 10, Ink); q.FillCircle(new Vector2(300, 600), 8, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
+        p.DrawRecord();
+        var added = Assert.Single(r.Clips, c => c != null)!.Value;
+        Assert.True(Inside(added, new Vector2(292, 592), new Vector2(308, 608)) && added.Width < 30, $"{added}");
+        r.Forget();
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(106, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
+        p.DrawRecord();
+        Assert.True(Assert.Single(r.Clips, c => c != null)!.Value.Width < 30);
+
         // Two far-apart changes are two areas, not one box over the screen.
         r.Forget();
         Frame(p, q => { Table(q); q.FillCircle(new Vector2(100, 200), 10, Ink); q.FillCircle(new Vector2(400, 890), 10, Ink); });

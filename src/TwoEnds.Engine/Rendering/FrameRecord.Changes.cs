@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace TwoEnds.Engine.Rendering;
+
+/// <summary>
+/// A frame drawn over the one still on screen: only the areas where the two differ are painted again.
+/// </summary>
+internal sealed partial class FrameRecord
+{
+    /// <summary>
+    /// Finds where this frame differs from <paramref name="shown"/>, the frame still on screen: the boxes of the
+    /// triangles that moved, came or went, old places and new. False when the frames are too unlike to compare
+    /// piece by piece (another clear colour or another run of batches); then the frame is drawn whole.
+    /// Batches are held against each other in order; within a batch, triangle against triangle when their
+    /// numbers agree, else around the stretch between the triangles both share at the start and at the end.
+    /// </summary>
+    public bool FindChanges(FrameRecord shown, ChangedAreas areas)
+    {
+        if (batchCount != shown.batchCount || HasClear != shown.HasClear || (HasClear && !Clear.Equals(shown.Clear))) return false;
+        for (var b = 0; b < batchCount; b++)
+        {
+            ref readonly var mine = ref batches[b];
+            ref readonly var theirs = ref shown.batches[b];
+            var v = vertices.AsSpan(mine.VertexStart, mine.VertexCount);
+            var w = shown.vertices.AsSpan(theirs.VertexStart, theirs.VertexCount);
+            var i = indices.AsSpan(mine.IndexStart, mine.IndexCount);
+            var j = shown.indices.AsSpan(theirs.IndexStart, theirs.IndexCount);
+            if (!ReferenceEquals(mine.Texture, theirs.Texture))
+            {
+                areas.Add(mine.Min, mine.Max);
+                areas.Add(theirs.Min, theirs.Max);
+                continue;
+            }
+            if (i.Length != j.Length)
+            {
+                // Pieces came or went (a meteor, a longer score): what differs lies between the triangles
+                // that stay the same at the start and at the end.
+                int n = i.Length / 3, m = j.Length / 3, same = 0, tail = 0;
+                while (same < n && same < m && SameTriangle(v, i.Slice(same * 3, 3), w, j.Slice(same * 3, 3))) same++;
+                while (tail < n - same && tail < m - same && SameTriangle(v, i.Slice((n - 1 - tail) * 3, 3), w, j.Slice((m - 1 - tail) * 3, 3)))
+                    tail++;
+                for (var t = same; t < n - tail; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
+                for (var t = same; t < m - tail; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
+                continue;
+            }
+            if (v.Length == w.Length && i.SequenceEqual(j) && MemoryMarshal.AsBytes(v).SequenceEqual(MemoryMarshal.AsBytes(w))) continue;
+            // Same number of triangles: compare them one by one, each by its corners.
+            for (var t = 0; t + 3 <= i.Length; t += 3)
+            {
+                if (SameTriangle(v, i.Slice(t, 3), w, j.Slice(t, 3))) continue;
+                AddTriangle(areas, v, i.Slice(t, 3));
+                AddTriangle(areas, w, j.Slice(t, 3));
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Draws this frame only inside <paramref name="areas"/>, over the frame still on screen.</summary>
+    public void ReplayIn(IRenderer renderer, ChangedAreas areas)
+    {
+        for (var a = 0; a < areas.Count; a++)
+        {
+            var area = areas[a];
+            renderer.SetClip(area);
+            // Start with the last opaque rectangle holding the whole area, if any; else with the clear.
+            if (!LastCover(area, out var start, out var skip) && HasClear) renderer.Fill(area, Clear);
+            for (var b = start; b < batchCount; b++)
+            {
+                ref readonly var batch = ref batches[b];
+                if (!Meets(batch.Min, batch.Max, area)) continue;
+                var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
+                var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
+                if (b == start) i = i[skip..];
+                // A big batch (a whole table of shapes) is cut down to the triangles that reach the area, so the
+                // renderer does not set up hundreds of triangles only to clip them away.
+                if (i.Length > 3 * FewTriangles && !Within(batch.Min, batch.Max, area)) i = TrianglesMeeting(v, i, area);
+                if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
+            }
+        }
+        renderer.SetClip(null);
+    }
+
+    private const int FewTriangles = 16;
+    private int[] picked = new int[3 * 1024];
+
+    private Span<int> TrianglesMeeting(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i, Rect area)
+    {
+        Grow(ref picked, i.Length);
+        var n = 0;
+        for (var t = 0; t + 3 <= i.Length; t += 3)
+        {
+            int a = i[t], b = i[t + 1], c = i[t + 2];
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
+            Vector2 pa = v[a].Position, pb = v[b].Position, pc = v[c].Position;
+            if (!Meets(Vector2.Min(Vector2.Min(pa, pb), pc), Vector2.Max(Vector2.Max(pa, pb), pc), area)) continue;
+            picked[n++] = a;
+            picked[n++] = b;
+            picked[n++] = c;
+        }
+        return picked.AsSpan(0, n);
+    }
+
+    private static bool Meets(Vector2 min, Vector2 max, Rect area) =>
+        max.X >= area.X && min.X <= area.X + area.Width && max.Y >= area.Y && min.Y <= area.Y + area.Height;
+
+    private static bool Within(Vector2 min, Vector2 max, Rect area) =>
+        min.X >= area.X && max.X <= area.X + area.Width && min.Y >= area.Y && max.Y <= area.Y + area.Height;
+
+    private static bool SameTriangle(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> a, ReadOnlySpan<Vertex> w, ReadOnlySpan<int> b)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            if ((uint)a[k] >= (uint)v.Length || (uint)b[k] >= (uint)w.Length) return false;
+            if (!Same(v[a[k]], w[b[k]])) return false;
+        }
+        return true;
+    }
+
+    private static bool Same(in Vertex a, in Vertex b) =>
+        a.Position == b.Position && a.UV == b.UV && a.Color.Equals(b.Color);
+
+    private static void AddTriangle(ChangedAreas areas, ReadOnlySpan<Vertex> v, ReadOnlySpan<int> tri)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var k in tri)
+        {
+            if ((uint)k >= (uint)v.Length) continue;
+            min = Vector2.Min(min, v[k].Position);
+            max = Vector2.Max(max, v[k].Position);
+        }
+        areas.Add(min, max);
+    }
+}
