@@ -19,6 +19,11 @@ public sealed class KeptFrameTests
             ["wait 4.7", "key down A", "key down Right", "wait 1.5", "key up A", "key down D", "wait 1", "press UIPong.pauseBlue", "wait 0.8"] },
         { "air hockey in play", DuelId.AirHockey, ["wait 4.7", "key down W", "key down Down", "wait 2"] },
         { "dodge meteorite, many pieces moving", DuelId.DodgeMeteorite, ["wait 4.7", "key down A", "key down Left", "wait 2.5"] },
+        { "higher or lower, the countdown and the cards", DuelId.HigherOrLower,
+            ["wait 4.6", "key down W", "key up W", "wait 0.8", "key down Up", "key up Up", "wait 1"] },
+        { "checkers, the cursor and a move", DuelId.Checkers,
+            ["wait 4.6", "key down D", "key up D", "key down W", "key up W", "key down Space", "key up Space", "wait 0.3",
+             "key down W", "key up W", "key down Space", "key up Space", "wait 0.8"] },
     };
 
     [Theory]
