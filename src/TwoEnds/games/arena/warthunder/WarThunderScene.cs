@@ -210,14 +210,10 @@ public static class WarThunderScene
 
     private static UIWarThunder BuildScreen(DuelContext ctx, WarThunderController controller)
     {
-        var root = Fill("UIWarThunder", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIWarThunder>();
+        var (_, ui, board, ends) = DuelScreen.Build<UIWarThunder>(ctx, int.MaxValue, DuelEnds.OwnEdge, PauseAt, PauseSide);
         ui.controller = controller;
-        var board = root.gameObject.AddComponent<ScoreManager>();
-        board.maxScore = int.MaxValue;
         ui.scoreManager = board;
         var assets = ctx.Assets;
-        var ends = DuelEnds.Build(ui, root.transform, "UIWarThunder", assets.Sprite("sprites/ui/pause.png"), DuelEnds.OwnEdge, PauseAt, PauseSide);
         ends.Score(board, DuelEnds.OwnEdge, KillsAt, new Vector2(160, 120), 90);
         var (blue, red) = ArenaEnds.Lives(ends, UIWarThunder.Lives, LivesAt);
         ui.blueListAlive.AddRange(blue);

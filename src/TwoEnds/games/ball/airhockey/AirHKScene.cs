@@ -202,16 +202,10 @@ public static class AirHKScene
 
     private static UIAirHK BuildScreen(DuelContext ctx, AirHKManager controller)
     {
-        var root = Fill("UIAirHK", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIAirHK>();
-        ui.controller = controller;
-        var board = root.gameObject.AddComponent<ScoreManager>();
-        board.maxScore = MaxScore;
-        ui.scoreManager = board;
-        var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
-
         // Each player's pieces sit just inside their own half, by the centre line.
-        var ends = DuelEnds.Build(ui, root.transform, "UIAirHK", icon, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        var (_, ui, board, ends) = DuelScreen.Build<UIAirHK>(ctx, MaxScore, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        ui.controller = controller;
+        ui.scoreManager = board;
         ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
         return ui;
     }

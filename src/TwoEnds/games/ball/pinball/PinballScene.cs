@@ -173,18 +173,12 @@ public static class PinballScene
     private static UIPinball2D BuildScreen(DuelContext ctx, Pinball2DController controller, GameObject pushHand,
         Flipper2D blueLeft, Flipper2D blueRight, Flipper2D redLeft, Flipper2D redRight)
     {
-        var root = Fill("UIPinball2D", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIPinball2D>();
-        ui.controller = controller;
-        var board = root.gameObject.AddComponent<ScoreManager>();
-        board.maxScore = MaxScore;
-        ui.scoreManager = board;
-        var t = root.transform;
-
         // Each end: the pause button at the player's left of the centre line, the score at the right, and a
         // flipper button in each of the player's own corners, over the closed corners of the table.
-        var ends = DuelEnds.Build(ui, t, "UIPinball2D", ctx.Assets.Sprite("sprites/ui/pause.png"), DuelEnds.CentreLineLeft,
-            PauseOffset, PauseSide);
+        var (root, ui, board, ends) = DuelScreen.Build<UIPinball2D>(ctx, MaxScore, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        ui.controller = controller;
+        ui.scoreManager = board;
+        var t = root.transform;
         ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
         var arrow = ctx.Assets.Sprite("sprites/ui/play.png");
         // Red's own left is the screen's right: its buttons are named by the screen side of their flipper.

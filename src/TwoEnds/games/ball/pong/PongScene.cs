@@ -175,17 +175,10 @@ public static class PongScene
 
     private static UIPong BuildScreen(DuelContext ctx, PongController controller)
     {
-        var root = Fill("UIPong", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIPong>();
-        ui.controller = controller;
-        var board = root.gameObject.AddComponent<ScoreManager>();
-        board.maxScore = MaxScore;
-        ui.scoreManager = board;
-        var t = root.transform;
-        var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
-
         // Each player's pieces sit just inside their own half, by the centre line.
-        var ends = DuelEnds.Build(ui, t, "UIPong", icon, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        var (_, ui, board, ends) = DuelScreen.Build<UIPong>(ctx, MaxScore, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        ui.controller = controller;
+        ui.scoreManager = board;
         ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
         return ui;
     }

@@ -94,14 +94,9 @@ public static class HawkeyeScene
 
     private static UIHawkeye BuildScreen(DuelContext ctx, HawkeyeController controller)
     {
-        var root = Fill("UIHawkeye", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIHawkeye>();
+        var (_, ui, board, ends) = DuelScreen.Build<UIHawkeye>(ctx, MaxScore, DuelEnds.OwnCornerLeft, PauseAt);
         ui.controller = controller;
-        var board = root.gameObject.AddComponent<ScoreManager>();
-        board.maxScore = MaxScore;
         ui.scoreManager = board;
-        var ends = DuelEnds.Build(ui, root.transform, "UIHawkeye", ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnCornerLeft, PauseAt);
         ends.Score(board, DuelEnds.OwnCornerRight, ScoreAt, new Vector2(220, 170), 130);
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -TurnFromEdge));
         return ui;

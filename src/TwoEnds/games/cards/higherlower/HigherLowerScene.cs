@@ -99,16 +99,10 @@ public static class HigherLowerScene
 
     private static UIHigherLower BuildScreen(DuelContext ctx, HigherLowerController controller)
     {
-        var root = Fill("UIHigherLower", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIHigherLower>();
+        var (_, ui, board, ends) = DuelScreen.Build<UIHigherLower>(ctx, MaxScore, DuelEnds.OwnCornerLeft, PauseAt);
         ui.controller = controller;
         ui.dev = ctx.App.Options.Dev;
-        var board = root.gameObject.AddComponent<ScoreManager>();
-        board.maxScore = MaxScore;
         ui.scoreManager = board;
-
-        var ends = DuelEnds.Build(ui, root.transform, "UIHigherLower", ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnCornerLeft, PauseAt);
         ends.Score(board, DuelEnds.OwnCornerRight, ScoreAt, new Vector2(220, 170), 130);
         (ui.yourturnBlue, ui.yourturnRed) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -TurnFromEdge));
         (ui.higherBlueBtn, ui.higherRedBtn) = ends.Each((end, side) => Guess(end, side, true));

@@ -90,14 +90,9 @@ public static class RedHandsScene
 
     private static UIHandle BuildScreen(DuelContext ctx, RedHandsController controller)
     {
-        var root = Fill("UIHandle", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIHandle>();
+        var (_, ui, board, ends) = DuelScreen.Build<UIHandle>(ctx, MaxScore, DuelEnds.OwnCornerLeft, new Vector2(110, -130), 130);
         ui.controller = controller;
-        var board = root.gameObject.AddComponent<ScoreManager>();
-        board.maxScore = MaxScore;
         ui.scoreManager = board;
-        var ends = DuelEnds.Build(ui, root.transform, "UIHandle", ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnCornerLeft, new Vector2(110, -130), 130);
         ends.Score(board, DuelEnds.OwnCornerRight, new Vector2(-120, -150), new Vector2(200, 180), 150);
 
         (ui.blueAttack, ui.redAttack) = ends.Each((end, side) => Action(end, side, "attack", "SLAP!", "ĐÁNH!", Slap));
