@@ -17,8 +17,8 @@ public sealed class ManagerAds : Component
     public int InterstitialRequests { get; private set; }
     public int RateRequests { get; private set; }
     public int ShareRequests { get; private set; }
-    /// <summary>Shows a short message to the players (set by the menus).</summary>
-    public Action<string>? notice;
+    /// <summary>Shows a short message to the players, in English and in Vietnamese (set by the menus).</summary>
+    public Action<string, string>? notice;
 
     protected override void Awake() => Ins = this;
 
@@ -35,17 +35,13 @@ public sealed class ManagerAds : Component
     public void RateApp()
     {
         RateRequests++;
-        notice?.Invoke(Core.Data.GameManager.Ins?.IsUsLang ?? true
-            ? "Thanks! Tell your friends you like TwoEnds."
-            : "Cảm ơn bạn! Hãy giới thiệu TwoEnds cho bạn bè nhé.");
+        notice?.Invoke("Thanks! Tell your friends you like TwoEnds.", "Cảm ơn bạn! Hãy giới thiệu TwoEnds cho bạn bè nhé.");
     }
 
     public void ShareApp()
     {
         ShareRequests++;
-        notice?.Invoke(Core.Data.GameManager.Ins?.IsUsLang ?? true
-            ? "Share TwoEnds: play it with a friend on one screen!"
-            : "Chia sẻ TwoEnds: chơi cùng bạn bè trên một màn hình!");
+        notice?.Invoke("Share TwoEnds: play it with a friend on one screen!", "Chia sẻ TwoEnds: chơi cùng bạn bè trên một màn hình!");
     }
 
     protected override void Update()

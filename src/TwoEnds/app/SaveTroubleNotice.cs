@@ -8,7 +8,8 @@ public static class SaveTroubleNotice
     public static void Attach(GameApp app)
     {
         var store = app.Prefs;
-        void Show(StoreTrouble trouble) => app.Ads.notice?.Invoke(Text(trouble, store.Folder ?? "", app.GameManager.IsUsLang));
+        void Show(StoreTrouble trouble) =>
+            app.Ads.notice?.Invoke(Text(trouble, store.Folder ?? "", true), Text(trouble, store.Folder ?? "", false));
         store.TroubleFound += Show;
         // Troubles found while loading, before the screen was built.
         if (store.Trouble != StoreTrouble.None) Show(store.Trouble);

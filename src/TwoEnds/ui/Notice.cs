@@ -10,7 +10,7 @@ namespace TwoEnds.Ui;
 /// A short message that fades after a few seconds. It faces the player whose action caused it and sits in
 /// free space: the first place, from that player's end toward the other, that covers no button or panel.
 /// </summary>
-public sealed class Notice : Component
+public sealed class Notice : Component, ILanguageAware
 {
     public const float Shown = 2.8f;
     /// <summary>Scan step, in canvas units, while looking for free space.</summary>
@@ -25,21 +25,33 @@ public sealed class Notice : Component
     private readonly List<UIShadowedPanel> panels = new();
     private readonly List<Rect> taken = new();
 
-    /// <summary>Shows a message to the player who acted this frame.</summary>
-    public void Show(string message) =>
-        Show(message, ActingSide.Red(scene.Input, scene.Camera.ScreenSize.Y));
+    private string english = "", vietnamese = "";
 
-    public void Show(string message, bool red)
+    /// <summary>Shows a message, in English and in Vietnamese, to the player who acted this frame.</summary>
+    public void Show(string en, string vi) =>
+        Show(en, vi, ActingSide.Red(scene.Input, scene.Camera.ScreenSize.Y));
+
+    public void Show(string en, string vi, bool red)
     {
-        if (text != null)
-        {
-            text.text = message;
-            Challenges.TextFit.Fit(text, 40, 28);
-        }
+        (english, vietnamese) = (en, vi);
+        Write();
         left = Shown;
         forRed = red;
         gameObject.SetActive(true);
         Place();
+    }
+
+    /// <summary>A notice still on screen is read again in the language just chosen.</summary>
+    public void OnLanguageChanged()
+    {
+        if (gameObject.ActiveSelf) Write();
+    }
+
+    private void Write()
+    {
+        if (text == null) return;
+        text.text = Language.Pick(english, vietnamese);
+        Challenges.TextFit.Fit(text, 40, 28);
     }
 
     protected override void Update()

@@ -68,4 +68,19 @@ public class NoticeTests
         AssertClear(g);
         Assert.Contains("Thanks", TheNotice(g).text!.text);
     }
+
+    [Fact]
+    public void A_notice_on_screen_is_read_again_in_the_language_just_chosen()
+    {
+        using var g = new TestGame();
+        g.Frames(5);
+        g.Press("SettingCtrl.open");
+        g.Seconds(0.6);
+        g.Press("SettingCtrl.rate");
+        Assert.Contains("Thanks", TheNotice(g).text!.text);
+        Language.Set(g.App.Scene, english: false);
+        Assert.Contains("Cảm ơn", TheNotice(g).text!.text);
+        Language.Set(g.App.Scene, english: true);
+        Assert.Contains("Thanks", TheNotice(g).text!.text);
+    }
 }

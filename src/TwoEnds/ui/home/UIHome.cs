@@ -81,10 +81,10 @@ public sealed class UIHome : Component, ILanguageAware
         if (current == null || GameController.IsPlayable(current.idItem)) return false;
         var built = (GameManager.Ins?.menuItemData.gameItems ?? new List<GameItem>())
             .Where(g => GameController.IsPlayable(g.idItem)).Select(g => g.nameGame).ToList();
-        ManagerAds.Ins?.notice?.Invoke(built.Count == 0
-            ? Language.Pick($"{current.nameGame} is coming soon!", $"{current.nameGame} sắp ra mắt!")
-            : Language.Pick($"{current.nameGame} is coming soon! Ready to play: {Names(built, "and")}.",
-                $"{current.nameGame} sắp ra mắt! Hãy chơi {Names(built, "hoặc")} nhé."));
+        if (built.Count == 0) ManagerAds.Ins?.notice?.Invoke($"{current.nameGame} is coming soon!", $"{current.nameGame} sắp ra mắt!");
+        else
+            ManagerAds.Ins?.notice?.Invoke($"{current.nameGame} is coming soon! Ready to play: {Names(built, "and")}.",
+                $"{current.nameGame} sắp ra mắt! Hãy chơi {Names(built, "hoặc")} nhé.");
         return true;
     }
 
