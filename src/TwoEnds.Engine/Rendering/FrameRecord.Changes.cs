@@ -11,49 +11,54 @@ internal sealed partial class FrameRecord
     /// <summary>
     /// Finds where this frame differs from <paramref name="shown"/>, the frame still on screen: the boxes of the
     /// triangles that moved, came or went, old places and new. False when the frames are too unlike to compare
-    /// piece by piece (another clear colour or another run of batches); then the frame is drawn whole.
-    /// Batches are held against each other in order; within a batch, triangle against triangle when their
-    /// numbers agree, else around the stretch between the triangles both share at the start and at the end.
+    /// piece by piece (another clear colour); then the frame is drawn whole.
+    /// Batches are paired in order by their textures, from the start and from the end; batches left between the
+    /// pairs (a popup that opened, a picture that went) count whole. Within a pair, triangle against triangle
+    /// when their numbers agree, else around the stretch between the triangles both share at the start and end.
     /// </summary>
     public bool FindChanges(FrameRecord shown, ChangedAreas areas)
     {
-        if (batchCount != shown.batchCount || HasClear != shown.HasClear || (HasClear && !Clear.Equals(shown.Clear))) return false;
-        for (var b = 0; b < batchCount; b++)
-        {
-            ref readonly var mine = ref batches[b];
-            ref readonly var theirs = ref shown.batches[b];
-            var v = vertices.AsSpan(mine.VertexStart, mine.VertexCount);
-            var w = shown.vertices.AsSpan(theirs.VertexStart, theirs.VertexCount);
-            var i = indices.AsSpan(mine.IndexStart, mine.IndexCount);
-            var j = shown.indices.AsSpan(theirs.IndexStart, theirs.IndexCount);
-            if (!ReferenceEquals(mine.Texture, theirs.Texture))
-            {
-                areas.Add(mine.Min, mine.Max);
-                areas.Add(theirs.Min, theirs.Max);
-                continue;
-            }
-            if (i.Length != j.Length)
-            {
-                // Pieces came or went (a meteor, a longer score): what differs lies between the triangles
-                // that stay the same at the start and at the end.
-                int n = i.Length / 3, m = j.Length / 3, same = 0, tail = 0;
-                while (same < n && same < m && SameTriangle(v, i.Slice(same * 3, 3), w, j.Slice(same * 3, 3))) same++;
-                while (tail < n - same && tail < m - same && SameTriangle(v, i.Slice((n - 1 - tail) * 3, 3), w, j.Slice((m - 1 - tail) * 3, 3)))
-                    tail++;
-                for (var t = same; t < n - tail; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
-                for (var t = same; t < m - tail; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
-                continue;
-            }
-            if (v.Length == w.Length && i.SequenceEqual(j) && MemoryMarshal.AsBytes(v).SequenceEqual(MemoryMarshal.AsBytes(w))) continue;
-            // Same number of triangles: compare them one by one, each by its corners.
-            for (var t = 0; t + 3 <= i.Length; t += 3)
-            {
-                if (SameTriangle(v, i.Slice(t, 3), w, j.Slice(t, 3))) continue;
-                AddTriangle(areas, v, i.Slice(t, 3));
-                AddTriangle(areas, w, j.Slice(t, 3));
-            }
-        }
+        if (HasClear != shown.HasClear || (HasClear && !Clear.Equals(shown.Clear))) return false;
+        int n = batchCount, m = shown.batchCount, same = 0, tail = 0;
+        while (same < n && same < m && ReferenceEquals(batches[same].Texture, shown.batches[same].Texture)) same++;
+        while (tail < n - same && tail < m - same && ReferenceEquals(batches[n - 1 - tail].Texture, shown.batches[m - 1 - tail].Texture))
+            tail++;
+        for (var b = 0; b < same; b++) Compare(b, shown, b, areas);
+        for (var b = 0; b < tail; b++) Compare(n - 1 - b, shown, m - 1 - b, areas);
+        for (var b = same; b < n - tail; b++) areas.Add(batches[b].Min, batches[b].Max);
+        for (var b = same; b < m - tail; b++) areas.Add(shown.batches[b].Min, shown.batches[b].Max);
         return true;
+    }
+
+    // Two batches with the same texture.
+    private void Compare(int b, FrameRecord shown, int c, ChangedAreas areas)
+    {
+        ref readonly var mine = ref batches[b];
+        ref readonly var theirs = ref shown.batches[c];
+        var v = vertices.AsSpan(mine.VertexStart, mine.VertexCount);
+        var w = shown.vertices.AsSpan(theirs.VertexStart, theirs.VertexCount);
+        var i = indices.AsSpan(mine.IndexStart, mine.IndexCount);
+        var j = shown.indices.AsSpan(theirs.IndexStart, theirs.IndexCount);
+        if (i.Length != j.Length)
+        {
+            // Pieces came or went (a meteor, a longer score): what differs lies between the triangles
+            // that stay the same at the start and at the end.
+            int n = i.Length / 3, m = j.Length / 3, same = 0, tail = 0;
+            while (same < n && same < m && SameTriangle(v, i.Slice(same * 3, 3), w, j.Slice(same * 3, 3))) same++;
+            while (tail < n - same && tail < m - same && SameTriangle(v, i.Slice((n - 1 - tail) * 3, 3), w, j.Slice((m - 1 - tail) * 3, 3)))
+                tail++;
+            for (var t = same; t < n - tail; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
+            for (var t = same; t < m - tail; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
+            return;
+        }
+        if (v.Length == w.Length && i.SequenceEqual(j) && MemoryMarshal.AsBytes(v).SequenceEqual(MemoryMarshal.AsBytes(w))) return;
+        // Same number of triangles: compare them one by one, each by its corners.
+        for (var t = 0; t + 3 <= i.Length; t += 3)
+        {
+            if (SameTriangle(v, i.Slice(t, 3), w, j.Slice(t, 3))) continue;
+            AddTriangle(areas, v, i.Slice(t, 3));
+            AddTriangle(areas, w, j.Slice(t, 3));
+        }
     }
 
     /// <summary>Draws this frame only inside <paramref name="areas"/>, over the frame still on screen.</summary>

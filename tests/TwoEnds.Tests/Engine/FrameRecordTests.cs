@@ -134,6 +134,15 @@ public sealed class FrameRecordTests
         p.DrawRecord();
         Assert.True(Assert.Single(r.Clips, c => c != null)!.Value.Width < 30);
 
+        // A batch of its own that comes at the end (a notice) adds only its box.
+        r.Forget();
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(106, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); q.Flush(); q.FillCircle(new Vector2(50, 50), 5, Ink); });
+        p.DrawRecord();
+        var note = Assert.Single(r.Clips, c => c != null)!.Value;
+        Assert.True(Inside(note, new Vector2(45, 45), new Vector2(55, 55)) && note.Width < 20, $"{note}");
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(106, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
+        p.DrawRecord();
+
         // Two far-apart changes are two areas, not one box over the screen.
         r.Forget();
         Frame(p, q => { Table(q); q.FillCircle(new Vector2(100, 200), 10, Ink); q.FillCircle(new Vector2(400, 890), 10, Ink); });
@@ -144,7 +153,6 @@ public sealed class FrameRecordTests
     public static TheoryData<string, Action<Painter>> UnlikeFrames => new()
     {
         { "another clear colour", q => { q.BeginRecord(Top); q.FillCircle(new Vector2(100, 200), 10, Ink); } },
-        { "one more batch", q => { q.BeginRecord(Bg); q.FillCircle(new Vector2(100, 200), 10, Ink); q.Flush(); q.FillCircle(new Vector2(9, 9), 2, Ink); } },
         { "most of the screen changed", q => { q.BeginRecord(Bg); q.FillRect(new Rect(0, 0, 540, 700), Top); q.FillCircle(new Vector2(100, 200), 10, Ink); } },
     };
 
