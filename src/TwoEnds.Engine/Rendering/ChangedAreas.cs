@@ -8,7 +8,7 @@ namespace TwoEnds.Engine.Rendering;
 /// </summary>
 public sealed class ChangedAreas
 {
-    public const int Max = 6;
+    public const int Max = 16;
     // A pixel of room on each side: a triangle's edge pixels and a smoothed picture's last texel.
     private const float Margin = 2;
 
