@@ -168,12 +168,16 @@ public sealed class Painter
     {
         if (!recording || alpha < 1f || inside.Width <= 0 || inside.Height <= 0) return;
         var m = Transform;
-        if (!(m.M12 == 0 && m.M21 == 0) && !(m.M11 == 0 && m.M22 == 0)) return;
+        // A half turn (Red's end) leaves rounding dust off the diagonal: straight within a millionth is straight,
+        // and the rectangle is then taken half a pixel in on each side.
+        float along = MathF.Abs(m.M11) + MathF.Abs(m.M22), across = MathF.Abs(m.M12) + MathF.Abs(m.M21);
+        if (across > 1e-6f * along && along > 1e-6f * across) return;
         var a = Vector2.Transform(inside.Min, m);
         var b = Vector2.Transform(inside.Max, m);
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        record.AddCover(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), indexCount);
+        var trim = across == 0 || along == 0 ? 0f : 0.5f;
+        var min = Vector2.Min(a, b) + new Vector2(trim);
+        var max = Vector2.Max(a, b) - new Vector2(trim);
+        if (max.X > min.X && max.Y > min.Y) record.AddCover(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), indexCount);
     }
 
     /// <summary>Draws a picture into a rectangle; uv gives the part of the texture (0 to 1).</summary>
