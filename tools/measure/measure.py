@@ -146,7 +146,8 @@ def window(seconds, plain):
                   ("air hockey in play", "live-duel.txt", ("--duel", "1"), False),
                   ("pinball in play", "live-duel.txt", ("--duel", "2"), False),
                   ("don't lose it in play", "live-duel.txt", ("--duel", "6"), False),
-                  ("dodge meteorite in play", "live-duel.txt", ("--duel", "15"), False))
+                  ("dodge meteorite in play", "live-duel.txt", ("--duel", "15"), False),
+                  ("war thunder in play", "live-duel.txt", ("--duel", "10"), False))
         for name, script, extra, whole in states[:1] if plain else states:
             share, per_frame, frames, drawn = game_window(script, seconds, env, plain, extra, whole)
             rows.append((name, share, per_frame, frames, drawn))
