@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Rendering;
 
 namespace TwoEnds.Games.Shared;
@@ -33,6 +34,20 @@ public static class WorldKit
         var go = new GameObject(name, parent);
         go.transform.LocalPosition = new Vector3(at, 0);
         return go.transform;
+    }
+
+    /// <summary>A fading trail behind a moving piece, tapering to a point; <paramref name="on"/> false leaves it off until asked.</summary>
+    public static TrailRenderer Trail(GameObject go, int layer, Color color, float seconds, float width, bool on = true)
+    {
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.sortingLayer = layer;
+        trail.color = color;
+        trail.time = seconds;
+        trail.startWidth = width;
+        trail.endWidth = 0.1f;
+        trail.minVertexDistance = 0.08f;
+        trail.Enabled = on;
+        return trail;
     }
 
     /// <summary>A shape on a new child object.</summary>

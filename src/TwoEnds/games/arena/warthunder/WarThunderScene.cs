@@ -103,15 +103,7 @@ public static class WarThunderScene
         var c = DuelEnds.ColorOf(side);
         var dark = DuelEnds.DarkOf(side);
 
-        var trail = t.gameObject.AddComponent<TrailRenderer>();
-        trail.sortingLayer = EffectLayer;
-        trail.color = Theme.Orange.WithAlpha(0.7f);
-        trail.time = 0.3f;
-        trail.startWidth = 0.9f;
-        trail.endWidth = 0.1f;
-        trail.minVertexDistance = 0.08f;
-        trail.Enabled = false;
-        f.trail = trail;
+        f.trail = WorldKit.Trail(t.gameObject, EffectLayer, Theme.Orange.WithAlpha(0.7f), 0.3f, 0.9f, on: false);
 
         // A round robot looking toward its player's opponent; the arrow (its aim) stays out of the seating's turn.
         var art = WorldKit.Node(t, "Art");

@@ -180,13 +180,7 @@ public static class AirHKScene
         body.LinearDamping = PuckDamping;
         body.FixedRotation = true;
 
-        var trail = go.AddComponent<TrailRenderer>();
-        trail.sortingLayer = TrailLayer;
-        trail.color = Theme.Orange.WithAlpha(0.7f);
-        trail.time = TrailSeconds;
-        trail.startWidth = PuckRadius * 1.6f;
-        trail.endWidth = 0.1f;
-        trail.minVertexDistance = 0.08f;
+        var trail = WorldKit.Trail(go, TrailLayer, Theme.Orange.WithAlpha(0.7f), TrailSeconds, PuckRadius * 1.6f);
 
         var d = PuckRadius * 2;
         WorldKit.Shape(go.transform, "Outline", WorldKit.Circle(d + 0.12f, Theme.Ink, PuckLayer));

@@ -152,14 +152,8 @@ public static class PongScene
         body.LinearDamping = 0;
         body.FixedRotation = true;
 
-        var trail = go.AddComponent<TrailRenderer>();
-        trail.sortingLayer = TrailLayer;
-        trail.color = Theme.Orange;
-        trail.time = TrailSeconds;
-        trail.startWidth = PuckRadius * 1.8f;
-        trail.endWidth = 0.1f;
-        trail.minVertexDistance = 0.08f;
-        trail.Enabled = false;
+        // Off until the point's challenge speeds the puck up.
+        var trail = WorldKit.Trail(go, TrailLayer, Theme.Orange, TrailSeconds, PuckRadius * 1.8f, on: false);
 
         var d = new Vector2(PuckRadius * 2);
         WorldKit.Shape(go.transform, "Outline", WorldKit.Circle(d.X + 0.16f, Theme.Ink, PuckLayer));
