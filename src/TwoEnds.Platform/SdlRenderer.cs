@@ -183,7 +183,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         SetGameArea();
     }
 
-    /// <summary>The game area's pixels (or the whole window's, letterbox included) as RGBA8, top row first.</summary>
+    /// <summary>The game area's pixels (or the whole window's, letterbox included) as RGBA8, top row first, opaque.</summary>
     public byte[] ReadPixels(out int width, out int height, bool wholeWindow = false)
     {
         ClearLetterbox();
@@ -207,6 +207,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             var row = width * 4;
             for (var y = 0; y < height; y++)
                 new ReadOnlySpan<byte>((byte*)rgba->pixels + (long)y * rgba->pitch, row).CopyTo(pixels.AsSpan(y * row, row));
+            // The screen is opaque; its alpha may hold the kept-frame mark in a corner, which is no part of the picture.
+            for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
             return pixels;
         }
         finally { SDL_DestroySurface(rgba); }
