@@ -54,18 +54,18 @@ public sealed class ShotGame : IDisposable
 
     /// <summary>
     /// Lays out and draws this frame as the window does (only where it changed, when the renderer still holds
-    /// the last frame; whole with <paramref name="whole"/>), presents it and returns its pixels.
+    /// the last frame; whole with <paramref name="whole"/>), presents it and returns its pixels (with <paramref name="read"/>).
     /// <paramref name="again"/> draws the frame laid out last once more instead of laying out a new one;
     /// <paramref name="everyLayer"/> paints even what opaque panels hide.
     /// </summary>
-    public byte[] DrawFrame(bool whole = false, bool again = false, bool everyLayer = false)
+    public byte[]? DrawFrame(bool whole = false, bool again = false, bool everyLayer = false, bool read = true)
     {
         platform.BeginFrame();
         if (!again) App.RecordFrame();
         App.Painter.HideCovered = !everyLayer;
         App.DrawRecorded(whole);
         App.Painter.HideCovered = true;
-        var pixels = ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _);
+        var pixels = read ? ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _) : null;
         platform.EndFrame();
         return pixels;
     }

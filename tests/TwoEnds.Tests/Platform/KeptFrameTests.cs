@@ -13,16 +13,17 @@ public sealed class KeptFrameTests
     public static TheoryData<string, int?, string[]> Scenes => new()
     {
         // name, duel started directly (none: the home screen), script lines played a frame at a time around the draws
+        // ("skip" plays its seconds undrawn: pong alone is drawn through the whole count before play)
         { "home, the list sliding and a popup opening", null,
             ["press GameListScene.nextCellButton", "wait 0.3", "press GameListScene.nextCellButton", "key down Return", "key up Return", "wait 1.5"] },
         { "pong, ball and paddles moving, then paused", DuelId.Pong,
             ["wait 4.7", "key down A", "key down Right", "wait 1.5", "key up A", "key down D", "wait 1", "press UIPong.pauseBlue", "wait 0.8"] },
-        { "air hockey in play", DuelId.AirHockey, ["wait 4.7", "key down W", "key down Down", "wait 2"] },
-        { "dodge meteorite, many pieces moving", DuelId.DodgeMeteorite, ["wait 4.7", "key down A", "key down Left", "wait 2.5"] },
-        { "higher or lower, the countdown and the cards", DuelId.HigherOrLower,
-            ["wait 4.6", "key down W", "key up W", "wait 0.8", "key down Up", "key up Up", "wait 1"] },
+        { "air hockey in play", DuelId.AirHockey, ["skip 4.2", "wait 0.5", "key down W", "key down Down", "wait 2"] },
+        { "dodge meteorite, many pieces moving", DuelId.DodgeMeteorite, ["skip 4.2", "wait 0.5", "key down A", "key down Left", "wait 2.5"] },
+        { "higher or lower, the end of the countdown and the cards", DuelId.HigherOrLower,
+            ["skip 4", "wait 0.6", "key down W", "key up W", "wait 0.8", "key down Up", "key up Up", "wait 1"] },
         { "checkers, the cursor and a move", DuelId.Checkers,
-            ["wait 4.6", "key down D", "key up D", "key down W", "key up W", "key down Space", "key up Space", "wait 0.3",
+            ["skip 4.2", "wait 0.4", "key down D", "key up D", "key down W", "key up W", "key down Space", "key up Space", "wait 0.3",
              "key down W", "key up W", "key down Space", "key up Space", "wait 0.8"] },
     };
 
@@ -35,6 +36,11 @@ public sealed class KeptFrameTests
         int frames = 0, inPart = 0;
         foreach (var line in lines)
         {
+            if (line.StartsWith("skip ", StringComparison.Ordinal))
+            {
+                g.Seconds(double.Parse(line[5..], System.Globalization.CultureInfo.InvariantCulture));
+                continue;
+            }
             // A wait is played as single frames, each drawn as the window would draw it.
             if (line.StartsWith("wait ", StringComparison.Ordinal))
             {
@@ -56,12 +62,12 @@ public sealed class KeptFrameTests
 
         void Check(bool compare)
         {
-            var drawn = g.DrawFrame();
+            // Every few frames, and after every script line, hold it against the frame drawn whole.
+            var drawn = g.DrawFrame(read: compare);
             frames++;
             if (g.App.Painter.LastDrawnShare < 1) inPart++;
-            // Every few frames, and after every script line, hold it against the frame drawn whole.
-            if (!compare) return;
-            var whole = g.DrawFrame(whole: true, again: true, everyLayer: true);
+            if (drawn == null) return;
+            var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
             // The software rasteriser may round an edge pixel of a clipped triangle one step the other way; a pixel
             // left from an older frame is off by far more.
             var differ = 0;
