@@ -55,7 +55,14 @@ internal sealed unsafe class FrameKept
         int w, h;
         if (!SDL_GetCurrentRenderOutputSize(renderer, &w, &h) || w != width || h != height) return;
         Kept = way == Way.Surface || ReadMark() == mark;
+        // A window that hands back other buffers (a swap chain of two or three) never holds the last frame:
+        // after a second of that, stop reading its corner.
+        misses = Kept ? 0 : misses + 1;
+        if (misses >= GiveUpAfter) way = Way.None;
     }
+
+    private const int GiveUpAfter = 60;
+    private int misses;
 
     /// <summary>Leaves this frame's mark, just before it is presented (viewport and clip lifted).</summary>
     public void Mark()
