@@ -1,6 +1,8 @@
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Effects;
+using TwoEnds.Engine.Physics;
+using ShapeKind = TwoEnds.Engine.Rendering.ShapeKind;
 using TwoEnds.Engine.Rendering;
 
 namespace TwoEnds.Games.Shared;
@@ -34,6 +36,21 @@ public static class WorldKit
         var go = new GameObject(name, parent);
         go.transform.LocalPosition = new Vector3(at, 0);
         return go.transform;
+    }
+
+    /// <summary>
+    /// A round piece that slides freely on the table (a puck, a ball, a bullet): a moving body with one circle,
+    /// no gravity (the duels pull it themselves where they must), no spin, slowed by <paramref name="damping"/>.
+    /// </summary>
+    public static Rigidbody2D Disc(GameObject go, PhysicsSystem physics, float radius, ShapeOptions shape, float damping = 0)
+    {
+        var rb = go.AddComponent<Rigidbody2D>();
+        var body = rb.Create(physics, BodyKind.Dynamic);
+        body.AddCircle(radius, options: shape);
+        body.GravityScale = 0;
+        body.LinearDamping = damping;
+        body.FixedRotation = true;
+        return rb;
     }
 
     /// <summary>A fading trail behind a moving piece, tapering to a point; <paramref name="on"/> false leaves it off until asked.</summary>

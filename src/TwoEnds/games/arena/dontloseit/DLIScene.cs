@@ -123,12 +123,7 @@ public static class DLIScene
     {
         var go = new GameObject("Ball", parent);
         go.transform.LocalPosition = DLIBall.StartAt;
-        var rb = go.AddComponent<Rigidbody2D>();
-        var body = rb.Create(ctx.Physics, BodyKind.Dynamic);
-        body.AddCircle(BallRadius, options: new ShapeOptions { Density = 1, Friction = 0, Restitution = BallBounce });
-        body.GravityScale = 0;
-        body.LinearDamping = BallDamping;
-        body.FixedRotation = true;
+        var rb = WorldKit.Disc(go, ctx.Physics, BallRadius, new ShapeOptions { Density = 1, Friction = 0, Restitution = BallBounce }, BallDamping);
         var d = BallRadius * 2;
         var t = go.transform;
         WorldKit.Shape(t, "Shadow", WorldKit.Circle(d + 0.2f, Theme.Shadow, BallLayer) with { At = new Vector2(0.08f, -0.12f) });
@@ -162,12 +157,7 @@ public static class DLIScene
         return new Template(name, _ =>
         {
             var go = new GameObject(name) { tag = DLIBullet.BulletTag };
-            var rb = go.AddComponent<Rigidbody2D>();
-            var body = rb.Create(physics, BodyKind.Dynamic);
-            body.AddCircle(BulletRadius, options: new ShapeOptions { Density = BulletDensity, Friction = 0, Restitution = 1 });
-            body.GravityScale = 0;
-            body.LinearDamping = 0;
-            body.FixedRotation = true;
+            var rb = WorldKit.Disc(go, physics, BulletRadius, new ShapeOptions { Density = BulletDensity, Friction = 0, Restitution = 1 });
             var t = go.transform;
             WorldKit.Shape(t, "Body", WorldKit.Rounded(new Vector2(0.4f, 0.8f), 0.2f, DuelEnds.DarkOf(side), BulletLayer));
             WorldKit.Shape(t, "Tip", WorldKit.Circle(0.3f, DuelEnds.ColorOf(side), BulletLayer, 1) with { At = new Vector2(0, 0.18f) });

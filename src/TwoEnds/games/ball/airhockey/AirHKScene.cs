@@ -173,12 +173,7 @@ public static class AirHKScene
     private static Puck BuildPuck(DuelContext ctx, Transform parent, ScoreManager? board)
     {
         var go = new GameObject("Puck", parent);
-        var rb = go.AddComponent<Rigidbody2D>();
-        var body = rb.Create(ctx.Physics, BodyKind.Dynamic);
-        body.AddCircle(PuckRadius, options: new ShapeOptions { Density = 1, Friction = 0, Restitution = 0.9f });
-        body.GravityScale = 0;
-        body.LinearDamping = PuckDamping;
-        body.FixedRotation = true;
+        var rb = WorldKit.Disc(go, ctx.Physics, PuckRadius, new ShapeOptions { Density = 1, Friction = 0, Restitution = 0.9f }, PuckDamping);
 
         var trail = WorldKit.Trail(go, TrailLayer, Theme.Orange.WithAlpha(0.7f), TrailSeconds, PuckRadius * 1.6f);
 

@@ -149,14 +149,9 @@ public static class PinballScene
     private static BallPinball2D BuildBall(DuelContext ctx, Transform parent, Pinball2DController controller, ScoreManager? board)
     {
         var go = new GameObject("Ball", parent);
-        var rb = go.AddComponent<Rigidbody2D>();
-        var body = rb.Create(ctx.Physics, BodyKind.Dynamic);
         // A ball of mass 1, so a push's force reads directly as the speed it adds per second of contact.
         var density = 1f / (MathF.PI * BallRadius * BallRadius);
-        body.AddCircle(BallRadius, options: new ShapeOptions { Density = density, Friction = 0.05f, Restitution = 0.3f });
-        body.GravityScale = 0;
-        body.LinearDamping = 0.05f;
-        body.FixedRotation = true;
+        var rb = WorldKit.Disc(go, ctx.Physics, BallRadius, new ShapeOptions { Density = density, Friction = 0.05f, Restitution = 0.3f }, 0.05f);
 
         var d = new Vector2(BallRadius * 2);
         Shape("Shadow", go.transform, ShapeKind.Circle, d + new Vector2(0.12f), Cabinet.WithAlpha(0.6f), BallLayer, 0, new Vector2(0.04f, -0.06f));

@@ -145,12 +145,7 @@ public static class PongScene
     private static PongPuck BuildPuck(DuelContext ctx, Transform parent, ScoreManager? board)
     {
         var go = new GameObject("Puck", parent);
-        var rb = go.AddComponent<Rigidbody2D>();
-        var body = rb.Create(ctx.Physics, BodyKind.Dynamic);
-        body.AddCircle(PuckRadius, options: new ShapeOptions { Density = 1, Friction = 0, Restitution = 1 });
-        body.GravityScale = 0;
-        body.LinearDamping = 0;
-        body.FixedRotation = true;
+        var rb = WorldKit.Disc(go, ctx.Physics, PuckRadius, new ShapeOptions { Density = 1, Friction = 0, Restitution = 1 });
 
         // Off until the point's challenge speeds the puck up.
         var trail = WorldKit.Trail(go, TrailLayer, Theme.Orange, TrailSeconds, PuckRadius * 1.8f, on: false);
