@@ -99,8 +99,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             SDL_RenderGeometry(Renderer, tex != null ? tex.Handle : null, (SDL_Vertex*)v, vertices.Length, i, indices.Length);
     }
 
-    public bool KeepsLastFrame => frameKept.Kept;
-    public bool PaintsInSoftware => frameKept.Software;
+    public bool KeepsLastFrame => Keeping.Kept;
+    public bool PaintsInSoftware => Keeping.Software;
 
     public void SetClip(Rect? area)
     {
@@ -128,8 +128,9 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     }
 
     private bool clipped;
-    private FrameKept? kept;
-    private FrameKept frameKept => kept ??= new FrameKept(Renderer);
+    private FrameKept? keeping;
+    // Made when first asked: it needs the renderer's context current.
+    private FrameKept Keeping => keeping ??= new FrameKept(Renderer);
 
     /// <summary>Limits drawing to the game area; the window is cleared to the letterbox colour before the
     /// first drawing, unless the first thing drawn is a clear of a game area that fills the window, or the
@@ -139,10 +140,10 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         var r = Renderer;
         SDL_SetRenderViewport(r, null);
         SDL_SetRenderClipRect(r, null);
-        frameKept.Check();
+        Keeping.Check();
         SetGameArea();
         clipped = false;
-        letterboxPending = !frameKept.Kept;
+        letterboxPending = !Keeping.Kept;
         // Untextured triangles blend by the draw blend mode.
         SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
@@ -178,7 +179,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         ClearLetterbox();
         SDL_SetRenderViewport(Renderer, null);
         SDL_SetRenderClipRect(Renderer, null);
-        frameKept.Mark();
+        Keeping.Mark();
         SDL_RenderPresent(Renderer);
         SetGameArea();
     }
