@@ -107,7 +107,7 @@ public static class Program
         try
         {
             if (script != null) new ScriptRunner(host, Console.Out).Run(script);
-            else for (var i = 0; i < 600; i++) host.Frame(null);
+            else for (var i = 0; i < 600 && !app.QuitRequested; i++) host.Frame(null);
         }
         catch (ScriptException e)
         {
@@ -119,6 +119,7 @@ public static class Program
 
     private static int RunWindow(GameApp app, SdlPlatform platform, List<ScriptCommand>? script)
     {
+        app.Quitting += platform.RequestQuit;
         UIInputField.TextInputWanted += on => { if (on) platform.StartTextInput(); else platform.StopTextInput(); };
         // A terminate signal closes the window the ordinary way, saving as a close does.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(

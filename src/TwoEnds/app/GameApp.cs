@@ -130,6 +130,18 @@ public sealed class GameApp : IDisposable
         GameController.GetRatio();
     }
 
+    /// <summary>Set once the players chose to quit (the home screen's quit popup).</summary>
+    public bool QuitRequested { get; private set; }
+    /// <summary>Raised when the players choose to quit: the window closes the ordinary way.</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
     /// <summary>The duels of this build, built when first started.</summary>
     public DuelContext? DuelScenes { get; private set; }
 
