@@ -79,7 +79,7 @@ public sealed class GameApp : IDisposable
         AudioManager.mixer = Mixer;
         AudioLibrary.Load(AudioManager, Assets);
         AudioManager.musicAudio = Mixer.CreateVoice();
-        AudioManager.musicAudio.Volume = 0.7f;
+        AudioManager.musicAudio.Volume = AudioManager.MenuMusic;
 
         GameManager = managers.AddComponent<GameManager>();
         GameManager.store = Prefs;
@@ -112,6 +112,7 @@ public sealed class GameApp : IDisposable
         Assets.CheckAll();
         AudioLibrary.Check(AudioManager);
         Scene.WakePending();
+        VolumeLevels.Load(Prefs, AudioManager);
         SaveTroubleNotice.Attach(this);
         if (Options.Lang != null)
         {
