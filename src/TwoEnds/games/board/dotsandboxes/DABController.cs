@@ -88,8 +88,9 @@ public sealed class DABController : IGamePlay, IStateSource
             var b = done[k];
             boxes[b / DABGrid.Cells, b % DABGrid.Cells]?.Show((int)mover);
             AudioManager.Ins?.PlaySound(SoundType.DotsAndBoxesSquare);
-            scoreManager?.Increment(mover == PlayerTurn.RedPlayer ? ScoreManager.Score.PlayerRedScore : ScoreManager.Score.PlayerBlueScore);
         }
+        // Every box of the move counts before the score board may end the match.
+        scoreManager?.Increment(mover == PlayerTurn.RedPlayer ? ScoreManager.Score.PlayerRedScore : ScoreManager.Score.PlayerBlueScore, n);
         if (n == 0) ChangeCurrentTurn();
         CheckAllBoxes();
         if (match.IsDecided)
