@@ -32,12 +32,15 @@ public class TurnMarkerEndTests
         Assert.True(t.Paused);
         t.Game.Frames(1);
         Assert.Equal(0, Lit(t.Game, DuelId.Checkers));
+        // Nor does the loser's key cursor stay on the board.
+        Assert.False(t.Controller.keys!.cursor!.gameObject.ActiveSelf);
         t.Settle();
         t.Game.Seconds(6);
         Assert.Equal(0, Lit(t.Game, DuelId.Checkers));
         t.Game.Press("EndPopup.rematch");
         t.Game.Seconds(1);
         Assert.Equal(1, Lit(t.Game, DuelId.Checkers));
+        Assert.True(t.Controller.keys!.cursor!.gameObject.ActiveSelf);
     }
 
     [Fact]
