@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
@@ -12,7 +13,8 @@ using TwoEnds.Ui;
 namespace TwoEnds.Games.Ball.Pong;
 
 /// <summary>
-/// The puck: launched from the centre toward Red, kept at a steady speed off the paddles, stopped once
+/// The puck: launched from the centre toward the side that lost the last point (the first of a match toward
+/// either side at random), kept at a steady speed off the paddles, stopped once
 /// and sped up with a trail at the twentieth paddle hit of a point, and sent back to the centre after a goal.
 /// </summary>
 public sealed class PongPuck : Component, ICollisionHandler
@@ -42,6 +44,8 @@ public sealed class PongPuck : Component, ICollisionHandler
     public int numberHit;
     /// <summary>A paddle touched the puck since the last frame.</summary>
     public bool check;
+    /// <summary>The next launch goes toward Red's end (Red lost the last point), else toward Blue's.</summary>
+    public bool launchTowardRed = true;
 
     private Sequence? challenge, resetting;
 
@@ -76,10 +80,10 @@ public sealed class PongPuck : Component, ICollisionHandler
         Velocity = up * (isChallenged ? Speed * ChallengeFactor : Speed);
     }
 
-    /// <summary>The launch: straight toward Red's end, whoever scored.</summary>
+    /// <summary>The launch: straight toward the end of the side that lost the last point.</summary>
     public void StartPongPuck()
     {
-        var v = new Vector2(0, Speed);
+        var v = new Vector2(0, launchTowardRed ? Speed : -Speed);
         Velocity = v;
         currentDir = new Vector3(v, 0);
     }
@@ -116,10 +120,13 @@ public sealed class PongPuck : Component, ICollisionHandler
         else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
         else return;
         AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        // The next point goes to the side that lost this one.
+        launchTowardRed = scorer == ScoreManager.Score.PlayerBlueScore;
         scoreManager.Increment(scorer);
         wasGoal = true;
-        // The puck goes back to the centre even after the deciding goal; a restart stops it (Reset).
-        resetting = StartSequence(ResetPuck());
+        // A pause holds the reset (nothing jumps under the popup); after the deciding goal the puck still goes
+        // back to the centre while the ending holds play, and a restart stops it (Reset).
+        resetting = match is { IsDecided: false } ? match.Play(this, ResetPuck()) : StartSequence(ResetPuck());
     }
 
     private Sequence Play(IEnumerator<Wait> steps) => match != null ? match.Play(this, steps) : StartSequence(steps);
@@ -149,6 +156,9 @@ public sealed class PongPuck : Component, ICollisionHandler
         resetting = null;
         Reset();
     }
+
+    /// <summary>A new match: its first launch goes toward either end at random.</summary>
+    public void DrawFirstLaunch() => launchTowardRed = GameRandom.Range(0, 2) == 0;
 
     /// <summary>Back to the centre, at rest, waiting for the launch (paddles back too after a goal).</summary>
     public void Reset()
@@ -181,6 +191,7 @@ public sealed class PongPuck : Component, ICollisionHandler
         w.WriteBoolean("trail", trail?.Enabled == true);
         w.WriteBoolean("wasGoal", wasGoal);
         w.WriteBoolean("isReseted", isReseted);
+        w.WriteBoolean("launchTowardRed", launchTowardRed);
         w.WriteNumber("timeCountDownReset", Math.Round(timeCountDownReset, 4));
     }
 }
