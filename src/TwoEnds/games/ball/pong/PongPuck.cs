@@ -30,7 +30,10 @@ public sealed class PongPuck : Component, ICollisionHandler
     public const string RedGoalTag = "RedGoal";
     public const string BlueGoalTag = "BlueGoal";
 
+    public const float PuckRadius = PongScene.PuckRadius;
+
     public ScoreManager? scoreManager;
+    public PongController? controller;
     /// <summary>Pong's match: holds the puck, counts goals only while live, runs the puck's sequences.</summary>
     public DuelMatch? match;
     public bool wasGoal;
@@ -48,6 +51,15 @@ public sealed class PongPuck : Component, ICollisionHandler
     public bool launchTowardRed = true;
 
     private Sequence? challenge, resetting;
+    /// <summary>The paddle the puck touches, whose hit counts once the puck leaves it toward the other end.</summary>
+    private PongPaddle? touchedBy;
+    private bool touching;
+    private Vector2 touchPoint;
+    /// <summary>The puck's place after the last physics step.</summary>
+    private Vector2 stepFrom;
+
+    /// <summary>How steeply a swept puck leaves the paddle: this much sideways, in the swing's direction, for one forward.</summary>
+    public const float SweepSideways = 0.6f;
 
     private static bool IsPaused => DuelMatch.Held;
 
@@ -80,6 +92,59 @@ public sealed class PongPuck : Component, ICollisionHandler
         Velocity = up * (isChallenged ? Speed * ChallengeFactor : Speed);
     }
 
+    /// <summary>
+    /// After each physics step: a paddle whose move swept over the puck strikes it (however far the paddle went
+    /// in the step); a paddle's touch counts as a hit once the puck leaves it toward the other end, never when
+    /// the puck goes on past it.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        var at = transform.Position2;
+        var paddles = (controller ?? PongController.Ins)?.paddles;
+        if (paddles != null)
+            for (var i = 0; i < paddles.Count; i++)
+            {
+                var (from, to) = paddles[i].TakeSweep();
+                if (!IsPaused && !wasGoal && from != to) Sweep(paddles[i], from, to, at);
+            }
+        stepFrom = transform.Position2;
+        if (touchedBy == null) return;
+        if (Vector2.Dot(Velocity, new Vector2(0, touchedBy.Away)) > 0) Hit(touchPoint);
+        else if (touching) return;
+        touchedBy = null;
+    }
+
+    /// <summary>Strikes the puck when the paddle went over where it lay before or after the step, and it is not already on its way back.</summary>
+    private void Sweep(PongPaddle paddle, float from, float to, Vector2 at)
+    {
+        var half = paddle.HalfSize + new Vector2(PuckRadius);
+        var y = paddle.transform.Position.Y;
+        bool Over(Vector2 p) => MathF.Abs(p.Y - y) < half.Y && p.X > MathF.Min(from, to) - half.X && p.X < MathF.Max(from, to) + half.X;
+        if (!Over(at) && !Over(stepFrom)) return;
+        var away = paddle.Away;
+        if (Velocity.Y * away > 0 && MathF.Abs(at.Y - y) >= half.Y) return;
+        var x = Over(at) ? at.X : stepFrom.X;
+        var front = new Vector2(x, y + away * (half.Y + 0.02f));
+        body?.Body?.SetTransform(front, 0);
+        transform.Position = new Vector3(front, transform.Position.Z);
+        var dir = Vector2.Normalize(new Vector2(MathF.Sign(to - from) * SweepSideways, away));
+        Velocity = dir * (isChallenged ? Speed * ChallengeFactor : Speed);
+        check = true;
+        touchedBy = paddle;
+        touching = false;
+        touchPoint = new Vector2(x, y + away * paddle.HalfSize.Y);
+    }
+
+    /// <summary>A paddle hit: its sound and mark, and the count toward the challenge.</summary>
+    private void Hit(Vector2 point)
+    {
+        touchedBy = null;
+        AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
+        EffectClick.Ins?.PlayShadow(new Vector3(point, 0));
+        numberHit++;
+        if (!isChallenged && numberHit >= ChallengeHits) challenge = Play(Challenge());
+    }
+
     /// <summary>The launch: straight toward the end of the side that lost the last point.</summary>
     public void StartPongPuck()
     {
@@ -95,10 +160,12 @@ public sealed class PongPuck : Component, ICollisionHandler
             case PaddleTag:
                 // A touch that lasts a single step brings no stay.
                 check = true;
-                AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
-                EffectClick.Ins?.PlayShadow(new Vector3(contact.Point, 0));
-                numberHit++;
-                if (!isChallenged && numberHit >= ChallengeHits) challenge = Play(Challenge());
+                touching = true;
+                if (touchedBy == null && contact.Other.UserData is GameObject go && go.GetComponent<PongPaddle>() is { } paddle)
+                {
+                    touchedBy = paddle;
+                    touchPoint = contact.Point;
+                }
                 break;
             case BarrierTag:
                 AudioManager.Ins?.PlaySound(SoundType.AirHKBHW);
@@ -109,7 +176,12 @@ public sealed class PongPuck : Component, ICollisionHandler
 
     public void OnCollisionStay2D(in ContactInfo contact)
     {
-        if (contact.OtherTag == PaddleTag) check = true;
+        if (contact.OtherTag == PaddleTag) check = touching = true;
+    }
+
+    public void OnCollisionExit2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag == PaddleTag) touching = false;
     }
 
     public void OnTriggerEnter2D(in ContactInfo contact)
@@ -173,9 +245,12 @@ public sealed class PongPuck : Component, ICollisionHandler
         isReseted = false;
         timeCountDownReset = LaunchDelay;
         numberHit = 0;
+        touchedBy = null;
+        touching = false;
         currentDir = Vector3.Zero;
         Velocity = Vector2.Zero;
         transform.LocalPosition = Vector3.Zero;
+        stepFrom = transform.Position2;
         trail?.Clear();
     }
 
