@@ -57,6 +57,7 @@ public sealed class DMController : GamePlay, IStateSource
         ClearFlying();
         countDownSpeed = SpeedUpEvery;
         countInscreament = 0;
+        countDownMet = DMWaves.FirstWave;
         waves = 0;
         bluePlayer?.Restart();
         redPlayer?.Restart();
