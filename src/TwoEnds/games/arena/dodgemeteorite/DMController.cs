@@ -214,7 +214,7 @@ public sealed class DMController : GamePlay, IStateSource
         if (bluePlayer == null || redPlayer == null) return;
         switch (ArenaVerdict.Of(bluePlayer.info, redPlayer.info))
         {
-            case ArenaResult.Draw: match.DecideDraw(); break;
+            case ArenaResult.Draw: match.DecideDraw(reason: EndReason.BothOut); break;
             case ArenaResult.RedWins: match.Decide(PlayerTurn.RedPlayer); break;
             case ArenaResult.BlueWins: match.Decide(PlayerTurn.BluePlayer); break;
         }
