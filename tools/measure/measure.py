@@ -9,11 +9,11 @@ one frame and saves it (median of --runs starts, the two programs taking turns).
 one frame and quit: the time to that first frame, to the exit, and the CPU of the run (median of a few
 starts). Window rows need a display: DISPLAY, or Xvfb on the path (started for the run). Each window state
 is reached by a script in this folder; the CPU the process uses is read from /proc for --seconds once the
-script is done, or, for a script with a "state" line, from that line to the script's end.
+script is done, or, for a script "measured from the state line", from that line to the script's end.
 --game measures another build of the game (an older one that cannot print its frame counts in a window is
 measured on its home screen only, started plainly and left for 4 s).
 """
-import argparse, os, shutil, signal, statistics, subprocess, sys, tempfile, time
+import argparse, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 HERE = os.path.join(ROOT, "tools", "measure")
@@ -107,9 +107,9 @@ def cpu_of(pid):
 def counts(line):
     """Frames presented and screens drawn from a stats line ("..., 12 frames presented in 40 ticks, 3.21 screens
     drawn"); screens is None from older builds."""
-    frames = int(line.split(",")[1].split()[0])
-    drawn = float(line.split(",")[-1].split()[0]) if "screens drawn" in line else None
-    return frames, drawn
+    m = re.search(r"(\d+) frames presented", line)
+    d = re.search(r"([\d.]+) screens drawn", line)
+    return int(m.group(1)), float(d.group(1)) if d else None
 
 
 def game_window(script, seconds, env, plain, size, extra=(), whole=False):
@@ -122,7 +122,7 @@ def game_window(script, seconds, env, plain, size, extra=(), whole=False):
     args = [GAME, "--data-dir", data, "--size", size, *extra]
     if not plain:
         args += ["--script", os.path.join(HERE, script)]
-    during = not plain and "\nstate" in open(os.path.join(HERE, script)).read()
+    during = not plain and "measured from the state line" in open(os.path.join(HERE, script)).read()
     p = subprocess.Popen(args, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, env=env, text=True)
     start = end = None
     if plain:
