@@ -193,6 +193,7 @@ public class FIARPlayTests
         Drop(rig, order);
         Assert.True(rig.Held);
         Assert.True(rig.Control.isDickens);
+        Assert.Same(EndReason.FullBoard, rig.Control.endReason);
         var seen = new HashSet<string>();
         for (var f = 0; f < 60 * 4; f++)
         {

@@ -60,12 +60,12 @@ public sealed class ScoreManager : Component
     }
 
     /// <summary>Ends the match, once: the higher score wins, equal scores go to Red.</summary>
-    public void CheckScore()
+    public void CheckScore(EndReason? reason = null)
     {
         var winner = redScore < blueScore ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
-        if (Match is { } m) { m.Decide(winner, redScore, blueScore); return; }
+        if (Match is { } m) { m.Decide(winner, redScore, blueScore, reason: reason); return; }
         // A board with no duel around it (a test of the board alone).
-        if (GameController.Ins != null) GameController.Ins.playerWin = winner;
+        if (GameController.Ins is { } gc) { gc.playerWin = winner; gc.endReason = reason; }
         MatchEnding.RecordWin();
         StartSequence(MatchEnding.Celebrate(this, redScore, blueScore));
     }

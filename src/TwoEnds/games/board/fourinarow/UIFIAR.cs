@@ -57,6 +57,7 @@ public sealed class UIFIAR : IGamePlay
         {
             gc.playerWin = turn;
             gc.isDickens = draw;
+            gc.endReason = draw ? EndReason.FullBoard : null;
         }
         isDraw = draw;
         gc?.gamePlay?.CheckPause();

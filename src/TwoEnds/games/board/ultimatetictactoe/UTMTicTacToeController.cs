@@ -76,7 +76,7 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     /// <summary>The match is decided at once (a win is recorded now); the celebration waits for the flicker.</summary>
     public void ShowEnd(int value)
     {
-        if (value == TicTacToeRules.Drawn) match.DecideDraw(delay: EndDelay);
+        if (value == TicTacToeRules.Drawn) match.DecideDraw(delay: EndDelay, reason: EndReason.FullBoard);
         else match.Decide(value == TicTacToeRules.Red ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer, delay: EndDelay);
         cursor?.gameObject.SetActive(false);
         blueYT?.SetActive(false);
