@@ -81,4 +81,33 @@ public class TurnMarkerEndTests
         rig.Seconds(2);
         Assert.Equal(1, Lit(rig.Game, id));
     }
+
+    private static IEnumerable<Transform> Named(Transform t, string name) =>
+        (t.gameObject.name == name ? new[] { t } : Array.Empty<Transform>()).Concat(t.Children.SelectMany(c => Named(c, name)));
+
+    [Theory]
+    [InlineData(DuelId.UltimateTicTacToe)]
+    [InlineData(DuelId.DotsAndBoxes)]
+    [InlineData(DuelId.FourInARow)]
+    [InlineData(DuelId.Checkers)]
+    [InlineData(DuelId.Hawkeye)]
+    [InlineData(DuelId.HigherOrLower)]
+    [InlineData(DuelId.CrocodileCrack)]
+    public void Each_turn_marker_keeps_to_its_own_edge_in_either_seating(int id)
+    {
+        using var rig = new DuelRig(id);
+        rig.Frames(2);
+        var ui = rig.Game.App.UI.gamePlay!.ComponentFor(id)!;
+        var height = rig.Game.App.UI.canvas!.CanvasSize.Y;
+        foreach (var sideBySide in new[] { false, true, false })
+        {
+            TwoEnds.Ui.Seating.SideBySide = sideBySide;
+            rig.Frames(1);
+            var blue = Named(ui.transform, "BlueTurn").Single().gameObject.GetComponent<Engine.UI.UIRect>()!.CanvasCenter;
+            var red = Named(ui.transform, "RedTurn").Single().gameObject.GetComponent<Engine.UI.UIRect>()!.CanvasCenter;
+            // Each about as far from its own screen edge as the other, in its own half.
+            Assert.True(red.Y < height * 0.5f, $"Red's marker at {red.Y} of {height} (side by side: {sideBySide})");
+            Assert.InRange(red.Y, height - blue.Y - height * 0.05f, height - blue.Y + height * 0.05f);
+        }
+    }
 }

@@ -127,9 +127,10 @@ public sealed class DuelEnds
         return Each((end, side) =>
         {
             var turn = Half(end, "TurnMarker", Vector2.Zero, Vector2.One);
+            if (end.gameObject.GetComponent<UIRect>() is { } endRect) turn.reflectChildrenY = endRect.reflectChildrenY;
             var gate = end.gameObject.AddComponent<TurnGate>();
             gate.owner = owner;
-            gate.gate = turn.gameObject;
+            gate.gate = turn;
             end = turn.transform;
             var waiting = Label("Waiting", end, anchor, at, s, "", s.Y * 0.37f, Theme.Ink.WithAlpha(0.45f));
             LocalizedText.Set(waiting, "Wait…", "Chờ…");
