@@ -95,3 +95,31 @@ public sealed class PinballStallTests
         Assert.True(flipper.hinge!.JointAngle > 0);
     }
 }
+
+/// <summary>The two ends are one table turned half a turn: a serve into either half runs the same way, mirrored.</summary>
+public sealed class PinballServeMirrorTests
+{
+    [Fact]
+    public void AGoalsServeIntoRedsHalfRunsAsTheSameServeIntoBluesHalfTurned()
+    {
+        List<Vector2> Serve(bool red)
+        {
+            using var r = PinballPlay.Start();
+            r.Frames(PinballPlay.ServeFrames);
+            r.Board().maxScore = 99;
+            // A goal at the loser's end: the next serve goes back into that half.
+            r.Throw(new Vector2(0, red ? 9.2f : -9.2f), new Vector2(0, red ? 8 : -8));
+            r.StepUntil(() => r.Ball().serves == 2, 30, "the goal");
+            var path = new List<Vector2>();
+            for (var i = 0; i < 40; i++)
+            {
+                path.Add(red ? -r.BallAt() : r.BallAt());
+                r.Frames(1);
+            }
+            return path;
+        }
+        var blue = Serve(false);
+        var red = Serve(true);
+        for (var i = 0; i < blue.Count; i++) Assert.True(Vector2.Distance(blue[i], red[i]) < 1e-3f, $"frame {i}: {blue[i]} against {red[i]}");
+    }
+}

@@ -59,6 +59,9 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     {
         var b = body?.Body;
         if (b == null || controller?.Held != false || serving != null) return;
+        // Served from the centre spot during this step (a goal's serve): no pull yet, so the kick alone
+        // decides the serve's way, into either half alike.
+        if (b.Position == Vector2.Zero) return;
         gravityScale = b.Position.Y > 0 ? -1f : 1f;
         // As a change of velocity now rather than a force for the next step, so a pause that comes before
         // that step leaves nothing behind to move the ball.
