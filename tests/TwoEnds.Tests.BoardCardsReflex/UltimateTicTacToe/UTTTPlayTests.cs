@@ -5,6 +5,7 @@ using TwoEnds.Engine.Input;
 using TwoEnds.Games.Board.UltimateTicTacToe;
 using TwoEnds.Tests.Duels.BoardDuels;
 using TwoEnds.Tests.Harness;
+using TwoEnds.Ui;
 
 namespace TwoEnds.Tests.Duels.UltimateTicTacToe;
 
@@ -106,6 +107,8 @@ public class UTTTPlayTests
         Assert.Contains("EndPopup", rig.Popups());
         Assert.True(rig.Control.isDickens);
         Assert.Equal((0, 0), rig.Record());
+        Assert.Same(EndReason.FullBoard, rig.Control.endReason);
+        Assert.Equal(EndReason.FullBoard.English, UIPopup.Ins!.endPopup!.blueHalf!.reasonTxt!.text);
     }
 
     [Fact]
