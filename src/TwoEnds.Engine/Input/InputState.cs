@@ -20,7 +20,13 @@ public sealed class InputState
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
     private readonly bool[] repeat = new bool[KeyCount];
+    /// <summary>Keys still down from before <see cref="ReleaseHeld"/>: up to the game until let go and pressed again.</summary>
+    private readonly bool[] stale = new bool[KeyCount];
     private readonly GamepadState[] pads = new GamepadState[2];
+    private readonly PadButton[] stalePad = new PadButton[2];
+    private readonly bool[] staleStick = new bool[2];
+    /// <summary>A stick nearer its centre than this has been let go.</summary>
+    private const float StickRest = 0.25f;
 
     /// <summary>Text typed this frame (already composed by the system's input method).</summary>
     public string Text { get; private set; } = "";
@@ -141,6 +147,12 @@ public sealed class InputState
     {
         var k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
+        if (stale[k])
+        {
+            // The system repeating a key held since before the release is still the old press.
+            if (isRepeat) return;
+            stale[k] = false;
+        }
         repeat[k] = true;
         if (held[k]) return;
         held[k] = true;
@@ -150,7 +162,10 @@ public sealed class InputState
     public void KeyUp(Key key)
     {
         var k = (int)key;
-        if (k <= 0 || k >= KeyCount || !held[k]) return;
+        if (k <= 0 || k >= KeyCount) return;
+        // Letting go of a key released before ends the old press silently.
+        stale[k] = false;
+        if (!held[k]) return;
         held[k] = false;
         up[k] = true;
     }
@@ -158,7 +173,34 @@ public sealed class InputState
     /// <summary>Releases every key (the window lost focus).</summary>
     public void ReleaseAllKeys()
     {
+        Array.Clear(stale);
         for (var k = 1; k < KeyCount; k++) if (held[k]) { held[k] = false; up[k] = true; }
+    }
+
+    /// <summary>
+    /// Everything held now (keys, pad buttons, sticks off centre) counts as released, without a release
+    /// event, until it is let go and pressed again: a new match starts with nothing held.
+    /// </summary>
+    public void ReleaseHeld()
+    {
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (!held[k]) continue;
+            held[k] = false;
+            down[k] = false;
+            repeat[k] = false;
+            stale[k] = true;
+        }
+        for (var i = 0; i < pads.Length; i++)
+        {
+            ref var p = ref pads[i];
+            stalePad[i] |= p.Held;
+            p.Held = PadButton.None;
+            p.Pressed = PadButton.None;
+            if (p.LeftStick.Length() < StickRest) continue;
+            staleStick[i] = true;
+            p.LeftStick = Vector2.Zero;
+        }
     }
 
     public bool GetKey(Key key) => held[(int)key];
@@ -191,6 +233,11 @@ public sealed class InputState
         if ((uint)index >= pads.Length) return;
         ref var p = ref pads[index];
         if (!connected) held = PadButton.None;
+        // Buttons and a stick held since ReleaseHeld stay up to the game until let go.
+        stalePad[index] &= held;
+        held &= ~stalePad[index];
+        if (staleStick[index] && leftStick.Length() < StickRest) staleStick[index] = false;
+        if (staleStick[index]) leftStick = Vector2.Zero;
         p.Pressed |= held & ~p.Held;
         p.Released |= p.Held & ~held;
         p.Held = held;

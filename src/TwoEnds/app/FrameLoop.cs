@@ -36,6 +36,8 @@ public sealed class FrameLoop
     public double DrawnShare { get; private set; }
     /// <summary>Ticks run (a tick that changed nothing presents nothing).</summary>
     public long Ticks { get; private set; }
+    /// <summary>Called once, right after the first frame is presented.</summary>
+    public Action? FirstPresented { get; set; }
     /// <summary>Whether the last tick found the game still (so the loop slept until an event).</summary>
     public bool Idle { get; private set; }
 
@@ -79,6 +81,7 @@ public sealed class FrameLoop
             app.DrawRecorded(whole: lost || !shown);
             window.EndFrame();
             Presented++;
+            if (Presented == 1) FirstPresented?.Invoke();
             DrawnShare += app.Painter.LastDrawnShare;
             shown = true;
         }
