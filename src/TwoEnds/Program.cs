@@ -113,6 +113,7 @@ public static class Program
             System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; platform.RequestQuit(); });
         var loop = new FrameLoop(app, new SdlFrameWindow(platform));
         var stats = Environment.GetEnvironmentVariable("TWOENDS_STATS") == "1";
+        if (stats) loop.FirstPresented = () => Console.Error.WriteLine("TwoEnds: first frame presented");
         if (script != null)
         {
             // The script plays in the window; when it ends without "quit", the game goes on.
@@ -123,6 +124,8 @@ public static class Program
                 foreach (var c in script)
                 {
                     if (host.Quit || !runner.Execute(c)) return Done();
+                    // A state line marks a point the measuring script reads the counts at.
+                    if (stats && c.Op == ScriptOp.State) Console.Error.WriteLine($"TwoEnds: state, {Counts()}");
                 }
             }
             catch (ScriptException e)

@@ -133,11 +133,24 @@ public sealed class GameApp : IDisposable
     /// <summary>The duels of this build, built when first started.</summary>
     public DuelContext? DuelScenes { get; private set; }
 
+    private bool stoodStill;
+
+    /// <summary>One frame of the game. Minimised, the game stands still after one more frame (in which a
+    /// live duel pauses); no time passes for it, so nothing has moved when the window comes back.</summary>
     public void Step(float dt)
     {
+        if (Scene.Input.WindowMinimized)
+        {
+            if (stoodStill) return;
+            stoodStill = true;
+        }
+        else stoodStill = false;
         Scene.Step(dt);
         Output.Pump(Mixer, dt);
     }
+
+    /// <summary>Whether the game stands still (minimised).</summary>
+    public bool StandsStill => stoodStill && Scene.Input.WindowMinimized;
 
     /// <summary>Draws the frame on the renderer.</summary>
     public void Draw()

@@ -186,6 +186,8 @@ public class LADPlayTests
         rig.Press("PausePopup.restartBtn");
         rig.Frames(5);
         Assert.Equal(0, c.ArrowsInFlight());
+        Assert.Equal(0, rig.Duel.GetProperty("lanes").GetArrayLength()); // no volley yet in the new match
+        Assert.Equal(-1, c.indexBlue);
         Assert.False(c.bluePlayer!.moveRight);
         Assert.Equal(3, c.bluePlayer.info.health);
         var ui = rig.Ui<UILifeAndDeath>();

@@ -108,6 +108,7 @@ public class CommandLineTests
     {
         public GameApp App => throw new InvalidOperationException();
         public void Frame(Action<TwoEnds.Engine.Input.InputState>? inject) { }
+        public void Window(TwoEnds.Platform.WindowChange change) { }
         public void Shot(string path)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

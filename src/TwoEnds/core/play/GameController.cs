@@ -64,6 +64,8 @@ public sealed class GameController : Component
         if (DuelTable.Of(id) is not { } duel) return;
         UI.Ins?.gamePlay?.Build(id);
         MatchOf(id)?.Reset();
+        // Keys and pads still held from the last match (or from the menus) move nothing until pressed again.
+        scene.Input.ReleaseHeld();
         var controller = gamePlay?.ControllerFor(id);
         if (controller != null) gamePlay!.OnShow(controller);
         var holder = UI.Ins?.gamePlay;

@@ -65,7 +65,7 @@ public sealed class DuelEnds
     {
         var blue = Half(root, "BlueEnd", new Vector2(0, 0.5f), Vector2.One);
         var red = Half(root, "RedEnd", Vector2.Zero, new Vector2(1, 0.5f));
-        FaceRed(red.transform);
+        Seating.FaceRedEnd(red);
         var ends = new DuelEnds(blue, red);
         if (pauseIcon != null) ends.AddPauseButtons(ui, uiClass, pauseIcon, pauseAnchor, pauseAt, pauseSide);
         return ends;

@@ -63,6 +63,8 @@ public sealed class LADController : GamePlay, IStateSource
         countDownTimeMove = -1;
         shooted = false;
         indexBlue = indexRed = -1;
+        lanes.Clear();
+        nextLanes = null;
         Fit();
         bluePlayer?.Restart();
         redPlayer?.Restart();

@@ -63,6 +63,7 @@ public static class PongScene
         keys.red = red;
 
         controller.puck = BuildPuck(ctx, t, ui.scoreManager);
+        controller.puck.controller = controller;
         var match = ctx.Register(Id, controller, ui);
         match.Freeze(controller.puck.body!);
         controller.puck.match = match;
