@@ -43,6 +43,7 @@ public class PlayControlTests
         game.Seconds(1);
         game.Press("PausePopup.resumeBtn");
         Assert.Contains("\"WaitPopup\"", game.State());
+        Assert.DoesNotContain("\"PausePopup\"", game.State()); // gone at once: nothing of it behind the count's "3"
         game.Seconds(3.9);
         Assert.True(gc.isPaused);
         Assert.Equal(0, c!.resumes);

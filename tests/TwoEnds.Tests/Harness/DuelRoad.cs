@@ -49,6 +49,7 @@ public static class DuelRoad
     public static void RecordedOnceAndHome(TestGame g, int duelId, bool redWon)
     {
         var end = UIPopup.Ins!.endPopup!;
+        // The popup stays upright for Blue; each end reads its own half.
         Assert.Equal((0f, Seating.RedTurn), (end.transform.LocalRotation, end.redHalf!.transform.LocalRotation));
         foreach (var half in new[] { end.blueHalf!, end.redHalf })
             Assert.True((redWon ? half.redWin : half.blueWin)!.ActiveSelf);

@@ -73,6 +73,22 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(48, Panel.challengeView!.TotalCount);
     }
 
+    [Theory]
+    [InlineData(540, 1260)]
+    [InlineData(1080, 2520)]
+    public void A_taller_window_fills_every_row_the_list_now_shows(int width, int height)
+    {
+        OpenEditor();
+        var list = Panel.challengeView!;
+        var before = list.ViewportHeight;
+        game.App.Resize(new System.Numerics.Vector2(width, height));
+        game.Frames(2);
+        Assert.True(list.ViewportHeight > before);
+        var shown = (int)MathF.Ceiling(list.ViewportHeight / list.Pitch);
+        var rows = Rows();
+        for (var i = 0; i < shown; i++) Assert.Equal(Defaults[i].enChallenge, rows[i]);
+    }
+
     [Fact]
     public void An_add_in_English_takes_an_id_of_its_own_and_shows_in_English_in_Vietnamese_mode()
     {
