@@ -56,6 +56,7 @@ public sealed class EndPopup : IP, ILanguageAware
         if (challengeTxt == null) return;
         var dare = GameController.Ins?.GetChallenge() ?? "";
         challengeTxt.text = dare.Length > 0 ? dare : Language.Pick("No dare this time!", "Lần này không có thử thách!");
+        Challenges.TextFit.Fit(challengeTxt, 58, 40);
     }
 
     /// <summary>Whether keys may act yet.</summary>
