@@ -89,6 +89,6 @@ public sealed class HeavyDareTests : IDisposable
         game.App.GameController.idChallenge = 1;
         popup.OnShow(popup.endPopup!);
         game.Frames(2);
-        AssertInsideItsBox(popup.endPopup!.challengeTxt!);
+        foreach (var half in new[] { popup.endPopup!.blueHalf!, popup.endPopup.redHalf! }) AssertInsideItsBox(half.challengeTxt!);
     }
 }

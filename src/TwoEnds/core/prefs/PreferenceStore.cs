@@ -19,7 +19,10 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The largest file a start reads, and so the largest one written.</summary>
     public const long LargestFile = 16 << 20;
     public const string DamagedSuffix = ".damaged-";
-    private static readonly JsonSerializerOptions writeOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions writeOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, TypeInfoResolver = TwoEnds.Core.Data.JsonFormsContext.Default,
+    };
     private static readonly JsonDocumentOptions readOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly Dictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
@@ -103,9 +106,9 @@ public sealed class PreferenceStore : IDisposable
     public string RawText(string key) => entries.TryGetValue(key, out var e) ? e.GetRawText() : "";
 
     /// <summary>Stores an integer; false when the change is refused (the file would pass <see cref="LargestFile"/>).</summary>
-    public bool SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, writeOptions));
+    public bool SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<int>(writeOptions)));
     /// <summary>Stores a text; false when the change is refused (the file would pass <see cref="LargestFile"/>).</summary>
-    public bool SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, writeOptions));
+    public bool SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions)));
 
     private bool Set(string key, JsonElement value)
     {
@@ -235,7 +238,7 @@ public sealed class PreferenceStore : IDisposable
         for (var i = 0; i < order.Count; i++)
         {
             var k = order[i];
-            sb.Append("  ").Append(JsonSerializer.Serialize(k, writeOptions)).Append(": ").Append(entries[k].GetRawText());
+            sb.Append("  ").Append(JsonSerializer.Serialize(k, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions))).Append(": ").Append(entries[k].GetRawText());
             sb.Append(i < order.Count - 1 ? ",\n" : "\n");
         }
         sb.Append("}\n");
@@ -319,7 +322,7 @@ public sealed class PreferenceStore : IDisposable
 
     // "  KEY: VALUE,\n" in UTF-8.
     private static long LineSize(string key, JsonElement value) =>
-        Encoding.UTF8.GetByteCount(JsonSerializer.Serialize(key, writeOptions)) + Encoding.UTF8.GetByteCount(value.GetRawText()) + 6;
+        Encoding.UTF8.GetByteCount(JsonSerializer.Serialize(key, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions))) + Encoding.UTF8.GetByteCount(value.GetRawText()) + 6;
 
     private sealed class Deferral(PreferenceStore store) : IDisposable
     {
