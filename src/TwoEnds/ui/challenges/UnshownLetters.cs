@@ -27,7 +27,7 @@ public sealed class UnshownLetters : Component, ILanguageAware
         var font = field?.textComponent?.Font;
         if (font == null) return true;
         foreach (var r in text.EnumerateRunes())
-            if (!Rune.IsWhiteSpace(r) && !font.TryGetGlyph(r.Value, out _)) return false;
+            if (!Rune.IsWhiteSpace(r) && !font.HasGlyph(r.Value)) return false;
         return true;
     }
 
