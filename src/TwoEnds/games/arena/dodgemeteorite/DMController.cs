@@ -79,16 +79,14 @@ public sealed class DMController : GamePlay, IStateSource
             countDownSpeed -= dt;
             if (countDownSpeed <= 0) SpeedUp();
         }
-        if (!match.Live) return;
-        // The wave timer runs only in play: a pause does not leave a wave due on resume.
         if (countDownMet >= 0) countDownMet -= dt;
-        else
+        else if (match.Live)
         {
             GenerateListSpawnMet();
             SpawnMets();
             countDownMet = DMWaves.Interval(countInscreament);
         }
-        Collide();
+        if (match.Live) Collide();
     }
 
     private void SpeedUp()
