@@ -72,6 +72,7 @@ public sealed class InputState
         Array.Clear(repeat);
         for (var i = 0; i < pads.Length; i++) { pads[i].Pressed = PadButton.None; pads[i].Released = PadButton.None; }
         if (Text.Length > 0) Text = "";
+        PadUnplugged = false;
     }
 
     private int IndexOf(int id)
@@ -212,6 +213,19 @@ public sealed class InputState
     public void SetComposition(string text) => Composition = text;
 
     public ref readonly GamepadState Pad(int index) => ref pads[index];
+
+    /// <summary>The window has the keyboard focus (false while another window is in front).</summary>
+    public bool WindowFocused { get; private set; } = true;
+    /// <summary>The window is minimised.</summary>
+    public bool WindowMinimized { get; private set; }
+    /// <summary>Nobody is looking at the game: its window is behind another or minimised.</summary>
+    public bool WindowAway => !WindowFocused || WindowMinimized;
+    /// <summary>A pad that played a side was unplugged this frame.</summary>
+    public bool PadUnplugged { get; private set; }
+
+    public void SetWindowFocused(bool focused) => WindowFocused = focused;
+    public void SetWindowMinimized(bool minimized) => WindowMinimized = minimized;
+    public void ReportPadUnplugged() => PadUnplugged = true;
 
     /// <summary>Reports a gamepad's state; presses and releases are found by comparing with the last report.</summary>
     public void SetPad(int index, bool connected, Vector2 leftStick, Vector2 rightStick, PadButton held)

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using TwoEnds.Engine.Input;
+using TwoEnds.Platform;
 
 namespace TwoEnds.App;
 
-public enum ScriptOp { Wait, Frames, Down, Move, Up, Tap, TapWorld, Press, KeyDown, KeyUp, Shot, State, Quit }
+public enum ScriptOp { Wait, Frames, Down, Move, Up, Tap, TapWorld, Press, KeyDown, KeyUp, Shot, State, Quit, Window }
 
 /// <summary>One line of a driving script.</summary>
 public readonly record struct ScriptCommand(ScriptOp Op, int Line, double Seconds = 0, int Count = 0, int Id = 0,
@@ -83,6 +84,16 @@ public static class ScriptParser
                 Arity(2);
                 if (!p[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad("a shot is a .png file");
                 return new ScriptCommand(ScriptOp.Shot, number, Text: p[1]);
+            case "focus":
+                Arity(2);
+                return p[1].ToLowerInvariant() switch
+                {
+                    "lost" => new ScriptCommand(ScriptOp.Window, number, Count: (int)WindowChange.FocusLost),
+                    "gained" => new ScriptCommand(ScriptOp.Window, number, Count: (int)WindowChange.FocusGained),
+                    _ => throw Bad("expected 'focus lost' or 'focus gained'"),
+                };
+            case "minimize": Arity(1); return new ScriptCommand(ScriptOp.Window, number, Count: (int)WindowChange.Minimized);
+            case "restore": Arity(1); return new ScriptCommand(ScriptOp.Window, number, Count: (int)WindowChange.Restored);
             case "state": Arity(1); return new ScriptCommand(ScriptOp.State, number);
             case "quit": Arity(1); return new ScriptCommand(ScriptOp.Quit, number);
             default: throw Bad("unknown command");

@@ -37,12 +37,13 @@ public sealed class UIPopup : Component
 
     public void OnShow(IP popup)
     {
-        // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built.
-        if (popup == endPopup) Prompts();
         Overlay.SetActive(true);
         popup.OnShow();
         Track(popup);
         EffectClick.Ins?.ShowButton(popup.gameObject, PopInTime);
+        // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built;
+        // they come once the end popup is open, so their notice keeps off it.
+        if (popup == endPopup) Prompts();
     }
 
     private void Prompts()
@@ -56,7 +57,7 @@ public sealed class UIPopup : Component
         }
         if (gm != null && !gm.IsRate && id == 14)
         {
-            ManagerAds.Ins?.RateApp();
+            ManagerAds.Ins?.RateApp(asked: false);
             gm.IsRate = true;
             UIHome.Ins?.RefreshList();
         }

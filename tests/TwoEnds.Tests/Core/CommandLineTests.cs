@@ -33,10 +33,29 @@ public class CommandLineTests
     [InlineData("-h", "--help")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--size", "269x480")]
+    [InlineData("--fullscreen=yes")]
+    [InlineData("--seed=")]
+    [InlineData("--seed=4", "--seed", "5")]
+    [InlineData("--bogus=1")]
     public void Bad_options_give_a_one_line_error(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Options_take_name_equals_value_as_it_stands()
+    {
+        var o = CommandLine.Parse(new[] { "--seed=3", "--data-dir=--odd=name", "--size=270x480", "--lang=vi", "--headless" });
+        Assert.Equal((3, "--odd=name", 270, 480, "vi", true), (o.Seed, o.DataDir, o.Width, o.Height, o.Lang, o.Headless));
+        Assert.True(o.SizeGiven);
+        Assert.True(CommandLine.Parse(new[] { "--version" }).Version);
+        Assert.Matches(@"^TwoEnds \d+\.\d+\.\d+$", CommandLine.VersionText());
+        var help = CommandLine.Parse(new[] { "--data-dir=/tmp/x" }).HelpText();
+        Assert.Contains("Data folder: " + Path.GetFullPath("/tmp/x"), help);
+        Assert.Contains("Exit codes", help);
+        Assert.Contains("W A S D", help);
     }
 
     [Fact]
@@ -108,6 +127,7 @@ public class CommandLineTests
     {
         public GameApp App => throw new InvalidOperationException();
         public void Frame(Action<TwoEnds.Engine.Input.InputState>? inject) { }
+        public void Window(TwoEnds.Platform.WindowChange change) { }
         public void Shot(string path)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

@@ -49,7 +49,8 @@ public static class DuelRoad
     public static void RecordedOnceAndHome(TestGame g, int duelId, bool redWon)
     {
         var end = UIPopup.Ins!.endPopup!;
-        Assert.Equal(redWon ? Seating.RedTurn : 0f, end.transform.LocalRotation);
+        // The popup stays upright for Blue; each end reads its own half.
+        Assert.Equal(0f, end.transform.LocalRotation);
         Assert.True((redWon ? end.redWin : end.blueWin)!.ActiveSelf);
         var record = g.App.GameManager.ConvertInfoGamesToList().Single(r => r.idGameItem == duelId);
         Assert.Equal(redWon ? (1, 0) : (0, 1), (record.numberWinOfRed, record.numberWinOfBlue));

@@ -11,6 +11,9 @@ public class NoticeTests
 {
     private static Notice TheNotice(TestGame g) => g.App.UI.canvas!.transform.Find("Notice")!.gameObject.GetComponent<Notice>()!;
 
+    private static bool Overlap(Rect r, Rect box) =>
+        r.X < box.X + box.Width && box.X < r.X + r.Width && r.Y < box.Y + box.Height && box.Y < r.Y + r.Height;
+
     private static void AssertClear(TestGame g)
     {
         var n = TheNotice(g);
@@ -23,10 +26,30 @@ public class NoticeTests
         {
             if (b.GetComponent<GameListCell>() != null) continue;
             var r = b.GetComponent<UIRect>()!.GetCanvasRect();
-            if (r.Width * r.Height > canvas.X * canvas.Y * 0.5f) continue; // a full-screen backdrop
-            var overlap = r.X < box.X + box.Width && box.X < r.X + r.Width && r.Y < box.Y + box.Height && box.Y < r.Y + r.Height;
-            Assert.False(overlap, $"the notice covers {b.controlName}");
+            if (r.Width * r.Height > canvas.X * canvas.Y * Notice.FullScreenShare) continue; // a full-screen backdrop
+            Assert.False(Overlap(r, box), $"the notice covers {b.controlName}");
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    public void The_rate_prompt_after_a_played_duel_asks_first_and_keeps_off_the_end_popup(int width, int height)
+    {
+        using var g = new TestGame();
+        g.App.Resize(new System.Numerics.Vector2(width, height));
+        g.Frames(5);
+        g.SelectDuel(14);
+        var popups = g.App.UI.popup!;
+        popups.OnShow(popups.endPopup!);
+        Assert.Equal(1, g.App.Ads.RateRequests);
+        g.Seconds(0.7); // the end popup has popped in
+        var text = TheNotice(g).text!.text;
+        Assert.DoesNotContain("Thanks", text);
+        Assert.Contains("?", text);
+        var panel = popups.endPopup!.transform.Find("Panel")!.gameObject.GetComponent<UIRect>()!.GetCanvasRect();
+        Assert.False(Overlap(panel, TheNotice(g).GetComponent<UIRect>()!.GetCanvasRect()), "the notice covers the end popup");
+        AssertClear(g);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace TwoEnds.Core.Data;
 
@@ -12,6 +13,7 @@ public static class JsonForms
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.Strict,
+        TypeInfoResolver = JsonFormsContext.Default,
     };
 
     public static readonly JsonSerializerOptions Lenient = new()
@@ -20,9 +22,14 @@ public static class JsonForms
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         PropertyNameCaseInsensitive = true,
+        TypeInfoResolver = JsonFormsContext.Default,
     };
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Compact);
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Info<T>(Compact));
+
+    /// <summary>The generated form of <typeparamref name="T"/>; a type missing from <see cref="JsonFormsContext"/> fails here, in tests too.</summary>
+    public static JsonTypeInfo<T> Info<T>(JsonSerializerOptions options) =>
+        (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
     private static readonly JsonDocumentOptions documentOptions = new()
     {
@@ -50,7 +57,7 @@ public static class JsonForms
             {
                 if (e.ValueKind == JsonValueKind.Null) continue;
                 T? item = null;
-                try { item = e.Deserialize<T>(Lenient); }
+                try { item = e.Deserialize(Info<T>(Lenient)); }
                 catch (JsonException) { }
                 catch (InvalidOperationException) { } // a text with half a surrogate pair
                 if (item != null) items.Add(item);
@@ -63,5 +70,5 @@ public static class JsonForms
 
     /// <summary>Parses text; throws <see cref="JsonException"/> on text that is not the form.</summary>
     public static T Read<T>(string text) where T : class =>
-        JsonSerializer.Deserialize<T>(text, Lenient) ?? throw new JsonException("Empty JSON.");
+        JsonSerializer.Deserialize(text, Info<T>(Lenient)) ?? throw new JsonException("Empty JSON.");
 }

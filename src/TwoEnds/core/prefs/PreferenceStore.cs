@@ -15,7 +15,10 @@ public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.json";
     private const long LargestFile = 16 << 20;
-    private static readonly JsonSerializerOptions writeOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions writeOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, TypeInfoResolver = TwoEnds.Core.Data.JsonFormsContext.Default,
+    };
     private static readonly JsonDocumentOptions readOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly Dictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
@@ -83,8 +86,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The stored JSON of an entry as it stands, whatever its type (empty when absent).</summary>
     public string RawText(string key) => entries.TryGetValue(key, out var e) ? e.GetRawText() : "";
 
-    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, writeOptions));
-    public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, writeOptions));
+    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<int>(writeOptions)));
+    public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions)));
 
     private void Set(string key, JsonElement value)
     {
@@ -177,7 +180,7 @@ public sealed class PreferenceStore : IDisposable
         for (var i = 0; i < order.Count; i++)
         {
             var k = order[i];
-            sb.Append("  ").Append(JsonSerializer.Serialize(k, writeOptions)).Append(": ").Append(entries[k].GetRawText());
+            sb.Append("  ").Append(JsonSerializer.Serialize(k, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions))).Append(": ").Append(entries[k].GetRawText());
             sb.Append(i < order.Count - 1 ? ",\n" : "\n");
         }
         sb.Append("}\n");

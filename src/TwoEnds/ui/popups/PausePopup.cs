@@ -90,9 +90,7 @@ public sealed class PausePopup : IP
         if (!TakeExit()) return;
         ManagerAds.Ins?.ShowInterstitial(() =>
         {
-            var popups = UIPopup.Ins;
-            popups?.OnHide(gameObject, false);
-            if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
+            GoneForCount();
             GameController.Ins?.CheckValue();
         });
     }
@@ -100,10 +98,16 @@ public sealed class PausePopup : IP
     public void Resume()
     {
         if (!TakeExit()) return;
-        var popups = UIPopup.Ins;
-        popups?.OnHide(gameObject, false);
-        if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
+        GoneForCount();
         GameController.Ins?.gamePlay?.CheckResume();
+    }
+
+    /// <summary>The popup goes at once and the count before play comes alone, nothing of the popup behind its "3".</summary>
+    private void GoneForCount()
+    {
+        var popups = UIPopup.Ins;
+        popups?.Hide(gameObject, false);
+        if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
     }
 
     public void Music()
