@@ -80,14 +80,16 @@ public sealed class DMController : GamePlay, IStateSource
             countDownSpeed -= dt;
             if (countDownSpeed <= 0) SpeedUp();
         }
+        if (!match.Live) return;
+        // The wave timer runs only in play: a pause does not leave a wave due on resume.
         if (countDownMet >= 0) countDownMet -= dt;
-        else if (match.Live)
+        else
         {
             GenerateListSpawnMet();
             SpawnMets();
             countDownMet = DMWaves.Interval(countInscreament);
         }
-        if (match.Live) Collide();
+        Collide();
     }
 
     private void SpeedUp()
