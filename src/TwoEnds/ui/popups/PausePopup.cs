@@ -102,12 +102,16 @@ public sealed class PausePopup : IP
         GameController.Ins?.gamePlay?.CheckResume();
     }
 
-    /// <summary>The popup goes at once and the count before play comes alone, nothing of the popup behind its "3".</summary>
+    /// <summary>The popup pops out under the count before play: the count is drawn over it, whatever was opened first.</summary>
     private void GoneForCount()
     {
         var popups = UIPopup.Ins;
-        popups?.Hide(gameObject, false);
-        if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
+        popups?.OnHide(gameObject, false);
+        if (popups?.waitPopup == null) return;
+        var count = popups.waitPopup.transform;
+        var under = transform.GetSiblingIndex();
+        if (count.Parent == transform.Parent && count.GetSiblingIndex() < under) count.SetSiblingIndex(under);
+        popups.OnShow(popups.waitPopup);
     }
 
     public void Music()
