@@ -8,7 +8,7 @@ namespace TwoEnds.Ui;
 
 /// <summary>
 /// Keys and pads for the popups: Esc (or a pad's Back/East) takes the topmost popup's way back, or pauses
-/// a running duel (a pad's Start too); Enter or Space (or a pad's South) presses the topmost popup's main button.
+/// a running duel (a pad's Start too; East not in a duel that plays it); Enter or Space (or a pad's South) presses the topmost popup's main button.
 /// </summary>
 public sealed class KeyboardRouter : Component
 {
@@ -24,7 +24,8 @@ public sealed class KeyboardRouter : Component
         var popups = UIPopup.Ins;
         var top = popups?.Topmost;
 
-        var back = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || AnyPad(input, PadButton.East);
+        var east = AnyPad(input, PadButton.East);
+        var back = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || east;
         var pause = back || AnyPad(input, PadButton.Start);
         var confirm = !typing && (SideBindings.Red.ActionDown(input) || SideBindings.Blue.ActionDown(input))
                       || AnyPad(input, PadButton.South);
@@ -36,8 +37,11 @@ public sealed class KeyboardRouter : Component
             if (confirm) top.Confirm();
             return;
         }
-        if (pause && InDuel(out var ui)) ui.Pause();
+        if (pause && InDuel(out var ui) && !(ui.PlaysPadEast && east && !PausesOtherwise(input))) ui.Pause();
     }
+
+    private static bool PausesOtherwise(InputState input) =>
+        input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || AnyPad(input, PadButton.Start);
 
     private static bool IsClosing(IP popup) => popup.transform.LocalScale.X > 1.15f || popup.transform.LocalScale.X < 0.05f;
 

@@ -28,6 +28,7 @@ public class WarThunderPlayTests
         {
             f.Reset();
             f.currentState = BlitState.Idle;
+            f.patrolling = false;
         }
         c.ClearAll();
     }
