@@ -101,7 +101,7 @@ public class ArenaRoadTests
             // Both stand face to face; Red's arrow points straight down as it fires.
             foreach (var f in new[] { c.blueBlit!, c.redBlit! }) { f.Reset(); f.currentState = BlitState.Idle; f.patrolling = false; }
             c.ClearAll();
-            c.redBlit!.dirRotate!.time = 1f / 6f + 0.3f - 1f / 60f;
+            c.redBlit!.dirRotate!.time = 0.6f - 1f / 60f;
             if (round % 2 == 0) g.Frame(i => i.KeyDown(Key.Return));
             else
             {

@@ -14,10 +14,10 @@ namespace TwoEnds.Games.Arena.WarThunder;
 /// </summary>
 public sealed class BlitCrank : DuelPart
 {
-    public const float SlideSpeed = 5f, HookSpeed = 20f, HookRange = 10f;
+    public const float SlideSpeed = 5f, HookSpeed = 17f, HookRange = 10f;
     public const float FireCoolDown = 2f, AttackSeconds = 1f, BoostSeconds = 5f, BoostFactor = 1.5f;
     public const float ShieldSeconds = 7f, PullSeconds = 5f, PullFactor = 1.5f, ReviveSeconds = 2f;
-    public const float JumpDistance = 3f, JumpSeconds = 0.15f, JumpCoolDown = 4f;
+    public const float JumpDistance = 3f, JumpSeconds = 0.15f, JumpCoolDown = 2.25f;
 
     public PlayerTurn player;
     public WarThunderController? controller;

@@ -1,0 +1,6 @@
+namespace ArenaBalance;
+
+public static class Meteorite
+{
+    public static void Run(int matches) { }
+}

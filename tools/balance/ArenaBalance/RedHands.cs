@@ -1,0 +1,6 @@
+namespace ArenaBalance;
+
+public static class RedHands
+{
+    public static void Run(int matches) { }
+}
