@@ -38,6 +38,7 @@ public sealed class Bench : IDisposable
             if (!Held) frames++;
         }
         var result = Match.IsDecided ? (frames / 60.0, Match.Winner, Match.IsDraw) : ((double, PlayerTurn, bool)?)null;
+        act(); // the players see the deciding frame too (play is held now: nothing they press counts)
         App.GameController.CheckValue();
         return result;
     }
