@@ -5,20 +5,23 @@ namespace Floor;
 
 /// <summary>
 /// The least a .NET + SDL3 program can do on this machine: open a window, present frames with one
-/// triangle, quit. The measuring script holds the game against it, started with the same drivers.
+/// triangle, quit. The measuring script holds the game against it, started with the same drivers and size;
+/// "--shot FILE" reads the last frame back and saves it, as a headless picture of the game does.
 /// </summary>
 public static unsafe class Program
 {
     public static int Main(string[] args)
     {
         bool headless = false;
-        int width = 450, height = 800, frames = 30;
+        int width = 540, height = 960, frames = 1;
+        string? shot = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--headless": headless = true; break;
                 case "--frames": frames = int.Parse(args[++i]); break;
+                case "--shot": shot = args[++i]; break;
                 case "--size":
                     var wh = args[++i].Split('x');
                     width = int.Parse(wh[0]); height = int.Parse(wh[1]);
@@ -62,7 +65,13 @@ public static unsafe class Program
             vertices[1] = Corner(w * 0.2f, h * 0.7f, 0, 1, 0);
             vertices[2] = Corner(w * 0.8f, h * 0.7f, 0, 0, 1);
             SDL_RenderGeometry(renderer, null, vertices, 3, null, 0);
+            if (shot != null && f == frames - 1) Save(renderer, shot);
             SDL_RenderPresent(renderer);
+            if (f == 0)
+            {
+                Console.Error.WriteLine("floor: first frame presented");
+                Console.Error.Flush();
+            }
         }
         var seconds = (SDL_GetTicksNS() - start) / 1e9;
         var cpu = (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds;
@@ -71,6 +80,13 @@ public static unsafe class Program
         SDL_DestroyWindow(window);
         SDL_Quit();
         return 0;
+    }
+
+    private static void Save(SDL_Renderer* renderer, string path)
+    {
+        var surface = SDL_RenderReadPixels(renderer, null);
+        if (surface == null || !SDL_SaveBMP(surface, path)) Console.Error.WriteLine($"floor: {SDL_GetError()}");
+        if (surface != null) SDL_DestroySurface(surface);
     }
 
     private static SDL_Vertex Corner(float x, float y, float r, float g, float b) => new()

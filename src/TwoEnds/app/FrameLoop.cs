@@ -16,6 +16,8 @@ public sealed class FrameLoop
     public const double IdleWait = 0.05;
     /// <summary>Longest sleep while a sound plays: the device holds about 70 ms.</summary>
     public const double SoundWait = 0.03;
+    /// <summary>Longest sleep while minimised.</summary>
+    public const double MinimizedWait = 0.25;
 
     private readonly GameApp app;
     private readonly IFrameWindow window;
@@ -34,6 +36,8 @@ public sealed class FrameLoop
     public double DrawnShare { get; private set; }
     /// <summary>Ticks run (a tick that changed nothing presents nothing).</summary>
     public long Ticks { get; private set; }
+    /// <summary>Called once, right after the first frame is presented.</summary>
+    public Action? FirstPresented { get; set; }
     /// <summary>Whether the last tick found the game still (so the loop slept until an event).</summary>
     public bool Idle { get; private set; }
 
@@ -61,6 +65,13 @@ public sealed class FrameLoop
         if (window.WheelDelta.Y != 0) app.Canvas.Wheel(window.WheelPosition, window.WheelDelta.Y);
         app.Step((float)dt);
         Ticks++;
+        if (app.StandsStill)
+        {
+            // Minimised: nothing to draw and nothing moves; the next event (the window restored) wakes the loop.
+            Idle = true;
+            window.WaitForEvent(fixedStep ?? MinimizedWait);
+            return true;
+        }
 
         var changed = app.RecordFrame();
         var lost = window.TakeRedraw();
@@ -70,6 +81,7 @@ public sealed class FrameLoop
             app.DrawRecorded(whole: lost || !shown);
             window.EndFrame();
             Presented++;
+            if (Presented == 1) FirstPresented?.Invoke();
             DrawnShare += app.Painter.LastDrawnShare;
             shown = true;
         }

@@ -155,6 +155,8 @@ public class LADPlayTests
         }
         Assert.True(rig.Match.IsDecided);
         Assert.Equal(result == "draw", rig.Match.IsDraw);
+        // Both out at once says so; one out is the plain end of lives.
+        Assert.Equal(result == "draw" ? TwoEnds.Core.Play.EndReason.BothOut : null, rig.Match.Reason);
         rig.Seconds(1);
         // The deciding arrows still land during the ending's wait: the last light goes out.
         var ui = rig.Ui<UILifeAndDeath>();

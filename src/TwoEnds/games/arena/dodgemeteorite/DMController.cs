@@ -104,8 +104,11 @@ public sealed class DMController : GamePlay, IStateSource
     public void GenerateListSpawnMet() =>
         DMWaves.GenerateListSpawnMet(GameRandom.Shared, SpawnHalfWidth, listBlueMeteorite, listRedMeteorite, DMWaves.PerSide(countInscreament));
 
-    /// <summary>Launch points cover the players' whole run, so no spot by the edge is out of reach of every meteorite.</summary>
-    private float SpawnHalfWidth => HalfWidth - DMScene.PlayerHalfWidth;
+    /// <summary>
+    /// Launch points cover the players' whole run, so no spot by the edge is out of reach of every meteorite,
+    /// and keep the widest flyer wholly on screen.
+    /// </summary>
+    private float SpawnHalfWidth => HalfWidth - MathF.Max(DMScene.PlayerHalfWidth, DMScene.ItemRadius + 0.1f);
 
     /// <summary>One wave: maybe an item toward Red, Blue's meteorites, maybe an item toward Blue, Red's meteorites.</summary>
     public void SpawnMets()
@@ -214,7 +217,7 @@ public sealed class DMController : GamePlay, IStateSource
         if (bluePlayer == null || redPlayer == null) return;
         switch (ArenaVerdict.Of(bluePlayer.info, redPlayer.info))
         {
-            case ArenaResult.Draw: match.DecideDraw(); break;
+            case ArenaResult.Draw: match.DecideDraw(reason: EndReason.BothOut); break;
             case ArenaResult.RedWins: match.Decide(PlayerTurn.RedPlayer); break;
             case ArenaResult.BlueWins: match.Decide(PlayerTurn.BluePlayer); break;
         }
