@@ -26,6 +26,16 @@ public class DMPlayTests
 
     private static void NoWaves(DMController c) => c.countDownMet = 1000;
 
+    /// <summary>Plays on with nobody running out of lives (standing players are hit now and then).</summary>
+    private static void Survive(DuelRig rig, DMController c, double seconds)
+    {
+        for (var f = 0; f < Math.Round(seconds * 60); f++)
+        {
+            c.bluePlayer!.info.health = c.redPlayer!.info.health = 3;
+            rig.Frames(1);
+        }
+    }
+
     [Fact]
     public void TheFirstWaveComesASecondIntoPlayThenFasterAfterEachSpeedUp()
     {
@@ -36,7 +46,7 @@ public class DMPlayTests
         var first = rig.StepUntil(() => c.FlyingCount >= 2, 120, "the first wave");
         Assert.InRange(first, DMWaves.FirstWave * 60 - 1, DMWaves.FirstWave * 60 + 2);
         Assert.Equal(DMWaves.OpeningInterval, c.countDownMet, 1);
-        rig.Seconds(DMWaves.OpeningSeconds - DMWaves.FirstWave + 0.05);
+        Survive(rig, c, DMWaves.OpeningSeconds - DMWaves.FirstWave + 0.05);
         Assert.Equal(1, c.countInscreament);
         Assert.Equal(7f, c.bluePlayer!.speed);
         Assert.Equal(7f, c.redPlayer!.speed);
@@ -88,7 +98,8 @@ public class DMPlayTests
         Assert.Equal(1, ui.countRed);
         Assert.False(red.bubble!.ActiveSelf);
 
-        rig.StepUntil(() => c.countInscreament == 1, 60 * 32, "the first speed-up");
+        Survive(rig, c, DMWaves.OpeningSeconds + 0.05);
+        Assert.Equal(1, c.countInscreament);
         NoWaves(c);
         DropOn(c, red, DMController.BulletTag);
         rig.Frames(2);
@@ -160,7 +171,8 @@ public class DMPlayTests
     {
         var (rig, c) = Start();
         using var _ = rig;
-        rig.StepUntil(() => c.countInscreament == 1, 60 * 32, "the first speed-up");
+        Survive(rig, c, DMWaves.OpeningSeconds + 0.05);
+        Assert.Equal(1, c.countInscreament);
         var blue = c.bluePlayer!;
         DropOn(c, blue, DMController.ShieldTag);
         rig.Frames(2);

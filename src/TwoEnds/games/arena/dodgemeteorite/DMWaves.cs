@@ -8,8 +8,8 @@ public static class DMWaves
     public const int MaxPerSide = 3;
     /// <summary>Seconds of play before the first wave of a match.</summary>
     public const float FirstWave = 1f;
-    /// <summary>The opening before the first speed-up: longer, sparser and slower than the ramp after it.</summary>
-    public const float OpeningSeconds = 30f;
+    /// <summary>The opening before the first speed-up: longer, sparser and slower than the ramp after it (40 s).</summary>
+    public const float OpeningSeconds = 40f;
     public const float OpeningInterval = 2f;
     public const int OpeningPerSide = 1;
     /// <summary>The wave interval at the first speed-up; each one after takes a fifth of a second off.</summary>
