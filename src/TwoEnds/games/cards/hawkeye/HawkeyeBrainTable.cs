@@ -12,9 +12,9 @@ public readonly record struct HawkeyeBrainNumbers(float thinkMin, float thinkMax
 
 public static class HawkeyeBrainTable
 {
-    public static readonly HawkeyeBrainNumbers Easy = new(0.9f, 1.8f, 0.25f, 0.09f);
-    public static readonly HawkeyeBrainNumbers Normal = new(0.7f, 1.3f, 0.08f, 0.035f);
-    public static readonly HawkeyeBrainNumbers Hard = new(0.5f, 0.9f, 0.01f, 0.01f);
+    public static readonly HawkeyeBrainNumbers Easy = new(0.9f, 1.8f, 0.1f, 0.025f);
+    public static readonly HawkeyeBrainNumbers Normal = new(0.7f, 1.3f, 0.05f, 0.012f);
+    public static readonly HawkeyeBrainNumbers Hard = new(0.5f, 0.9f, 0.01f, 0.002f);
     /// <summary>A memory that never fails: for checking the tracking itself.</summary>
     public static readonly HawkeyeBrainNumbers Perfect = new(0.5f, 0.5f, 0f, 0f);
 
