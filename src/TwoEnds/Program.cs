@@ -31,7 +31,7 @@ public static class Program
         List<ScriptCommand>? script = null;
         if (options.Script != null)
         {
-            try { script = ScriptParser.Parse(File.ReadAllText(options.Script)); }
+            try { script = ScriptParser.ParseFile(options.Script); }
             catch (ScriptException e) { Console.Error.WriteLine($"TwoEnds: {e.Message}"); return 2; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

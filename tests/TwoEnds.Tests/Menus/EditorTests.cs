@@ -300,4 +300,22 @@ public sealed class EditorTests : IDisposable
         game.Key(Key.Escape);
         Assert.False(Panel.gameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_edit_popup_says_when_a_character_cannot_be_shown()
+    {
+        OpenEditor();
+        game.Press("Challenges.add");
+        game.Seconds(0.7);
+        var note = EditPopup.challengeContent!.GetComponent<UnshownLetters>()!.note!;
+        Type("Hát một bài\u0007");
+        Assert.False(note.gameObject.ActiveSelf);
+        Type(" \U0001F600");                   // an emoji: not in the font
+        Assert.True(note.gameObject.ActiveInHierarchy);
+        Assert.Contains("?", note.text);
+        game.Key(Key.Backspace);
+        game.Frames(1);
+        Assert.Equal("Hát một bài ", EditPopup.challengeContent.Text);
+        Assert.False(note.gameObject.ActiveSelf);
+    }
 }
