@@ -4,8 +4,8 @@ using TwoEnds.Games.Reflex.RedHands;
 namespace TwoEnds.Ladder;
 
 /// <summary>
-/// Red hands' rules without a table, frame by frame at 60 a second, on the reflex timing: a strike reaches out in
-/// 0.4 s and meets a hand that stays put about three quarters of the way, is held out 0.15 s (buttons off) and
+/// Red hands' rules without a table, frame by frame at 60 a second, on the game's own times: a strike reaches out
+/// in 0.4 s and meets a hand that stays put about three quarters of the way, is held out 0.15 s (buttons off) and
 /// comes back in 0.2 s as the roles change; pressed again while going out it is pulled back (a feint, 0.2 s, no
 /// change of roles); a dodge snaps away in 0.06 s, stays 0.45 s, comes back in 0.2 s, and only then may the hand
 /// dodge again. Three false dodges give the attacker a point; first to seven. Each frame runs as on the table:
@@ -16,7 +16,8 @@ public sealed class RedHandsLadder : IDuelModel
 {
     private const float Dt = 1f / 60f;
     private const double Opening = 4, GiveUp = 900;
-    private const float StrikeOut = 0.4f, StrikeHeld = 0.15f, FeintBack = 0.2f, SlideBack = 0.2f, DodgeSlide = 0.06f, DodgeAway = 0.45f;
+    private const float StrikeOut = Hand.StrikeOut, StrikeHeld = Hand.StrikeHeld, FeintBack = Hand.FeintBack, SlideBack = Hand.SlideSeconds;
+    private const float DodgeSlide = Hand.DodgeSlide, DodgeAway = Hand.DodgeAway;
     private const int FeintStep = 3, MaxFalse = 3;
     // Distances from the middle of the table: at rest, struck out, pulled away.
     private static readonly float Rest = -RedHandsScene.RestY, Out = -RedHandsScene.StrikeY, Away = -RedHandsScene.DodgeY;
