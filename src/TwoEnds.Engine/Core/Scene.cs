@@ -167,14 +167,14 @@ public sealed class Scene
             for (var i = 0; i < n; i++)
             {
                 var c = fixedUpdating[i];
-                if (c.started && c.enabledCalled && !c.IsDestroyed) c.CallFixedUpdate();
+                if (c.started && c.enabledCalled && !c.IsDestroyed && !c.IsStopped) c.CallFixedUpdate();
             }
         }
         var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
             var c = updating[i];
-            if (c.started && c.enabledCalled && !c.IsDestroyed) c.CallUpdate();
+            if (c.started && c.enabledCalled && !c.IsDestroyed && !c.IsStopped) c.CallUpdate();
         }
         Sequences.Advance(Clock.DeltaTime);
         Tweens.Advance(Clock.DeltaTime);

@@ -101,6 +101,7 @@ public sealed class GameApp : IDisposable
         // Each duel is built when it is first started; every picture is still checked now.
         var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
         Duels.AddAll(duels);
+        pool.clock = duels.Clock;
         GameController.gamePlay.builder = UI.gamePlay.builder = duels.Build;
         UI.gamePlay.canBuild = duels.CanBuild;
         DuelScenes = duels;

@@ -11,6 +11,8 @@ public sealed class Poolers : Component
     /// <summary>Whether this pool is the game's shared one (a screen may keep a pool of its own).</summary>
     public bool isShared;
     public readonly Dictionary<Template, List<PoolItem>> pool = new();
+    /// <summary>The clock the objects it makes run on when they have no parent of their own (the play clock).</summary>
+    public LocalClock? clock;
 
     protected override void Awake()
     {
@@ -88,6 +90,7 @@ public sealed class Poolers : Component
         if (parent != null) go.transform.SetParent(parent, false);
         else
         {
+            go.Clock = clock;
             go.transform.Position = position;
             go.transform.Rotation = rotation;
         }

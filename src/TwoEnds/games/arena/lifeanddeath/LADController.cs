@@ -99,7 +99,7 @@ public sealed class LADController : GamePlay, IStateSource
     {
         var dt = scene.Clock.DeltaTime;
         if (count < LADLanes.Count) DriveLaunchers(dt);
-        if (countDownTimeMove >= FireAt && !DuelMatch.Held) countDownTimeMove -= dt;
+        if (countDownTimeMove >= FireAt && !ClockStopped) countDownTimeMove -= dt;
         if (shooted && countDownTimeMove <= FireAt && match.Live) SpawnArrow();
     }
 

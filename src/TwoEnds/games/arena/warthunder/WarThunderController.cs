@@ -112,9 +112,11 @@ public sealed class WarThunderController : GamePlay, IStateSource
         f.patrolling = false;
     }
 
+    /// <summary>Hooks, goals and items are play: they wait while play is held.</summary>
+    protected override bool RunsWhileStopped => false;
+
     protected override void Update()
     {
-        if (DuelMatch.Held) return;
         for (var i = 0; i < hooks.Count; i++)
         {
             var h = hooks[i];

@@ -72,7 +72,6 @@ public static class AirHKScene
         controller.puck = puck;
         table.puck = puck;
         var match = ctx.Register(Id, controller, ui);
-        match.Freeze(puck.body!);
         puck.match = match;
         // A restart or a quit frees both mallets of whatever finger held them.
         match.OnReset(() =>

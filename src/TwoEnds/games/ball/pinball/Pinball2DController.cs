@@ -17,9 +17,6 @@ public sealed class Pinball2DController : GamePlay, IStateSource
     /// <summary>Blue's left and right flippers, then Red's (screen left and right).</summary>
     public readonly List<Flipper2D> flippers = new(4);
 
-    /// <summary>Play is held: paused, in the hold, or ending.</summary>
-    public bool Held => DuelMatch.Held;
-
     /// <summary>Only now do goals, pushes and kicks count: not held and not yet decided.</summary>
     public bool Live => match.Live;
 

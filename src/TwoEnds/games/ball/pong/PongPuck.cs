@@ -61,8 +61,6 @@ public sealed class PongPuck : Component, ICollisionHandler
     /// <summary>How steeply a swept puck leaves the paddle: this much sideways, in the swing's direction, for one forward.</summary>
     public const float SweepSideways = 0.6f;
 
-    private static bool IsPaused => DuelMatch.Held;
-
     private Vector2 Velocity
     {
         get => body?.velocity ?? Vector2.Zero;
@@ -71,11 +69,6 @@ public sealed class PongPuck : Component, ICollisionHandler
 
     protected override void Update()
     {
-        if (IsPaused)
-        {
-            check = false;
-            return;
-        }
         if (timeCountDownReset >= 0) timeCountDownReset -= scene.Clock.DeltaTime;
         else if (!isReseted)
         {
@@ -105,7 +98,7 @@ public sealed class PongPuck : Component, ICollisionHandler
             for (var i = 0; i < paddles.Count; i++)
             {
                 var (from, to) = paddles[i].TakeSweep();
-                if (!IsPaused && !wasGoal && from != to) Sweep(paddles[i], from, to, at);
+                if (!wasGoal && from != to) Sweep(paddles[i], from, to, at);
             }
         stepFrom = transform.Position2;
         if (touchedBy == null) return;

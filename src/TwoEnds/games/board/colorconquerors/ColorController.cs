@@ -66,10 +66,13 @@ public sealed class ColorController : GamePlay, IStateSource
     public void CheckWin(bool checkWin) => match.Decide(checkWin ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer);
 
     /// <summary>Every pointer that goes down on a dot this frame flips it (two on one dot flip it twice); then the end test.</summary>
+    /// <summary>Taps on the map count only while play runs.</summary>
+    protected override bool RunsWhileStopped => false;
+
     protected override void Update()
     {
         var map = previousMap;
-        if (map == null || DuelMatch.Held) return;
+        if (map == null) return;
         var input = scene.Input;
         for (var i = 0; i < input.PointerCount; i++)
         {

@@ -59,7 +59,7 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     }
 
     /// <summary>Pieces drop only while the match runs and no popup stands over the board.</summary>
-    public bool CanDrop => !Held() && ui?.ended != true && UIPopup.Ins?.Topmost == null;
+    public bool CanDrop => !ClockStopped && ui?.ended != true && UIPopup.Ins?.Topmost == null;
 
     /// <summary>The last piece is still sliding in.</summary>
     public bool Sliding => lastPiece?.Sliding == true;
@@ -70,7 +70,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     /// </summary>
     private bool Settled => !Sliding || lastDropFrame == scene.Clock.Frame;
 
-    private static bool Held() => DuelMatch.Held;
 
     /// <summary>
     /// The mover's piece goes into band i. The grid is written and the turn passes at once, so a second tap in
@@ -172,6 +171,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
         }
         w.WriteNumber("bandBlue", bandBlue);
         w.WriteNumber("bandRed", bandRed);
-        w.WriteBoolean("isPaused", DuelMatch.Held);
+        w.WriteBoolean("isPaused", ClockStopped);
     }
 }

@@ -161,7 +161,7 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     protected override void Update()
     {
         base.Update();
-        if (DuelMatch.Held || !isFlipped || table == null) return;
+        if (ClockStopped || !isFlipped || table == null) return;
         if (!BoardPointer.TryTap(scene, out var world)) return;
         for (var i = 0; i < cards.Count; i++)
             if (cards[i].Contains(world, HawkeyeTable.CardSize))
