@@ -76,25 +76,27 @@ public sealed class DuelMatch
         IsDraw = draw;
         Winner = winner;
         Reason = reason;
+        var result = new MatchResult(Id, draw, winner, reason);
         var gc = GameController.Ins;
+        // The popups and the state line read the last result from the play control.
         if (gc != null)
         {
             gc.isDickens = draw;
             gc.playerWin = winner;
             gc.endReason = reason;
         }
-        if (!draw) MatchEnding.RecordWin();
+        if (!draw) MatchEnding.RecordWin(Id, winner);
         gc?.gamePlay?.CheckPause();
         if (gc != null) gc.isPaused = true;
         ClosePausePopup();
-        if (Host != null && Host.IsActiveAndEnabled) ending = Host.StartSequence(Ending(delay, redScore, blueScore));
+        if (Host != null && Host.IsActiveAndEnabled) ending = Host.StartSequence(Ending(result, delay, redScore, blueScore));
         return true;
     }
 
-    private IEnumerator<Wait> Ending(float delay, int redScore, int blueScore)
+    private IEnumerator<Wait> Ending(MatchResult result, float delay, int redScore, int blueScore)
     {
         if (delay > 0) yield return Wait.For(delay);
-        var steps = MatchEnding.Celebrate(Host, redScore, blueScore);
+        var steps = MatchEnding.Celebrate(Host, result.IsDraw, redScore, blueScore);
         while (steps.MoveNext()) yield return steps.Current;
     }
 
