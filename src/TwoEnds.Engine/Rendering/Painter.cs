@@ -282,6 +282,46 @@ public sealed class Painter
         for (var i = 0; i < n; i++) Tri(c, first + i, first + (i + 1) % n);
     }
 
+    /// <summary>
+    /// The band between two rounded rectangles, <paramref name="inner"/> lying inside <paramref name="outer"/> (the
+    /// hole is left unpainted): a shadow's rim around the panel that hides its middle.
+    /// </summary>
+    public void FillRoundedBand(Rect outer, float outerRadius, Rect inner, float innerRadius, Color color)
+    {
+        color = Tint(color);
+        if (color.A <= 0) return;
+        outerRadius = MathF.Max(0, MathF.Min(outerRadius, MathF.Min(outer.Width, outer.Height) * 0.5f));
+        innerRadius = MathF.Max(0, MathF.Min(innerRadius, MathF.Min(inner.Width, inner.Height) * 0.5f));
+        var per = Math.Clamp(Segments(outerRadius * ScaleOf()) / 4, 2, 16);
+        var n = per * 4 + 4;
+        Use(null, n * 2, n * 6);
+        var first = vertexCount;
+        Span<Vector2> outerCentres = stackalloc Vector2[4], innerCentres = stackalloc Vector2[4];
+        Corners(outer, outerRadius, outerCentres);
+        Corners(inner, innerRadius, innerCentres);
+        for (var q = 0; q < 4; q++)
+            for (var i = 0; i <= per; i++)
+            {
+                var (sin, cos) = MathF.SinCos((q + (float)i / per) * MathF.PI * 0.5f);
+                var d = new Vector2(cos, sin);
+                Add(outerCentres[q] + d * outerRadius, color, Vector2.Zero);
+                Add(innerCentres[q] + d * innerRadius, color, Vector2.Zero);
+            }
+        for (var i = 0; i < n; i++)
+        {
+            int a = first + i * 2, b = a + 1, c = first + (i + 1) % n * 2, e = c + 1;
+            Tri(a, c, e); Tri(a, e, b);
+        }
+    }
+
+    private static void Corners(Rect r, float radius, Span<Vector2> centres)
+    {
+        centres[0] = new(r.X + r.Width - radius, r.Y + r.Height - radius);
+        centres[1] = new(r.X + radius, r.Y + r.Height - radius);
+        centres[2] = new(r.X + radius, r.Y + radius);
+        centres[3] = new(r.X + r.Width - radius, r.Y + radius);
+    }
+
     /// <summary>A convex polygon filled as a fan.</summary>
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
