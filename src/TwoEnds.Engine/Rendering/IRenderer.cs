@@ -42,6 +42,16 @@ public interface IRenderer
     /// <summary>Paints <paramref name="area"/> with an opaque colour, replacing what was there.</summary>
     void Fill(Rect area, Color color) { }
 
+    /// <summary>
+    /// A texture that can be drawn into (see <see cref="SetTarget"/>) and is then drawn as a copy, replacing what is
+    /// under it, texel for pixel; null where the renderer cannot draw into textures.
+    /// </summary>
+    ITexture? CreateTarget(int width, int height) => null;
+
+    /// <summary>Points drawing at <paramref name="target"/>, made by <see cref="CreateTarget"/>, with its own pixels
+    /// as coordinates and no clip; null points it back at the game area.</summary>
+    void SetTarget(ITexture? target) { }
+
     /// <summary>Draws indexed triangles; a null texture draws plain colour.</summary>
     void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);
 }

@@ -91,7 +91,7 @@ public sealed class Painter
         {
             // Drawn whole, though in pieces when a big opaque panel hides part of the frame and pixels are dear.
             if (HideCovered && r.PaintsInSoftware && last.SplitAtCover(size, changes)) last.ReplayIn(r, changes);
-            else last.Replay(r, HideCovered);
+            else if (!HideCovered || r.PaintsInSoftware || !still.TryDraw(last, r)) last.Replay(r, HideCovered);
             LastDrawnShare = 1f;
         }
         // Kept for the next frame's comparison, where a renderer may hold its frames.
@@ -99,6 +99,11 @@ public sealed class Painter
         if (hasShown) shown.CopyFrom(last);
         shownSize = size;
     }
+
+    private readonly StillLayers still = new();
+
+    /// <summary>Batches at the bottom of the frame drawn from a kept picture when the frame was last drawn whole.</summary>
+    public int StillBatches => still.Count;
 
     // Past this share of the screen, a clear and the whole frame cost less than the pieces.
     private const float MostToDrawInPart = 0.5f;
