@@ -42,16 +42,20 @@ internal sealed unsafe class GamepadSlots : IDisposable
         ids[slot] = id;
     }
 
-    public void Removed(SDL_JoystickID id)
+    /// <summary>Frees the pad's slot; true when it had one (it was playing a side).</summary>
+    public bool Removed(SDL_JoystickID id)
     {
+        var had = false;
         for (var i = 0; i < pads.Length; i++)
         {
             if (pads[i] == null || ids[i] != id) continue;
             SDL_CloseGamepad(pads[i]);
             pads[i] = null;
             ids[i] = 0;
+            had = true;
             AdoptWaitingPad();
         }
+        return had;
     }
 
     /// <summary>Reports both slots to the input.</summary>

@@ -9,4 +9,9 @@ public sealed record PlatformOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public string Title { get; init; } = "TwoEnds";
+    /// <summary>Where the window opens (window coordinates); null centres it. A place off every screen centres it too.</summary>
+    public int? WindowX { get; init; }
+    public int? WindowY { get; init; }
+    /// <summary>PNG picture for the window's icon; none keeps the system's.</summary>
+    public string? IconPath { get; init; }
 }

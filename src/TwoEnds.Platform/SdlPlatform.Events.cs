@@ -84,12 +84,22 @@ public sealed unsafe partial class SdlPlatform
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 UpdateViewport();
+                RememberPlacement();
                 redrawNeeded = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                input.SetWindowMinimized(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                input.SetWindowMinimized(false);
+                redrawNeeded = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+                RememberPlacement();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
             case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 redrawNeeded = true;
                 break;
@@ -103,6 +113,10 @@ public sealed unsafe partial class SdlPlatform
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 input.ReleaseAllKeys();
+                input.SetWindowFocused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                input.SetWindowFocused(true);
                 break;
 
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
@@ -158,9 +172,25 @@ public sealed unsafe partial class SdlPlatform
                 pads.Added(e.gdevice.which);
                 break;
             case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
-                pads.Removed(e.gdevice.which);
+                if (pads.Removed(e.gdevice.which)) input.ReportPadUnplugged();
                 break;
         }
+    }
+
+    /// <summary>Sends the window an event as the system would (scripts and tests: focus, minimise, restore).</summary>
+    public void SendWindowEvent(WindowChange change)
+    {
+        var type = change switch
+        {
+            WindowChange.FocusLost => SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST,
+            WindowChange.FocusGained => SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED,
+            WindowChange.Minimized => SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED,
+            _ => SDL_EventType.SDL_EVENT_WINDOW_RESTORED,
+        };
+        var e = new SDL_Event();
+        e.window.type = type;
+        e.window.windowID = SDL_GetWindowID(window);
+        SDL_PushEvent(&e);
     }
 
     /// <summary>Window coordinates to game-area pixels.</summary>

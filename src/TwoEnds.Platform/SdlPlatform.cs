@@ -36,7 +36,9 @@ public sealed unsafe partial class SdlPlatform : IDisposable
         this.window = window;
         this.renderer = renderer;
         fullscreen = options.Fullscreen;
+        windowed = new WindowPlacement(0, 0, options.WindowWidth, options.WindowHeight, false);
         UpdateViewport();
+        if (!fullscreen) RememberPlacement();
     }
 
     public bool Headless { get; }
@@ -72,6 +74,8 @@ public sealed unsafe partial class SdlPlatform : IDisposable
             if (options.Fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
             window = SDL_CreateWindow(options.Title, options.WindowWidth, options.WindowHeight, flags);
             if (window == null) throw SdlError.Exception("Could not open the window");
+            if (!options.Headless) Place(window, options);
+            WindowIcon.Set(window, options.IconPath);
             var r = options.Headless ? SDL_CreateRenderer(window, "software") : SDL_CreateRenderer(window, (byte*)null);
             if (r == null) throw SdlError.Exception("Could not create the renderer");
             if (!options.Headless) SDL_SetRenderVSync(r, 1);
@@ -85,6 +89,52 @@ public sealed unsafe partial class SdlPlatform : IDisposable
             SDL_Quit();
             throw;
         }
+    }
+
+    /// <summary>The smallest size the layouts are made for, and the place remembered from the last run.</summary>
+    private static void Place(SDL_Window* window, PlatformOptions options)
+    {
+        SDL_SetWindowMinimumSize(window, WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (options.WindowX is not int x || options.WindowY is not int y) return;
+        if (WindowPlacement.OnSomeScreen(x, y, options.WindowWidth, options.WindowHeight, UsableScreens()))
+            SDL_SetWindowPosition(window, x, y);
+    }
+
+    private static List<PixelRect> UsableScreens()
+    {
+        var list = new List<PixelRect>();
+        int count;
+        var ids = SDL_GetDisplays(&count);
+        if (ids == null) return list;
+        for (var i = 0; i < count; i++)
+        {
+            SDL_Rect r;
+            if (SDL_GetDisplayUsableBounds(ids[i], &r)) list.Add(new PixelRect(r.x, r.y, r.w, r.h));
+        }
+        SDL_free(ids);
+        return list;
+    }
+
+    /// <summary>The window's place and size out of full screen (as last seen there), and whether it is in full screen now.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            RememberPlacement();
+            return windowed with { Fullscreen = fullscreen };
+        }
+    }
+
+    private WindowPlacement windowed;
+
+    private void RememberPlacement()
+    {
+        if (window == null || Headless) return;
+        var flags = SDL_GetWindowFlags(window);
+        if ((flags & (SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED)) != 0) return;
+        int x, y, w, h;
+        if (!SDL_GetWindowPosition(window, &x, &y) || !SDL_GetWindowSize(window, &w, &h)) return;
+        windowed = new WindowPlacement(x, y, w, h, false);
     }
 
     private static void SetHints(bool headless)

@@ -5,6 +5,8 @@ namespace TwoEnds.Engine;
 /// Start (before its first frame), Update (per frame), FixedUpdate (physics step),
 /// OnDisable (becomes inactive), OnDestroy.
 /// </summary>
+/// <remarks>The scene looks up which hooks a component overrides, so a trimmed program keeps components' methods.</remarks>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(Scene.HookMembers)]
 public abstract class Component
 {
     private GameObject? owner;

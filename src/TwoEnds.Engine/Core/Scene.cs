@@ -73,7 +73,11 @@ public sealed class Scene
         if (h.fixedUpdate) fixedUpdating.Add(c);
     }
 
-    private static (bool update, bool fixedUpdate) Hooks(Type t)
+    internal const System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes HookMembers =
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods
+        | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static (bool update, bool fixedUpdate) Hooks([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(HookMembers)] Type t)
     {
         if (hooks.TryGetValue(t, out var h)) return h;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -20,7 +20,13 @@ public sealed class InputState
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
     private readonly bool[] repeat = new bool[KeyCount];
+    /// <summary>Keys still down from before <see cref="ReleaseHeld"/>: up to the game until let go and pressed again.</summary>
+    private readonly bool[] stale = new bool[KeyCount];
     private readonly GamepadState[] pads = new GamepadState[2];
+    private readonly PadButton[] stalePad = new PadButton[2];
+    private readonly bool[] staleStick = new bool[2];
+    /// <summary>A stick nearer its centre than this has been let go.</summary>
+    private const float StickRest = 0.25f;
 
     /// <summary>Text typed this frame (already composed by the system's input method).</summary>
     public string Text { get; private set; } = "";
@@ -66,6 +72,7 @@ public sealed class InputState
         Array.Clear(repeat);
         for (var i = 0; i < pads.Length; i++) { pads[i].Pressed = PadButton.None; pads[i].Released = PadButton.None; }
         if (Text.Length > 0) Text = "";
+        PadUnplugged = false;
     }
 
     private int IndexOf(int id)
@@ -140,6 +147,12 @@ public sealed class InputState
     {
         var k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
+        if (stale[k])
+        {
+            // The system repeating a key held since before the release is still the old press.
+            if (isRepeat) return;
+            stale[k] = false;
+        }
         repeat[k] = true;
         if (held[k]) return;
         held[k] = true;
@@ -149,7 +162,10 @@ public sealed class InputState
     public void KeyUp(Key key)
     {
         var k = (int)key;
-        if (k <= 0 || k >= KeyCount || !held[k]) return;
+        if (k <= 0 || k >= KeyCount) return;
+        // Letting go of a key released before ends the old press silently.
+        stale[k] = false;
+        if (!held[k]) return;
         held[k] = false;
         up[k] = true;
     }
@@ -157,7 +173,34 @@ public sealed class InputState
     /// <summary>Releases every key (the window lost focus).</summary>
     public void ReleaseAllKeys()
     {
+        Array.Clear(stale);
         for (var k = 1; k < KeyCount; k++) if (held[k]) { held[k] = false; up[k] = true; }
+    }
+
+    /// <summary>
+    /// Everything held now (keys, pad buttons, sticks off centre) counts as released, without a release
+    /// event, until it is let go and pressed again: a new match starts with nothing held.
+    /// </summary>
+    public void ReleaseHeld()
+    {
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (!held[k]) continue;
+            held[k] = false;
+            down[k] = false;
+            repeat[k] = false;
+            stale[k] = true;
+        }
+        for (var i = 0; i < pads.Length; i++)
+        {
+            ref var p = ref pads[i];
+            stalePad[i] |= p.Held;
+            p.Held = PadButton.None;
+            p.Pressed = PadButton.None;
+            if (p.LeftStick.Length() < StickRest) continue;
+            staleStick[i] = true;
+            p.LeftStick = Vector2.Zero;
+        }
     }
 
     public bool GetKey(Key key) => held[(int)key];
@@ -171,12 +214,30 @@ public sealed class InputState
 
     public ref readonly GamepadState Pad(int index) => ref pads[index];
 
+    /// <summary>The window has the keyboard focus (false while another window is in front).</summary>
+    public bool WindowFocused { get; private set; } = true;
+    /// <summary>The window is minimised.</summary>
+    public bool WindowMinimized { get; private set; }
+    /// <summary>Nobody is looking at the game: its window is behind another or minimised.</summary>
+    public bool WindowAway => !WindowFocused || WindowMinimized;
+    /// <summary>A pad that played a side was unplugged this frame.</summary>
+    public bool PadUnplugged { get; private set; }
+
+    public void SetWindowFocused(bool focused) => WindowFocused = focused;
+    public void SetWindowMinimized(bool minimized) => WindowMinimized = minimized;
+    public void ReportPadUnplugged() => PadUnplugged = true;
+
     /// <summary>Reports a gamepad's state; presses and releases are found by comparing with the last report.</summary>
     public void SetPad(int index, bool connected, Vector2 leftStick, Vector2 rightStick, PadButton held)
     {
         if ((uint)index >= pads.Length) return;
         ref var p = ref pads[index];
         if (!connected) held = PadButton.None;
+        // Buttons and a stick held since ReleaseHeld stay up to the game until let go.
+        stalePad[index] &= held;
+        held &= ~stalePad[index];
+        if (staleStick[index] && leftStick.Length() < StickRest) staleStick[index] = false;
+        if (staleStick[index]) leftStick = Vector2.Zero;
         p.Pressed |= held & ~p.Held;
         p.Released |= p.Held & ~held;
         p.Held = held;

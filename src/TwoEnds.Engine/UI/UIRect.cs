@@ -16,6 +16,11 @@ public sealed class UIRect : Component
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
+    /// <summary>
+    /// Lays the children out reflected top to bottom in this rectangle (a child anchored to the top sits at the
+    /// bottom), each child still drawn the right way up.
+    /// </summary>
+    public bool reflectChildrenY;
 
     /// <summary>Makes a UI object under <paramref name="parent"/>.</summary>
     public static UIRect Create(string name, Transform? parent)
@@ -53,12 +58,19 @@ public sealed class UIRect : Component
     /// <summary>This element's placement in a parent rectangle of the given size.</summary>
     public Matrix3x2 LocalToParent(Vector2 parentSize, out Vector2 size)
     {
-        var min = parentSize * anchorMin;
-        var span = parentSize * (anchorMax - anchorMin);
+        var (aMin, aMax, pv, at) = (anchorMin, anchorMax, pivot, anchoredPosition);
+        if (ParentReflectsY())
+        {
+            (aMin.Y, aMax.Y) = (1 - anchorMax.Y, 1 - anchorMin.Y);
+            pv.Y = 1 - pivot.Y;
+            at.Y = -at.Y;
+        }
+        var min = parentSize * aMin;
+        var span = parentSize * (aMax - aMin);
         size = span + sizeDelta;
-        var pivotInParent = min + span * pivot + anchoredPosition;
+        var pivotInParent = min + span * pv + at;
         var s = transform.LocalScale;
-        var m = Matrix3x2.CreateTranslation(-size * pivot) * Matrix3x2.CreateScale(s.X, s.Y);
+        var m = Matrix3x2.CreateTranslation(-size * pv) * Matrix3x2.CreateScale(s.X, s.Y);
         var r = transform.LocalRotation;
         if (r != 0) m *= Matrix3x2.CreateRotation(-r * MathUtil.Deg2Rad);
         return m * Matrix3x2.CreateTranslation(pivotInParent);
@@ -146,6 +158,17 @@ public sealed class UIRect : Component
         for (var t = transform; t != null; t = t.Parent)
             if (t.gameObject.GetComponent<Canvas>() is { } c) return c;
         return null;
+    }
+
+    private bool ParentReflectsY()
+    {
+        for (var t = transform.Parent; t != null; t = t.Parent)
+        {
+            var go = t.gameObject;
+            if (go.GetComponent<Canvas>() != null) return false;
+            if (go.GetComponent<UIRect>() is { } r) return r.reflectChildrenY;
+        }
+        return false;
     }
 
     private Vector2 ParentSize()

@@ -32,10 +32,15 @@ public sealed class ManagerAds : Component
         if (action != null) queued.Add((scene.Clock.Frame, action));
     }
 
-    public void RateApp()
+    /// <summary>
+    /// The rating prompt. Offered by the game (<paramref name="asked"/> false) it asks; pressed by the players
+    /// (the settings' rate button) it thanks them.
+    /// </summary>
+    public void RateApp(bool asked = true)
     {
         RateRequests++;
-        notice?.Invoke("Thanks! Tell your friends you like TwoEnds.", "Cảm ơn bạn! Hãy giới thiệu TwoEnds cho bạn bè nhé.");
+        if (asked) notice?.Invoke("Thanks! Tell your friends you like TwoEnds.", "Cảm ơn bạn! Hãy giới thiệu TwoEnds cho bạn bè nhé.");
+        else notice?.Invoke("Enjoying TwoEnds? Rate it any time from the settings.", "Bạn thích TwoEnds? Hãy đánh giá trong phần cài đặt nhé.");
     }
 
     public void ShareApp()

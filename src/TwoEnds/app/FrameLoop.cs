@@ -16,6 +16,8 @@ public sealed class FrameLoop
     public const double IdleWait = 0.05;
     /// <summary>Longest sleep while a sound plays: the device holds about 70 ms.</summary>
     public const double SoundWait = 0.03;
+    /// <summary>Longest sleep while minimised.</summary>
+    public const double MinimizedWait = 0.25;
 
     private readonly GameApp app;
     private readonly IFrameWindow window;
@@ -63,6 +65,13 @@ public sealed class FrameLoop
         if (window.WheelDelta.Y != 0) app.Canvas.Wheel(window.WheelPosition, window.WheelDelta.Y);
         app.Step((float)dt);
         Ticks++;
+        if (app.StandsStill)
+        {
+            // Minimised: nothing to draw and nothing moves; the next event (the window restored) wakes the loop.
+            Idle = true;
+            window.WaitForEvent(fixedStep ?? MinimizedWait);
+            return true;
+        }
 
         var changed = app.RecordFrame();
         var lost = window.TakeRedraw();

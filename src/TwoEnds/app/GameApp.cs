@@ -79,7 +79,7 @@ public sealed class GameApp : IDisposable
         AudioManager.mixer = Mixer;
         AudioLibrary.Load(AudioManager, Assets);
         AudioManager.musicAudio = Mixer.CreateVoice();
-        AudioManager.musicAudio.Volume = 0.7f;
+        AudioManager.musicAudio.Volume = AudioManager.MenuMusic;
 
         GameManager = managers.AddComponent<GameManager>();
         GameManager.store = Prefs;
@@ -112,6 +112,7 @@ public sealed class GameApp : IDisposable
         Assets.CheckAll();
         AudioLibrary.Check(AudioManager);
         Scene.WakePending();
+        VolumeLevels.Load(Prefs, AudioManager);
         SaveTroubleNotice.Attach(this);
         if (Options.Lang != null)
         {
@@ -137,14 +138,39 @@ public sealed class GameApp : IDisposable
         GameController.GetRatio();
     }
 
+    /// <summary>Set once the players chose to quit (the home screen's quit popup).</summary>
+    public bool QuitRequested { get; private set; }
+    /// <summary>Raised when the players choose to quit: the window closes the ordinary way.</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
     /// <summary>The duels of this build, built when first started.</summary>
     public DuelContext? DuelScenes { get; private set; }
 
+    private bool stoodStill;
+
+    /// <summary>One frame of the game. Minimised, the game stands still after one more frame (in which a
+    /// live duel pauses); no time passes for it, so nothing has moved when the window comes back.</summary>
     public void Step(float dt)
     {
+        if (Scene.Input.WindowMinimized)
+        {
+            if (stoodStill) return;
+            stoodStill = true;
+        }
+        else stoodStill = false;
         Scene.Step(dt);
         Output.Pump(Mixer, dt);
     }
+
+    /// <summary>Whether the game stands still (minimised).</summary>
+    public bool StandsStill => stoodStill && Scene.Input.WindowMinimized;
 
     /// <summary>Draws the frame on the renderer.</summary>
     public void Draw()

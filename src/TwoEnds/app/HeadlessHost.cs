@@ -25,6 +25,15 @@ public sealed class HeadlessHost : IScriptHost
         App.Step(FrameClock.DefaultStep);
     }
 
+    /// <summary>Through the platform's own events when there is one; straight into the input otherwise.</summary>
+    public void Window(WindowChange change)
+    {
+        if (platform != null) { platform.SendWindowEvent(change); return; }
+        var input = App.Scene.Input;
+        if (change is WindowChange.FocusLost or WindowChange.FocusGained) input.SetWindowFocused(change == WindowChange.FocusGained);
+        else input.SetWindowMinimized(change == WindowChange.Minimized);
+    }
+
     public void Shot(string path)
     {
         if (platform == null) throw new ScriptException("pictures need the platform's renderer");

@@ -1,4 +1,5 @@
 using TwoEnds.Engine.Input;
+using TwoEnds.Platform;
 
 namespace TwoEnds.App;
 
@@ -9,4 +10,6 @@ public interface IScriptHost
     /// <summary>Runs one 1/60 s frame; <paramref name="inject"/> reports this frame's input after the platform's.</summary>
     void Frame(Action<InputState>? inject);
     void Shot(string path);
+    /// <summary>The window loses or gains the focus, is minimised or restored, as the system would tell it (seen at the next frame).</summary>
+    void Window(WindowChange change);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
+using TwoEnds.Platform;
 
 namespace TwoEnds.App;
 
@@ -20,7 +21,7 @@ public sealed class ScriptRunner
     public void Run(IEnumerable<ScriptCommand> commands)
     {
         foreach (var c in commands)
-            if (!Execute(c)) return;
+            if (!Execute(c) || App.QuitRequested) return;
     }
 
     private GameApp App => host.App;
@@ -71,6 +72,10 @@ public sealed class ScriptRunner
             case ScriptOp.State:
                 output.WriteLine(StateWriter.Write(App));
                 output.Flush();
+                break;
+            case ScriptOp.Window:
+                host.Window((WindowChange)c.Count);
+                host.Frame(null);
                 break;
             case ScriptOp.Quit:
                 return false;

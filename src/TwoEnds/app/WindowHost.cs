@@ -26,6 +26,8 @@ public sealed class WindowHost : IScriptHost
         if (!Loop.Tick(inject, 1.0 / 60)) Quit = true;
     }
 
+    public void Window(WindowChange change) => platform.SendWindowEvent(change);
+
     public void Shot(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));

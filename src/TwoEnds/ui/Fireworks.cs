@@ -88,9 +88,9 @@ public sealed class Fireworks : Component
         var at = new Vector2(Lerp(areaMin.X, areaMax.X), Lerp(areaMin.Y, areaMax.Y));
         burst.transform.Position = new Vector3(at, 0);
         burst.Play();
-        if (voice != null && pop != null && AudioManager.Ins is { isMuteSound: false })
+        if (voice != null && pop != null && AudioManager.Ins is { isMuteSound: false } sound)
         {
-            voice.Volume = popVolume;
+            voice.Volume = popVolume * sound.soundLevel;
             voice.PlayOneShot(pop, 0.7f + 0.3f * (float)random.NextDouble());
         }
     }
@@ -118,7 +118,8 @@ public sealed class Fireworks : Component
         f.burst = b;
         f.pop = AudioClip.LoadWav(assets.PathOf("audio/FireworkPop.wav"));
         // Its level in the effects' volume table, as the sound manager plays the others.
-        var volumes = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, float>>(assets.ReadText("audio/volumes.json"));
+        var volumes = System.Text.Json.JsonSerializer.Deserialize(assets.ReadText("audio/volumes.json"),
+            TwoEnds.Core.Data.JsonFormsContext.Default.DictionaryStringSingle);
         if (volumes != null && volumes.TryGetValue("FireworkPop", out var v)) f.popVolume = Math.Clamp(v, 0f, 1f) * 0.7f;
         go.SetActive(false);
         return go;

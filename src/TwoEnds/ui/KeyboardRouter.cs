@@ -9,10 +9,13 @@ namespace TwoEnds.Ui;
 /// <summary>
 /// Keys and pads for the popups: Esc (or a pad's Back/East) takes the topmost popup's way back, or pauses
 /// a running duel (a pad's Start too); Enter or Space (or a pad's South) presses the topmost popup's main button.
+/// A live duel also pauses, as Esc does, while its window is behind another or minimised, and when a pad
+/// that played a side is unplugged.
 /// </summary>
 public sealed class KeyboardRouter : Component
 {
     private bool wasTyping;
+    private bool padLost;
 
     protected override void Update()
     {
@@ -29,14 +32,20 @@ public sealed class KeyboardRouter : Component
         var confirm = !typing && (SideBindings.Red.ActionDown(input) || SideBindings.Blue.ActionDown(input))
                       || AnyPad(input, PadButton.South);
 
+        // An unplugged pad pauses as soon as play can be paused (not during the hold before play).
+        if (input.PadUnplugged) padLost = true;
+        var away = input.WindowAway || padLost;
+
         if (top != null && !IsClosing(top))
         {
+            if (top is Popups.PausePopup) padLost = false;
             // Esc is the popup's way back even while its field is being typed in (the edit popup: cancel).
             if (back && top.Back()) return;
             if (confirm) top.Confirm();
             return;
         }
-        if (pause && InDuel(out var ui)) ui.Pause();
+        if (!InDuel(out var ui)) { padLost = false; return; }
+        if (pause || away) ui.Pause();
     }
 
     private static bool IsClosing(IP popup) => popup.transform.LocalScale.X > 1.15f || popup.transform.LocalScale.X < 0.05f;

@@ -24,6 +24,9 @@ public sealed class Notice : Component, ILanguageAware
     private readonly List<UIButton> buttons = new();
     private readonly List<UIShadowedPanel> panels = new();
     private readonly List<Rect> taken = new();
+    private readonly List<(Transform t, Vector3 scale)> popping = new();
+    /// <summary>A rectangle covering more of the canvas than this is a backdrop, not something to keep clear of.</summary>
+    public const float FullScreenShare = 0.8f;
 
     private string english = "", vietnamese = "";
 
@@ -90,18 +93,27 @@ public sealed class Notice : Component, ILanguageAware
         return null;
     }
 
-    /// <summary>Rectangles of the buttons and panels on screen, leaving out the cards and full-screen backdrops.</summary>
+    /// <summary>
+    /// Rectangles of the buttons and panels on screen, leaving out the cards and full-screen backdrops. A popup
+    /// still popping in is measured at its full size.
+    /// </summary>
     private void Obstacles(Canvas canvas, Vector2 size)
     {
         taken.Clear();
         buttons.Clear();
         panels.Clear();
+        popping.Clear();
+        if (UIPopup.Ins is { } popups)
+            foreach (var p in popups.OpenPopups())
+                if (p.transform.LocalScale != Vector3.One) { popping.Add((p.transform, p.transform.LocalScale)); p.transform.LocalScale = Vector3.One; }
         canvas.gameObject.GetComponentsInChildren(buttons);
         canvas.gameObject.GetComponentsInChildren(panels);
         foreach (var b in buttons)
             if (b.GetComponent<GameListCell>() == null) Add(b.GetComponent<UIRect>(), size);
         foreach (var p in panels)
             if (p != panel) Add(p.GetComponent<UIRect>(), size);
+        foreach (var (t, scale) in popping) t.LocalScale = scale;
+        popping.Clear();
         buttons.Clear();
         panels.Clear();
     }
@@ -110,12 +122,15 @@ public sealed class Notice : Component, ILanguageAware
     {
         if (r == null) return;
         var box = r.GetCanvasRect();
-        if (box.Width * box.Height > canvas.X * canvas.Y * 0.5f) return;
+        if (box.Width * box.Height > canvas.X * canvas.Y * FullScreenShare) return;
         taken.Add(box);
     }
 
+    /// <summary>Space kept between a notice and what it keeps clear of, in canvas units.</summary>
+    private const float Margin = 16;
+
     private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        a.X < b.X + b.Width + Margin && b.X < a.X + a.Width + Margin && a.Y < b.Y + b.Height + Margin && b.Y < a.Y + a.Height + Margin;
 
     public static Notice Build(Transform parent, ManagerAds ads)
     {

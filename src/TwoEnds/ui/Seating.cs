@@ -1,5 +1,6 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
+using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Ui;
 
@@ -13,7 +14,7 @@ public static class Seating
     /// <summary>Preference key: 1 for side by side, 0 (or absent) for facing.</summary>
     public const string PrefKey = "Seating Side By Side";
 
-    private static readonly List<WeakReference<Transform>> turned = new();
+    private static readonly List<(WeakReference<Transform> piece, bool wholeEnd)> turned = new();
 
     /// <summary>Both players sit at the bottom edge: Red's end is drawn upright. Setting it stores it and redraws at once.</summary>
     public static bool SideBySide
@@ -24,23 +25,36 @@ public static class Seating
             var store = EncryptHelper.Store;
             if (store == null || SideBySide == value) return;
             store.SetInt(PrefKey, value ? 1 : 0);
-            turned.RemoveAll(static w => !w.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
-            foreach (var w in turned)
-                if (w.TryGetTarget(out var t)) Apply(t);
+            turned.RemoveAll(static w => !w.piece.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
+            foreach (var (piece, wholeEnd) in turned)
+                if (piece.TryGetTarget(out var t)) Apply(t, wholeEnd);
         }
     }
 
     /// <summary>The turn of a piece of Red's end, in degrees.</summary>
     public static float RedTurn => SideBySide ? 0f : 180f;
 
-    /// <summary>Turns a piece of Red's end (a text, a button, a whole end) to face Red, now and after a change of seating.</summary>
-    public static void FaceRed(Transform t)
+    /// <summary>Turns a piece of Red's end (a text, a button, a panel) about its own centre to face Red, now and after a change of seating.</summary>
+    public static void FaceRed(Transform t) => Follow(t, false);
+
+    /// <summary>
+    /// Turns Red's whole end, laid out from Red's seat: facing, it is Blue's end turned half a turn; side by side,
+    /// its pieces keep their band at the top of the screen (Red's own edge still at the top) and stand upright,
+    /// Red's left on the screen's left.
+    /// </summary>
+    public static void FaceRedEnd(UIRect end) => Follow(end.transform, true);
+
+    private static void Follow(Transform t, bool wholeEnd)
     {
-        turned.Add(new WeakReference<Transform>(t));
-        Apply(t);
+        turned.Add((new WeakReference<Transform>(t), wholeEnd));
+        Apply(t, wholeEnd);
     }
 
-    private static void Apply(Transform t) => t.LocalRotation = RedTurn;
+    private static void Apply(Transform t, bool wholeEnd)
+    {
+        t.LocalRotation = RedTurn;
+        if (wholeEnd && t.gameObject.GetComponent<UIRect>() is { } r) r.reflectChildrenY = SideBySide;
+    }
 }
 
 /// <summary>Marks a piece of the menus drawn for Red's end; it takes the seating's turn whenever it shows.</summary>

@@ -37,8 +37,6 @@ public sealed class UIPopup : Component
 
     public void OnShow(IP popup)
     {
-        // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built.
-        if (popup == endPopup) Prompts();
         Overlay.SetActive(true);
         popup.OnShow();
         Track(popup);
@@ -56,7 +54,7 @@ public sealed class UIPopup : Component
         }
         if (gm != null && !gm.IsRate && id == 14)
         {
-            ManagerAds.Ins?.RateApp();
+            ManagerAds.Ins?.RateApp(asked: false);
             gm.IsRate = true;
             UIHome.Ins?.RefreshList();
         }
@@ -78,10 +76,14 @@ public sealed class UIPopup : Component
 
     public void Hide(GameObject obj, bool check, Action? action = null)
     {
+        var wasOpen = obj.ActiveSelf;
         obj.SetActive(false);
         open.RemoveAll(p => p.gameObject == obj);
         action?.Invoke();
         if (check) Overlay.SetActive(false);
+        // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built;
+        // they come once the end popup has gone, since it leaves their notice no free space.
+        if (wasOpen && obj == endPopup?.gameObject) Prompts();
     }
 
     private void Track(IP popup)

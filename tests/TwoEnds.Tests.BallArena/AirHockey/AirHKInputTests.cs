@@ -33,6 +33,26 @@ public sealed class AirHKInputTests
     }
 
     [Fact]
+    public void FingersKeepTheirMalletsThroughTheResetAfterAGoal()
+    {
+        using var g = AirHKRig.Start();
+        var blue = g.Mallet(PlayerTurn.BluePlayer);
+        var red = g.Mallet(PlayerTurn.RedPlayer);
+        g.Down(3, blue.At());
+        g.Down(4, red.At());
+        g.Score(PlayerTurn.RedPlayer);
+        g.RunUntil(() => !g.Puck().wasGoal, 90, "the reset after the goal");
+        Assert.Equal((3, 4), (blue.lockedFingerID, red.lockedFingerID));
+
+        // Both go on dragging without lifting.
+        g.Move(3, new Vector2(2, -4));
+        g.Move(4, new Vector2(-2, 4));
+        g.Frames(30);
+        Near(new Vector2(2, -4), blue.At());
+        Near(new Vector2(-2, 4), red.At());
+    }
+
+    [Fact]
     public void TwoFingersDriveBothMalletsAtOnce()
     {
         using var g = AirHKRig.Start();

@@ -27,13 +27,14 @@ public class DMPlayTests
     private static void NoWaves(DMController c) => c.countDownMet = 1000;
 
     [Fact]
-    public void WavesComeAtOnceThenFasterAfterEachSpeedUp()
+    public void TheFirstWaveComesASecondIntoPlayThenFasterAfterEachSpeedUp()
     {
         using var rig = new DuelRig(DuelId.DodgeMeteorite);
         var c = rig.Controller<DMController>();
         rig.StepUntil(() => !rig.Held, 300, "the end of the hold");
-        rig.Frames(1);
-        Assert.True(c.FlyingCount >= 2); // the first wave in the first frame of play
+        Assert.Equal(0, c.FlyingCount); // the timer waits through the hold
+        var first = rig.StepUntil(() => c.FlyingCount >= 2, 120, "the first wave");
+        Assert.InRange(first, DMWaves.FirstWave * 60 - 1, DMWaves.FirstWave * 60 + 2);
         Assert.Equal(DMWaves.FirstInterval, c.countDownMet, 1);
         rig.Seconds(10.05);
         Assert.Equal(1, c.countInscreament);
@@ -226,5 +227,23 @@ public class DMPlayTests
         Assert.NotEqual(at, rock.Position);
         Assert.True(blue.transform.Position.X < x);
         rig.Game.Frame(i => i.KeyUp(Key.A));
+    }
+
+    [Fact]
+    public void TheWaveTimerHoldsWhileThePausePopupIsOpen()
+    {
+        var (rig, c) = Start();
+        using var _ = rig;
+        rig.StepUntil(() => c.countDownMet < DMWaves.FirstInterval - 0.5f, 120, "half way to the next wave");
+        rig.Press("UIDM.pauseRed");
+        var left = c.countDownMet;
+        var waves = rig.Duel.GetProperty("waves").GetInt32();
+        rig.Seconds(3);
+        Assert.Equal(left, c.countDownMet);
+        rig.Press("PausePopup.resumeBtn");
+        rig.StepUntil(() => !rig.Held, 300, "the hold after resume");
+        // The next wave comes when the time left at the pause has run in play, not at once.
+        var frames = rig.StepUntil(() => rig.Duel.GetProperty("waves").GetInt32() > waves, 120, "the next wave");
+        Assert.InRange(frames, left * 60 - 2, left * 60 + 3);
     }
 }

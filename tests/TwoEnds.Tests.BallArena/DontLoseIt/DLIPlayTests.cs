@@ -154,19 +154,35 @@ public sealed class DLIPlayTests
     }
 
     [Theory]
-    [InlineData(true, PlayerTurn.BluePlayer)]
-    [InlineData(false, PlayerTurn.RedPlayer)]
-    public void TheBallSunkWhollyIntoAGoalZoneWinsForTheOtherSideOnce(bool redGoal, PlayerTurn winner)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABallJustTouchingAGoalZoneFromTheArenaScoresNothing(bool redGoal)
     {
         using var rig = DLIRig.Start();
         var sign = redGoal ? 1 : -1;
-        rig.PlaceBall(new Vector2(-1, sign * 5), new Vector2(0, sign * 8));
-        rig.StepUntil(() => rig.Match.IsDecided, 120, "the goal");
+        // Its centre a radius short of the line: the zone registers the touch, but the ball is still in play.
+        rig.PlaceBall(new Vector2(1, Line(redGoal) - sign * (DLIScene.BallRadius + 0.004f)), Vector2.Zero);
+        rig.Seconds(1);
+        Assert.False(rig.Match.IsDecided);
+        Assert.False(rig.Ball().isEnded);
+    }
+
+    [Theory]
+    [InlineData(true, 8f, PlayerTurn.BluePlayer)]
+    [InlineData(false, 8f, PlayerTurn.RedPlayer)]
+    [InlineData(true, 1.6f, PlayerTurn.BluePlayer)]
+    [InlineData(false, 1.6f, PlayerTurn.RedPlayer)]
+    public void TheBallSunkWhollyIntoAGoalZoneWinsForTheOtherSideOnce(bool redGoal, float speed, PlayerTurn winner)
+    {
+        using var rig = DLIRig.Start();
+        var sign = redGoal ? 1 : -1;
+        // Slow enough to come to rest in the zone, it still scores only once the whole ball is past the line.
+        rig.PlaceBall(new Vector2(-1, Line(redGoal) - sign * 1.3f), new Vector2(0, sign * speed));
+        rig.StepUntil(() => rig.Match.IsDecided, 240, "the goal");
         Assert.True(rig.Ball().isEnded);
         Assert.Equal(winner, rig.Match.Winner);
         // The whole ball is past the line.
-        var line = redGoal ? UI.World(UI.Ins!.topRight).Y - DLIScene.GoalDepth : UI.World(UI.Ins!.bottomLeft).Y + DLIScene.GoalDepth;
-        Assert.True(sign * (rig.BallAt().Y - line) >= DLIScene.BallRadius - 1e-3f);
+        Assert.True(sign * (rig.BallAt().Y - Line(redGoal)) >= DLIScene.BallRadius - 1e-3f, $"ball at {rig.BallAt()}");
         rig.Seconds(8);
         Assert.Equal(winner == PlayerTurn.RedPlayer ? (1, 0) : (0, 1), rig.Record());
         Assert.Contains("EndPopup", rig.Popups());
@@ -186,4 +202,8 @@ public sealed class DLIPlayTests
         Assert.True(blue.GetProperty("countDownShoot").GetDouble() > 0.9);
         Assert.Equal(1, duel.GetProperty("bullets").GetInt32());
     }
+
+    /// <summary>The goal line of Red's zone (along the top) or Blue's (along the bottom).</summary>
+    private static float Line(bool redGoal) =>
+        redGoal ? UI.World(UI.Ins!.topRight).Y - DLIScene.GoalDepth : UI.World(UI.Ins!.bottomLeft).Y + DLIScene.GoalDepth;
 }

@@ -155,6 +155,8 @@ public class LADPlayTests
         }
         Assert.True(rig.Match.IsDecided);
         Assert.Equal(result == "draw", rig.Match.IsDraw);
+        // Both out at once says so; one out is the plain end of lives.
+        Assert.Equal(result == "draw" ? TwoEnds.Core.Play.EndReason.BothOut : null, rig.Match.Reason);
         rig.Seconds(1);
         // The deciding arrows still land during the ending's wait: the last light goes out.
         var ui = rig.Ui<UILifeAndDeath>();
@@ -184,6 +186,8 @@ public class LADPlayTests
         rig.Press("PausePopup.restartBtn");
         rig.Frames(5);
         Assert.Equal(0, c.ArrowsInFlight());
+        Assert.Equal(0, rig.Duel.GetProperty("lanes").GetArrayLength()); // no volley yet in the new match
+        Assert.Equal(-1, c.indexBlue);
         Assert.False(c.bluePlayer!.moveRight);
         Assert.Equal(3, c.bluePlayer.info.health);
         var ui = rig.Ui<UILifeAndDeath>();

@@ -6,7 +6,7 @@ namespace TwoEnds.Tests.Duels.Pong;
 public sealed class PongLaunchTests
 {
     [Fact]
-    public void PuckLeavesOneSecondAfterTheHoldStraightTowardRed()
+    public void PuckLeavesOneSecondAfterTheHoldStraightTowardAnEnd()
     {
         using var g = PongPlay.Start();
         g.Frames(PongPlay.HoldFrames - 1);
@@ -21,9 +21,41 @@ public sealed class PongLaunchTests
         Assert.Equal(Vector2.Zero, g.PuckAt());
         g.Frames(4);
         Assert.True(g.Puck().isReseted);
-        Assert.Equal(new Vector2(0, PongPuck.Speed), g.Velocity());
+        var toward = g.Puck().launchTowardRed ? 1 : -1;
+        Assert.Equal(new Vector2(0, toward * PongPuck.Speed), g.Velocity());
         g.Frame();
-        Assert.Equal(PongPuck.Speed / 60, g.PuckAt().Y, 1e-3f);
+        Assert.Equal(toward * PongPuck.Speed / 60, g.PuckAt().Y, 1e-3f);
+    }
+
+    [Fact]
+    public void TheFirstLaunchOfAMatchGoesEitherWayAndEachLaterOneTowardTheSideThatLostThePoint()
+    {
+        var firsts = new List<bool>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var g = new TwoEnds.Tests.Harness.TestGame(seed: seed, duel: PongScene.Id);
+            g.Frames(PongPlay.LaunchFrames);
+            firsts.Add(g.Velocity().Y > 0);
+        }
+        Assert.Contains(true, firsts);
+        Assert.Contains(false, firsts);
+
+        using var m = PongPlay.Start();
+        m.Frames(PongPlay.LaunchFrames);
+        // Red, Red, then Blue lose a point.
+        foreach (var (goalY, towardRed) in new[] { (11f, true), (11f, true), (-11f, false) })
+        {
+            m.Throw(new Vector2(0, goalY), new Vector2(0, goalY));
+            m.RunUntil(() => m.Puck().isReseted == false, 40, "the goal's reset");
+            m.RunUntil(() => m.Puck().isReseted, 80, "the launch");
+            Assert.Equal(towardRed ? PongPuck.Speed : -PongPuck.Speed, m.Velocity().Y, 1e-3f);
+        }
+        // A new match draws its first launch again.
+        m.Puck().launchTowardRed = false;
+        m.Pong().Restart();
+        var drawn = m.Puck().launchTowardRed;
+        m.Frames(PongPlay.LaunchFrames);
+        Assert.Equal(drawn ? PongPuck.Speed : -PongPuck.Speed, m.Velocity().Y, 1e-3f);
     }
 
     [Theory]

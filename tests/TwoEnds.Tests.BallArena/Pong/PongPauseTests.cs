@@ -103,6 +103,30 @@ public sealed class PongPauseTests
     }
 
     [Fact]
+    public void AGoalJustBeforeAPauseResetsTheTableOnlyOncePlayGoesOn()
+    {
+        using var g = PongPlay.Start();
+        g.Frames(PongPlay.LaunchFrames);
+        var puck = g.Puck();
+        var blue = g.Paddle(PlayerTurn.BluePlayer);
+        blue.MoveToPosition(3);
+        g.Throw(new Vector2(0, 11), new Vector2(0, 5));
+        g.RunUntil(() => puck.wasGoal, 10, "the goal");
+        PauseFor(g, 2);
+        var at = g.PuckAt();
+        g.Frames(120);
+        // Nothing jumps to the centre under the popup, nor during the hold after resuming.
+        Assert.True(puck.wasGoal);
+        Assert.Equal(at, g.PuckAt());
+        Assert.Equal(3f, blue.X(), 1e-3f);
+        ResumeThroughHold(g);
+        Assert.True(puck.wasGoal);
+        g.RunUntil(() => !puck.wasGoal, 40, "the reset");
+        Assert.Equal(Vector2.Zero, g.PuckAt());
+        Assert.Equal(0f, blue.X());
+    }
+
+    [Fact]
     public void PausedKeysAndPointersLeaveThePaddlesAlone()
     {
         using var g = PongPlay.Start();

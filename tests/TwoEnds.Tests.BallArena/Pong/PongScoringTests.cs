@@ -41,9 +41,9 @@ public sealed class PongScoringTests
         Assert.Equal(0f, bluePaddle.X());
         Assert.InRange(puck.timeCountDownReset, PongPuck.LaunchDelay - 0.05f, PongPuck.LaunchDelay);
 
-        // The next point opens like the first, toward Red.
+        // The next point opens toward the side that lost this one.
         g.Frames(62);
-        Assert.Equal(new Vector2(0, PongPuck.Speed), g.Velocity());
+        Assert.Equal(new Vector2(0, blue == 1 ? PongPuck.Speed : -PongPuck.Speed), g.Velocity());
     }
 
     [Fact]

@@ -38,6 +38,10 @@ public class CheckersEndTests
         // Decided and recorded with the move itself, while the piece still slides.
         Assert.True(t.Paused);
         Assert.Equal(winner, t.Game.App.GameController.playerWin.ToString());
+        // The end says why: Red, to move, is blocked.
+        var why = blue == red ? "Red cannot move: equal pieces, so Red wins"
+            : $"Red cannot move: {(winner == "RedPlayer" ? "Red" : "Blue")} wins on pieces";
+        Assert.Equal(why, t.Game.App.GameController.endReason!.English);
         var record = Record(t)!;
         Assert.Equal(winner == "RedPlayer" ? (1, 0) : (0, 1), (record.numberWinOfRed, record.numberWinOfBlue));
         t.Settle();

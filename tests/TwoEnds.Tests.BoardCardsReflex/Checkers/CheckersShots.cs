@@ -50,7 +50,10 @@ public class CheckersShots
         Tap(4, 4);
         game.Seconds(0.6);
         Assert.True(game.App.GameController.isPaused);
-        game.Seconds(5.8);
+        // Decided: nobody's turn is lit while the fireworks run.
+        game.Seconds(1);
+        Assert.True(ShotGame.Colours(game.Shot("checkers-decided")) > 10);
+        game.Seconds(4.8);
         Assert.True(ShotGame.Colours(game.Shot("checkers-end")) > 10);
     }
 }

@@ -140,6 +140,55 @@ public class DABPlayTests
         Assert.Equal(winner == PlayerTurn.RedPlayer ? (1, 0) : (0, 1), rig.Record());
     }
 
+    /// <summary>
+    /// A drawing order (seeded) whose deciding line closes two boxes for a side at one short of the target;
+    /// with <paramref name="fillsBoard"/> that line is also the board's last.
+    /// </summary>
+    private static int[] OrderDecidedByADoubleBox(bool fillsBoard)
+    {
+        Span<int> done = stackalloc int[2];
+        for (var seed = 1; ; seed++)
+        {
+            var order = Enumerable.Range(0, DABGrid.LineCount).ToArray();
+            new Random(seed).Shuffle(order);
+            var g = new DABGrid();
+            foreach (var l in order)
+            {
+                var mover = g.currentTurn;
+                var before = g.Claimed(mover);
+                var n = g.Draw(l, done);
+                if (g.Claimed(mover) < DABController.MaxScore) continue;
+                if (n == 2 && before == DABController.MaxScore - 1 && g.AllClaimed == fillsBoard) return order;
+                break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_box_of_the_deciding_line_counts_on_the_board_and_the_win_popup(bool fillsBoard)
+    {
+        var order = OrderDecidedByADoubleBox(fillsBoard);
+        using var rig = Start();
+        var ui = Ui(rig);
+        foreach (var l in order) rig.Press($"ClickButtonDAB[{l}]");
+        Assert.True(rig.Match.IsDecided);
+        var board = ui.scoreManager!;
+        var blueWon = rig.Match.Winner == PlayerTurn.BluePlayer;
+        var won = blueWon ? board.BlueScore : board.RedScore;
+        Assert.Equal(DABController.MaxScore + 1, won);
+        // Each claimed box is on the board once, and nothing is claimed after the decision.
+        Assert.Equal(ui.grid.lisBoxChecked, board.BlueScore + board.RedScore);
+        Assert.Equal(fillsBoard, ui.grid.AllClaimed);
+        Assert.Equal(won.ToString(), (blueWon ? board.blueScoreTxt : board.redScoreTxt)!.text);
+        rig.Seconds(3.5);
+        var banner = blueWon ? TwoEnds.Ui.UIPopup.Ins!.winPopup!.blueWin! : TwoEnds.Ui.UIPopup.Ins!.winPopup!.redWin!;
+        Assert.Equal(won.ToString(), (blueWon ? banner.blueScore : banner.redScore)!.text);
+        rig.Seconds(3);
+        Assert.Equal(blueWon ? (0, 1) : (1, 0), rig.Record());
+    }
+
     [Fact]
     public void Without_a_reachable_target_the_all_boxes_end_decides_by_more_boxes()
     {

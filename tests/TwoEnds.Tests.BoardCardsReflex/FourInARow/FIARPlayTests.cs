@@ -21,9 +21,14 @@ public class FIARPlayTests
     private static FourInARowController Controller(DuelRig rig) => rig.Controller<FourInARowController>();
     private static MapController Map(DuelRig rig) => Controller(rig).map!;
 
+    /// <summary>Taps the bands in turn, each once the piece before has come to rest.</summary>
     private static void Drop(DuelRig rig, params int[] bands)
     {
-        foreach (var b in bands) rig.Press($"DotFIAR[{b}]");
+        foreach (var b in bands)
+        {
+            rig.StepUntil(() => !Controller(rig).Sliding, 60, "the last piece coming to rest");
+            rig.Press($"DotFIAR[{b}]");
+        }
     }
 
     [Fact]
@@ -70,6 +75,7 @@ public class FIARPlayTests
         rig.Press("PausePopup.resumeBtn");
         rig.Seconds(4.5);
         rig.TapWorld(new Vector2(0, map.bottomLeft.Y - cell * 0.2f));
+        rig.Seconds(0.6);
         rig.TapWorld(new Vector2(0, map.topRight.Y + cell * 0.2f));
         Assert.Equal(1, map.grid.countJ[0]);
         Assert.Equal(1, map.grid.countJ[5]);
@@ -91,6 +97,32 @@ public class FIARPlayTests
     }
 
     [Fact]
+    public void A_tap_while_the_piece_still_slides_is_nobodys_and_the_next_mover_shows_when_it_rests()
+    {
+        using var rig = Start();
+        var map = Map(rig);
+        var ui = Controller(rig).ui!;
+        var band = rig.Screen(new Vector2(0, map.BandY(1)));
+        // A double click: down, up, down again in the next frames, then 150 ms later.
+        rig.Game.Frame(i => i.PointerDown(0, band, isMouse: true));
+        rig.Game.Frame(i => i.PointerUp(0, band));
+        rig.Game.Frame(i => i.PointerDown(0, band, isMouse: true));
+        rig.Game.Frame(i => i.PointerUp(0, band));
+        rig.Frames(5);
+        rig.Press("DotFIAR[1]");
+        rig.Key(Key.Return);
+        Assert.Equal(1, map.grid.pieces);
+        Assert.Equal(FIARGrid.Blue, map.grid.map[1, 4]);
+        Assert.False(ui.redYT!.ActiveSelf);
+        Assert.False(ui.blueYT!.ActiveSelf);
+        rig.StepUntil(() => !Controller(rig).Sliding, 60, "the piece coming to rest");
+        rig.Frames(1);
+        Assert.True(ui.redYT.ActiveSelf);
+        rig.Press("DotFIAR[1]");
+        Assert.Equal(FIARGrid.Red, map.grid.map[1, 3]);
+    }
+
+    [Fact]
     public void Four_in_a_band_win_flicker_and_the_short_ending_brings_the_popups_without_a_record()
     {
         using var rig = Start();
@@ -102,7 +134,7 @@ public class FIARPlayTests
         var map = Map(rig);
         Assert.Equal(4, map.grid.winCells.Count);
         // Nothing drops or pauses during the ending.
-        Drop(rig, 3);
+        rig.Press("DotFIAR[3]");
         rig.Key(Key.Space);
         rig.Press("UIFIAR.pauseBlue");
         Assert.Equal(7, map.grid.pieces);
@@ -161,6 +193,7 @@ public class FIARPlayTests
         Drop(rig, order);
         Assert.True(rig.Held);
         Assert.True(rig.Control.isDickens);
+        Assert.Same(EndReason.FullBoard, rig.Control.endReason);
         var seen = new HashSet<string>();
         for (var f = 0; f < 60 * 4; f++)
         {
@@ -204,11 +237,13 @@ public class FIARPlayTests
         Assert.Equal(start - 1, rig.Duel.GetProperty("bandBlue").GetInt32());
         rig.Key(Key.Space);
         Assert.Equal(1, map.grid.countJ[start - 1]);
+        rig.Seconds(0.6);
         var red = rig.Duel.GetProperty("bandRed").GetInt32();
         rig.Key(Key.Down);
         rig.Key(Key.Down);
         rig.Key(Key.Return);
         Assert.Equal(FIARGrid.Red, map.grid.map[red + 2, 4]);
+        rig.Seconds(0.6);
         // The first pad drops for Blue.
         rig.Game.Frame(i => i.SetPad(0, true, Vector2.Zero, Vector2.Zero, PadButton.South));
         rig.Game.Frame(i => i.SetPad(0, true, Vector2.Zero, Vector2.Zero, PadButton.None));

@@ -17,7 +17,7 @@ public class FIARShots
             for (var k = 0; k < bands.Length - 1; k++)
             {
                 game.Do($"press DotFIAR[{bands[k]}]");
-                game.Seconds(0.4);
+                game.Seconds(0.65);
             }
             game.Do("key down S", "key up S");
             game.Seconds(0.7);

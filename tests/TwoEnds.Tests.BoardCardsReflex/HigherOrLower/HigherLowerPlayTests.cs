@@ -153,6 +153,7 @@ public class HigherLowerPlayTests
         Assert.Equal((0, 0), t.Rig.Record());
         Assert.True(t.Rig.Control.isDickens);
         Assert.Contains("EndPopup", t.Rig.Popups());
+        Assert.Equal("The deck is spent with equal scores", t.Rig.Control.endReason!.English);
     }
 
     [Fact]
@@ -164,6 +165,7 @@ public class HigherLowerPlayTests
         Assert.True(t.Rig.Match.IsDecided);
         Assert.False(t.Rig.Match.IsDraw);
         Assert.Equal(PlayerTurn.RedPlayer, t.Rig.Match.Winner);
+        Assert.Equal("The deck is spent: the higher score wins", t.Rig.Control.endReason!.English);
         t.Rig.Seconds(8);
         Assert.Equal((1, 0), t.Rig.Record());
     }

@@ -5,6 +5,7 @@ using TwoEnds.Engine.Input;
 using TwoEnds.Games.Board.UltimateTicTacToe;
 using TwoEnds.Tests.Duels.BoardDuels;
 using TwoEnds.Tests.Harness;
+using TwoEnds.Ui;
 
 namespace TwoEnds.Tests.Duels.UltimateTicTacToe;
 
@@ -106,6 +107,8 @@ public class UTTTPlayTests
         Assert.Contains("EndPopup", rig.Popups());
         Assert.True(rig.Control.isDickens);
         Assert.Equal((0, 0), rig.Record());
+        Assert.Same(EndReason.FullBoard, rig.Control.endReason);
+        Assert.Equal(EndReason.FullBoard.English, UIPopup.Ins!.endPopup!.blueHalf!.reasonTxt!.text);
     }
 
     [Fact]
@@ -203,5 +206,22 @@ public class UTTTPlayTests
         RandomInput.AssertRecorded(rig, wins);
         // The random play reaches the ending too.
         Assert.True(wins > 0);
+    }
+
+    private static IEnumerable<Transform> All(Transform t) => new[] { t }.Concat(t.Children.SelectMany(All));
+
+    [Fact]
+    public void Each_ends_mark_is_a_flat_tag_saying_whose_it_is_not_a_round_chip_that_reads_as_a_button()
+    {
+        using var rig = Start();
+        var marks = All(rig.Ui<UTMTicTacToeController>().transform).Where(t => t.gameObject.name == "Mark").ToList();
+        Assert.Equal(2, marks.Count);
+        foreach (var m in marks)
+        {
+            var size = m.gameObject.GetComponent<Engine.UI.UIRect>()!.sizeDelta;
+            Assert.True(size.X > 1.8f * size.Y, $"a mark {size.X} by {size.Y} reads as a round button");
+            Assert.Contains(All(m), t => t.gameObject.GetComponent<Engine.UI.UIText>()?.text == "YOU");
+            Assert.DoesNotContain(All(m), t => t.gameObject.GetComponent<Engine.UI.UIButton>() != null);
+        }
     }
 }

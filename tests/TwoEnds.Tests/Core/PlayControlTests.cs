@@ -43,6 +43,9 @@ public class PlayControlTests
         game.Seconds(1);
         game.Press("PausePopup.resumeBtn");
         Assert.Contains("\"WaitPopup\"", game.State());
+        // The count is drawn over the popup popping out.
+        var popups = game.App.UI.popup!;
+        Assert.True(popups.waitPopup!.transform.GetSiblingIndex() > popups.pausePopup!.transform.GetSiblingIndex());
         game.Seconds(3.9);
         Assert.True(gc.isPaused);
         Assert.Equal(0, c!.resumes);
@@ -178,7 +181,7 @@ public class PlayControlTests
     }
 
     [Fact]
-    public void Equal_scores_go_to_red_and_turn_the_end_popup()
+    public void Equal_scores_go_to_red_whose_half_of_the_end_popup_shows_the_win()
     {
         using var game = new TestGame();
         var (_, ui) = ProbeDuel.Add(game, 5, maxScore: 9);
@@ -187,7 +190,9 @@ public class PlayControlTests
         ui.score!.CheckScore();
         Assert.Equal(PlayerTurn.RedPlayer, game.App.GameController.playerWin);
         game.Seconds(6);
-        Assert.Equal(180f, UIPopup.Ins!.endPopup!.transform.LocalRotation);
+        var end = UIPopup.Ins!.endPopup!;
+        Assert.Equal((0f, 180f), (end.transform.LocalRotation, end.redHalf!.transform.LocalRotation));
+        Assert.True(end.redHalf.redWin!.ActiveSelf);
         Assert.False(UIPopup.Ins.winPopup!.redWin!.scoreHolder!.activeSelfOrFalse());
     }
 }

@@ -49,8 +49,10 @@ public static class DuelRoad
     public static void RecordedOnceAndHome(TestGame g, int duelId, bool redWon)
     {
         var end = UIPopup.Ins!.endPopup!;
-        Assert.Equal(redWon ? Seating.RedTurn : 0f, end.transform.LocalRotation);
-        Assert.True((redWon ? end.redWin : end.blueWin)!.ActiveSelf);
+        // The popup stays upright for Blue; each end reads its own half.
+        Assert.Equal((0f, Seating.RedTurn), (end.transform.LocalRotation, end.redHalf!.transform.LocalRotation));
+        foreach (var half in new[] { end.blueHalf!, end.redHalf })
+            Assert.True((redWon ? half.redWin : half.blueWin)!.ActiveSelf);
         var record = g.App.GameManager.ConvertInfoGamesToList().Single(r => r.idGameItem == duelId);
         Assert.Equal(redWon ? (1, 0) : (0, 1), (record.numberWinOfRed, record.numberWinOfBlue));
         g.Seconds(1);

@@ -58,7 +58,7 @@ public sealed class EditorTests : IDisposable
     {
         game.Press($"ItemChallenge.delete.{row}");
         game.Seconds(0.7);
-        game.Key(Key.Return);
+        game.Key(Key.Delete);
         game.Seconds(0.6);
     }
 
@@ -71,6 +71,22 @@ public sealed class EditorTests : IDisposable
         Assert.True(rows.Count >= 6);
         foreach (var (i, text) in rows) Assert.Equal(Defaults[i].vnChallenge, text);
         Assert.Equal(48, Panel.challengeView!.TotalCount);
+    }
+
+    [Theory]
+    [InlineData(540, 1260)]
+    [InlineData(1080, 2520)]
+    public void A_taller_window_fills_every_row_the_list_now_shows(int width, int height)
+    {
+        OpenEditor();
+        var list = Panel.challengeView!;
+        var before = list.ViewportHeight;
+        game.App.Resize(new System.Numerics.Vector2(width, height));
+        game.Frames(2);
+        Assert.True(list.ViewportHeight > before);
+        var shown = (int)MathF.Ceiling(list.ViewportHeight / list.Pitch);
+        var rows = Rows();
+        for (var i = 0; i < shown; i++) Assert.Equal(Defaults[i].enChallenge, rows[i]);
     }
 
     [Fact]
@@ -92,7 +108,7 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_add_adds_nothing_and_an_empty_edit_stores_the_empty_text()
+    public void An_empty_add_adds_nothing_and_an_edit_to_blank_is_refused_the_same_way()
     {
         OpenEditor();
         Add("");
@@ -109,12 +125,33 @@ public sealed class EditorTests : IDisposable
         for (var i = 0; i < 60; i++) game.Frame(k => k.KeyDown(Key.Backspace, true));
         game.Frame(k => k.KeyUp(Key.Backspace));
         Assert.Equal("", EditPopup.challengeContent.Text);
-        game.Press("EditChallengePopup.yes");
+        foreach (var save in new[] { "press", "enter" })
+        {
+            if (save == "press") game.Press("EditChallengePopup.yes"); else game.Key(Key.Return);
+            game.Seconds(0.6);
+            // Refused: the popup stays and says why, and the dare is kept as it was.
+            Assert.Contains("EditChallengePopup", game.State());
+            Assert.True(EditPopup.warning!.gameObject.ActiveSelf);
+            Assert.Equal((Defaults[1].enChallenge, Defaults[1].vnChallenge), (Saved[1].enChallenge, Saved[1].vnChallenge));
+        }
+        game.Press("EditChallengePopup.no");
         game.Seconds(0.6);
+        Assert.Equal(Defaults[1].enChallenge, Rows()[1]);
+    }
+
+    [Fact]
+    public void Enter_keeps_the_dare_on_delete_and_only_yes_or_the_delete_key_deletes_it()
+    {
+        OpenEditor();
+        game.Press("ItemChallenge.delete.0");
+        game.Seconds(0.7);
+        game.Key(Key.Return);
+        game.Seconds(0.6);
+        Assert.DoesNotContain("DeleteChallengePopup", game.State());
         Assert.Equal(48, Saved.Count);
-        Assert.Equal(("", Defaults[1].vnChallenge), (Saved[1].enChallenge, Saved[1].vnChallenge));
-        // A blank English text shows the Vietnamese one rather than an empty row.
-        Assert.Equal(Defaults[1].vnChallenge, Rows()[1]);
+        Delete(0); // the Delete key
+        Assert.Equal(47, Saved.Count);
+        Assert.DoesNotContain(Saved, c => c.idChallenge == Defaults[0].idChallenge);
     }
 
     [Fact]
@@ -262,5 +299,23 @@ public sealed class EditorTests : IDisposable
 
         game.Key(Key.Escape);
         Assert.False(Panel.gameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_edit_popup_says_when_a_character_cannot_be_shown()
+    {
+        OpenEditor();
+        game.Press("Challenges.add");
+        game.Seconds(0.7);
+        var note = EditPopup.challengeContent!.GetComponent<UnshownLetters>()!.note!;
+        Type("Hát một bài\u0007");
+        Assert.False(note.gameObject.ActiveSelf);
+        Type(" \U0001F600");                   // an emoji: not in the font
+        Assert.True(note.gameObject.ActiveInHierarchy);
+        Assert.Contains("?", note.text);
+        game.Key(Key.Backspace);
+        game.Frames(1);
+        Assert.Equal("Hát một bài ", EditPopup.challengeContent.Text);
+        Assert.False(note.gameObject.ActiveSelf);
     }
 }

@@ -11,6 +11,9 @@ public class NoticeTests
 {
     private static Notice TheNotice(TestGame g) => g.App.UI.canvas!.transform.Find("Notice")!.gameObject.GetComponent<Notice>()!;
 
+    private static bool Overlap(Rect r, Rect box) =>
+        r.X < box.X + box.Width && box.X < r.X + r.Width && r.Y < box.Y + box.Height && box.Y < r.Y + r.Height;
+
     private static void AssertClear(TestGame g)
     {
         var n = TheNotice(g);
@@ -23,10 +26,32 @@ public class NoticeTests
         {
             if (b.GetComponent<GameListCell>() != null) continue;
             var r = b.GetComponent<UIRect>()!.GetCanvasRect();
-            if (r.Width * r.Height > canvas.X * canvas.Y * 0.5f) continue; // a full-screen backdrop
-            var overlap = r.X < box.X + box.Width && box.X < r.X + r.Width && r.Y < box.Y + box.Height && box.Y < r.Y + r.Height;
-            Assert.False(overlap, $"the notice covers {b.controlName}");
+            if (r.Width * r.Height > canvas.X * canvas.Y * Notice.FullScreenShare) continue; // a full-screen backdrop
+            Assert.False(Overlap(r, box), $"the notice covers {b.controlName}");
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    public void The_rate_prompt_after_a_played_duel_asks_first_and_waits_for_the_end_popup_to_go(int width, int height)
+    {
+        using var g = new TestGame();
+        g.App.Resize(new System.Numerics.Vector2(width, height));
+        g.Frames(5);
+        g.SelectDuel(14);
+        var popups = g.App.UI.popup!;
+        popups.OnShow(popups.endPopup!);
+        g.Seconds(0.7); // the end popup has popped in
+        Assert.Equal(0, g.App.Ads.RateRequests);
+        Assert.False(TheNotice(g).gameObject.ActiveSelf, "a notice over the end popup");
+        popups.OnHide(popups.endPopup!.gameObject, true);
+        g.Seconds(0.7);
+        Assert.Equal(1, g.App.Ads.RateRequests);
+        var text = TheNotice(g).text!.text;
+        Assert.DoesNotContain("Thanks", text);
+        Assert.Contains("?", text);
+        AssertClear(g);
     }
 
     [Theory]

@@ -61,7 +61,7 @@ public class SeatingTests
     [Theory]
     [InlineData(false, 180f)]
     [InlineData(true, 0f)]
-    public void Red_s_end_popup_faces_Red_only_when_the_players_face_each_other(bool sideBySide, float turn)
+    public void Red_s_half_of_the_end_popup_faces_Red_only_when_the_players_face_each_other(bool sideBySide, float turn)
     {
         using var g = new TestGame();
         g.Frames(2);
@@ -69,7 +69,8 @@ public class SeatingTests
         g.App.GameController.playerWin = PlayerTurn.RedPlayer;
         var popups = g.App.UI.popup!;
         popups.OnShow(popups.endPopup!);
-        Assert.Equal(turn, popups.endPopup!.transform.LocalRotation);
+        var end = popups.endPopup!;
+        Assert.Equal((0f, 0f, turn), (end.transform.LocalRotation, end.blueHalf!.transform.LocalRotation, end.redHalf!.transform.LocalRotation));
     }
 
     [Theory]

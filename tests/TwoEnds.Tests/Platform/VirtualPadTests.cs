@@ -158,26 +158,50 @@ public sealed unsafe class VirtualPadTests : IDisposable
         Assert.True(keys.blue.transform.Position.X > bx + 0.5f);
         Assert.True(keys.red.transform.Position.X < rx - 0.5f);
 
-        // Red's pad comes out mid-match: Blue plays on; plugged back, it drives Red's paddle again.
+        // Red's pad comes out mid-match: the duel pauses as Esc does; plugged back and resumed through the
+        // hold, both pads drive their paddles again.
         Axis(red, SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, 0);
         game.Frames(1);
         Unplug(red);
-        rx = keys.red.transform.Position.X;
-        Axis(blue, SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, -32768);
-        bx = keys.blue.transform.Position.X;
-        game.Seconds(0.2);
-        Assert.True(keys.blue.transform.Position.X < bx - 0.5f);
-        Assert.Equal(rx, keys.red.transform.Position.X, 3);
+        game.Seconds(0.8);
+        Assert.Contains("PausePopup", Popups());
+        Assert.True(g.isPaused);
         var back = Plug();
+        Tap(blue, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH, 0, PadButton.South); // resume
+        game.Seconds(4.5);
+        Assert.False(g.isPaused);
+        Assert.Empty(Popups());
+        (bx, rx) = (keys.blue.transform.Position.X, keys.red.transform.Position.X);
+        Axis(blue, SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, -32768);
         Axis(back, SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, 32767);
         game.Seconds(0.2);
+        Assert.True(keys.blue.transform.Position.X < bx - 0.5f);
         Assert.True(keys.red.transform.Position.X > rx + 0.5f);
+        Axis(blue, SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, 0);
 
         // Start on Red's pad pauses the duel.
         Axis(back, SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, 0);
         Tap(back, SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START, 1, PadButton.Start);
         game.Seconds(0.8);
         Assert.Contains("PausePopup", Popups());
+    }
+
+    [Fact]
+    public void A_pad_unplugged_during_the_hold_pauses_when_play_opens_and_a_spare_pad_at_home_pauses_nothing()
+    {
+        var blue = Plug();
+        Unplug(blue);
+        game.Seconds(1);
+        Assert.Empty(Popups()); // the menus are not a duel
+
+        var pad = Plug();
+        TwoEnds.App.DirectStart.Begin(game.App, 3);
+        game.Seconds(1);
+        Unplug(pad);
+        Assert.DoesNotContain("PausePopup", Popups());
+        game.Seconds(3.5);
+        Assert.Contains("PausePopup", Popups());
+        Assert.Equal(1, game.App.GameController.numberPaused);
     }
 
     private string[] Popups()

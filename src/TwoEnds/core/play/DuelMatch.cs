@@ -106,25 +106,31 @@ public sealed class DuelMatch
     /// <summary>
     /// Decides the match for <paramref name="winner"/>, once: records the win now, holds play and celebrates
     /// after <paramref name="delay"/> seconds. False when the match was already decided.
+    /// <paramref name="reason"/> says why, when the match did not end on the target score.
     /// </summary>
-    public bool Decide(PlayerTurn winner, int redScore = 0, int blueScore = 0, float delay = 0) =>
-        End(false, winner, redScore, blueScore, delay);
+    public bool Decide(PlayerTurn winner, int redScore = 0, int blueScore = 0, float delay = 0, EndReason? reason = null) =>
+        End(false, winner, redScore, blueScore, delay, reason);
 
     /// <summary>Decides the match as a draw, once: no record, the celebration with no winner.</summary>
-    public bool DecideDraw(int redScore = 0, int blueScore = 0, float delay = 0) =>
-        End(true, PlayerTurn.RedPlayer, redScore, blueScore, delay);
+    public bool DecideDraw(int redScore = 0, int blueScore = 0, float delay = 0, EndReason? reason = null) =>
+        End(true, PlayerTurn.RedPlayer, redScore, blueScore, delay, reason);
 
-    private bool End(bool draw, PlayerTurn winner, int redScore, int blueScore, float delay)
+    /// <summary>Why the match ended, when it was not the target score.</summary>
+    public EndReason? Reason { get; private set; }
+
+    private bool End(bool draw, PlayerTurn winner, int redScore, int blueScore, float delay, EndReason? reason)
     {
         if (IsDecided) return false;
         IsDecided = true;
         IsDraw = draw;
         Winner = winner;
+        Reason = reason;
         var gc = GameController.Ins;
         if (gc != null)
         {
             gc.isDickens = draw;
             gc.playerWin = winner;
+            gc.endReason = reason;
         }
         if (!draw) MatchEnding.RecordWin();
         gc?.gamePlay?.CheckPause();
@@ -164,6 +170,7 @@ public sealed class DuelMatch
         ending = null;
         IsDecided = false;
         IsDraw = false;
+        Reason = null;
         ForgetHeld();
         for (var i = 0; i < clears.Count; i++) clears[i]();
     }

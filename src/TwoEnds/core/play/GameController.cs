@@ -25,6 +25,8 @@ public sealed class GameController : Component
     public Vector3 SCALE_SIZE_SCREEN = Vector3.One;
     public float ratio = 1f;
     public bool isDickens;
+    /// <summary>Why the last match ended, when it was not the target score; null otherwise.</summary>
+    public EndReason? endReason;
     public GameObject? fireWork;
     public int numberPaused;
 
@@ -57,10 +59,13 @@ public sealed class GameController : Component
     public void CheckValue()
     {
         isDickens = false;
+        endReason = null;
         var id = currentGameItem?.idItem ?? 0;
         if (DuelTable.Of(id) is not { } duel) return;
         UI.Ins?.gamePlay?.Build(id);
         MatchOf(id)?.Reset();
+        // Keys and pads still held from the last match (or from the menus) move nothing until pressed again.
+        scene.Input.ReleaseHeld();
         var controller = gamePlay?.ControllerFor(id);
         if (controller != null) gamePlay!.OnShow(controller);
         var holder = UI.Ins?.gamePlay;

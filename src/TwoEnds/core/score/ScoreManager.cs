@@ -34,21 +34,21 @@ public sealed class ScoreManager : Component
     private DuelMatch? Match => match ?? GameController.Ins?.CurrentMatch;
 
     /// <summary>A point for one side; none once the match is decided, so a match ends once.</summary>
-    public void Increment(Score type)
+    public void Increment(Score type) => Increment(type, 1);
+
+    /// <summary>
+    /// Points scored together by one move: all of them count, then the match ends if the side has reached
+    /// <see cref="maxScore"/>; none count once the match is decided.
+    /// </summary>
+    public void Increment(Score type, int points)
     {
-        if (Match?.IsDecided == true) return;
-        if (type == Score.PlayerRedScore)
-        {
-            redScore++;
-            if (redScore == maxScore) CheckScore();
-            if (redScoreTxt != null) redScoreTxt.text = Text(redScore);
-        }
-        else
-        {
-            blueScore++;
-            if (blueScore == maxScore) CheckScore();
-            if (blueScoreTxt != null) blueScoreTxt.text = Text(blueScore);
-        }
+        if (points <= 0 || Match?.IsDecided == true) return;
+        ref var side = ref type == Score.PlayerRedScore ? ref redScore : ref blueScore;
+        var before = side;
+        side += points;
+        if (before < maxScore && side >= maxScore) CheckScore();
+        var text = type == Score.PlayerRedScore ? redScoreTxt : blueScoreTxt;
+        if (text != null) text.text = Text(side);
     }
 
     public void ReloadScore()
@@ -60,12 +60,12 @@ public sealed class ScoreManager : Component
     }
 
     /// <summary>Ends the match, once: the higher score wins, equal scores go to Red.</summary>
-    public void CheckScore()
+    public void CheckScore(EndReason? reason = null)
     {
         var winner = redScore < blueScore ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
-        if (Match is { } m) { m.Decide(winner, redScore, blueScore); return; }
+        if (Match is { } m) { m.Decide(winner, redScore, blueScore, reason: reason); return; }
         // A board with no duel around it (a test of the board alone).
-        if (GameController.Ins != null) GameController.Ins.playerWin = winner;
+        if (GameController.Ins is { } gc) { gc.playerWin = winner; gc.endReason = reason; }
         MatchEnding.RecordWin();
         StartSequence(MatchEnding.Celebrate(this, redScore, blueScore));
     }

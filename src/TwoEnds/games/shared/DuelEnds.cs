@@ -34,8 +34,12 @@ public sealed class DuelEnds
 
     public const float PauseSide = 150f;
 
-    private DuelEnds(UIRect blue, UIRect red)
+    /// <summary>The duel whose match the ends show.</summary>
+    private readonly IGamePlay owner;
+
+    private DuelEnds(IGamePlay owner, UIRect blue, UIRect red)
     {
+        this.owner = owner;
         Blue = blue;
         Red = red;
     }
@@ -65,14 +69,14 @@ public sealed class DuelEnds
     {
         var blue = Half(root, "BlueEnd", new Vector2(0, 0.5f), Vector2.One);
         var red = Half(root, "RedEnd", Vector2.Zero, new Vector2(1, 0.5f));
-        FaceRed(red.transform);
-        var ends = new DuelEnds(blue, red);
+        Seating.FaceRedEnd(red);
+        var ends = new DuelEnds(ui, blue, red);
         if (pauseIcon != null) ends.AddPauseButtons(ui, uiClass, pauseIcon, pauseAnchor, pauseAt, pauseSide);
         return ends;
     }
 
     /// <summary>Two mirrored nodes built with <see cref="Each{T}"/> (a row inside each end, say), as ends of their own.</summary>
-    public DuelEnds Nest((UIRect blue, UIRect red) nodes) => new(nodes.blue, nodes.red);
+    public DuelEnds Nest((UIRect blue, UIRect red) nodes) => new(owner, nodes.blue, nodes.red);
 
     /// <summary>
     /// The pause button of each end, wired to the duel's pause. They are built silent (<see cref="UiKit.Button"/>):
@@ -115,13 +119,19 @@ public sealed class DuelEnds
 
     /// <summary>
     /// A "YOUR TURN" pill in each end with a faint "Wait…" under it; show one with
-    /// <see cref="ShowTurn(PlayerTurn, GameObject?, GameObject?)"/>.
+    /// <see cref="ShowTurn(PlayerTurn, GameObject?, GameObject?)"/>. Both go out once the match is decided.
     /// </summary>
     public (GameObject blue, GameObject red) TurnMarkers(Vector2 anchor, Vector2 at, Vector2? size = null)
     {
         var s = size ?? new Vector2(480, 136);
         return Each((end, side) =>
         {
+            var turn = Half(end, "TurnMarker", Vector2.Zero, Vector2.One);
+            if (end.gameObject.GetComponent<UIRect>() is { } endRect) turn.reflectChildrenY = endRect.reflectChildrenY;
+            var gate = end.gameObject.AddComponent<TurnGate>();
+            gate.owner = owner;
+            gate.gate = turn;
+            end = turn.transform;
             var waiting = Label("Waiting", end, anchor, at, s, "", s.Y * 0.37f, Theme.Ink.WithAlpha(0.45f));
             LocalizedText.Set(waiting, "Wait…", "Chờ…");
             var pill = Box(NameOf(side) + "Turn", end, anchor, at, s, ColorOf(side), s.Y * 0.5f);

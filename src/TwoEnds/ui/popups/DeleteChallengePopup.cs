@@ -1,8 +1,9 @@
+using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Ui.Popups;
 
-/// <summary>Asks before a dare is deleted.</summary>
+/// <summary>Asks before a dare is deleted; only yes (or the Delete key) deletes it.</summary>
 public sealed class DeleteChallengePopup : IP, ILanguageAware
 {
     public UIButton? yes, no;
@@ -49,6 +50,13 @@ public sealed class DeleteChallengePopup : IP, ILanguageAware
         UIPopup.Ins?.OnHide(gameObject, true);
     }
 
-    public override bool Confirm() => KeyPress(Agree);
+    /// <summary>Delete deletes; the destructive button takes its own key, never Enter.</summary>
+    protected override void Update()
+    {
+        if (!closing && UIPopup.Ins?.Topmost == this && scene.Input.GetKeyDown(Key.Delete)) KeyPress(Agree);
+    }
+
+    /// <summary>Enter keeps the dare, as it keeps the records on "Erase every win?".</summary>
+    public override bool Confirm() => KeyPress(DisAgree);
     public override bool Back() => KeyPress(DisAgree);
 }

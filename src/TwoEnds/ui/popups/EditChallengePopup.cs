@@ -6,7 +6,7 @@ namespace TwoEnds.Ui.Popups;
 /// <summary>Types a new dare or changes one; Enter in the field saves like yes.</summary>
 public sealed class EditChallengePopup : IP, ILanguageAware
 {
-    public const int MaxLength = 120;
+    public const int MaxLength = DareText.MaxLength;
 
     public UIInputField? challengeContent;
     public UIButton? yes, no;
@@ -65,9 +65,9 @@ public sealed class EditChallengePopup : IP, ILanguageAware
         // Spaces around a dare are not part of it; a dare of spaces alone is no dare.
         var text = (challengeContent?.Text ?? "").Trim();
         var panel = Panel;
-        if (panel is { isAdding: true } && text.Length == 0)
+        if (panel != null && text.Length == 0)
         {
-            // Nothing to add: say why and leave the field to the players.
+            // Nothing to add, and a dare is never changed to nothing: say why and leave the field to the players.
             warning?.gameObject.SetActive(true);
             challengeContent?.Focus();
             return;

@@ -8,7 +8,8 @@ using TwoEnds.Engine.UI;
 namespace TwoEnds.Ui.Popups;
 
 /// <summary>
-/// Who won (or a draw) and the dare for the loser; the way back home, or a rematch of the same duel for
+/// Who won (or a draw) and the dare, once for each end: the winner reads the win upright and the loser
+/// reads the dare upright; on a draw both read it. The way back home, or a rematch of the same duel for
 /// the same dare (R or a pad's Y). Keys do nothing for its first second, so a player still pressing his
 /// action key does not skip the dare.
 /// </summary>
@@ -17,9 +18,12 @@ public sealed class EndPopup : IP, ILanguageAware
     /// <summary>Seconds after opening during which keys and pads are ignored.</summary>
     public const float KeyGuard = 1f;
 
+    /// <summary>Blue's half's dare text (Red's half shows the same dare).</summary>
     public UIText? challengeTxt;
     public UIButton? exit, rematch;
+    /// <summary>Blue's half's heads.</summary>
     public GameObject? blueWin, redWin, draw;
+    public EndHalf? blueHalf, redHalf;
     /// <summary>One of exit and rematch was taken: the other does nothing until the popup opens again.</summary>
     public bool isDone;
     private double shownAt;
@@ -35,27 +39,23 @@ public sealed class EndPopup : IP, ILanguageAware
         base.OnShow();
         isDone = false;
         shownAt = scene.Clock.Time;
-        blueWin?.SetActive(false);
-        redWin?.SetActive(false);
-        draw?.SetActive(false);
-        var gc = GameController.Ins;
-        if (gc?.isDickens == true) draw?.SetActive(true);
-        else
-        {
-            var red = gc?.playerWin == PlayerTurn.RedPlayer;
-            transform.LocalRotation = red ? Seating.RedTurn : 0f;
-            (red ? redWin : blueWin)?.SetActive(true);
-        }
-        ShowChallenge();
+        // The popup stays upright for Blue; Red's half is turned toward Red by the seating.
+        transform.LocalRotation = 0f;
+        ShowHalves();
     }
 
-    public void OnLanguageChanged() => ShowChallenge();
+    public void OnLanguageChanged() => ShowHalves();
 
-    private void ShowChallenge()
+    private void ShowHalves()
     {
-        if (challengeTxt == null) return;
-        var dare = GameController.Ins?.GetChallenge() ?? "";
-        challengeTxt.text = dare.Length > 0 ? dare : Language.Pick("No dare this time!", "Lần này không có thử thách!");
+        var gc = GameController.Ins;
+        var isDraw = gc?.isDickens == true;
+        var winner = gc?.playerWin ?? PlayerTurn.BluePlayer;
+        var reason = gc?.endReason;
+        var dare = gc?.GetChallenge() ?? "";
+        if (dare.Length == 0) dare = Language.Pick("No dare this time!", "Lần này không có thử thách!");
+        blueHalf?.Show(isDraw, winner, reason, dare);
+        redHalf?.Show(isDraw, winner, reason, dare);
     }
 
     /// <summary>Whether keys may act yet.</summary>

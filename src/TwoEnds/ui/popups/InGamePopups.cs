@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.App;
+using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 using static TwoEnds.Ui.UiKit;
@@ -101,7 +102,10 @@ public static class InGamePopups
         var panel = Panel(name, parent, Center, Vector2.Zero, new Vector2(900, 560), color);
         if (forRed) RedEnd.Turn(panel.transform);
         var w = panel.gameObject.AddComponent<WinScore>();
-        LocalizedText.Set(Label("Title", panel.transform, Top, new Vector2(0, 150), new Vector2(860, 160), "", 110, Color.White), en, vi);
+        LocalizedText.Set(Label("Title", panel.transform, Top, new Vector2(0, 140), new Vector2(860, 160), "", 110, Color.White), en, vi);
+        w.reasonTxt = Label("Reason", panel.transform, Top, new Vector2(0, 300), new Vector2(820, 100), "", 50, Color.White, false);
+        w.reasonTxt.wrap = false;
+        w.reasonTxt.gameObject.SetActive(false);
         var holder = Node("Score", panel.transform, Top, new Vector2(0, 380), new Vector2(800, 200));
         w.scoreHolder = holder.gameObject;
         // Light chips with coloured digits: a chip of the banner's own colour would vanish into it.
@@ -117,28 +121,43 @@ public static class InGamePopups
     private static EndPopup BuildEnd(GameApp app, Transform layer)
     {
         var p = Root<EndPopup>("EndPopup", layer);
-        var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(900, 1200));
+        var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(900, 1400));
         var t = panel.transform;
-        p.blueWin = Head(t, "BlueWin", Theme.Blue, "BLUE WINS!", "XANH THẮNG!");
-        p.redWin = Head(t, "RedWin", Theme.Red, "RED WINS!", "ĐỎ THẮNG!");
-        p.draw = Head(t, "Draw", Theme.Purple, "IT'S A DRAW!", "HÒA!");
-        LocalizedText.Set(Label("DareTitle", t, Top, new Vector2(0, 360), new Vector2(800, 90), "", 54, Theme.Ink),
-            "The loser's dare:", "Thử thách cho người thua:");
-        var dare = Box("DareCard", t, Top, new Vector2(0, 640), new Vector2(780, 420), Theme.Background, 40);
-        p.challengeTxt = Label("Challenge", dare.transform, Center, Vector2.Zero, new Vector2(720, 380), "", 58, Theme.Ink, false);
-        p.rematch = MenuButton("EndPopup.rematch", t, Top, new Vector2(-205, 1030), new Vector2(390, 150), Theme.Orange, "",
+        p.redHalf = Half(t, "RedHalf", PlayerTurn.RedPlayer, 25);
+        RedEnd.Turn(p.redHalf.transform);
+        p.blueHalf = Half(t, "BlueHalf", PlayerTurn.BluePlayer, 1400 - 25 - EndHalf.Height);
+        (p.blueWin, p.redWin, p.draw, p.challengeTxt) = (p.blueHalf.blueWin, p.blueHalf.redWin, p.blueHalf.draw, p.blueHalf.challengeTxt);
+        p.rematch = MenuButton("EndPopup.rematch", t, Top, new Vector2(-205, 700), new Vector2(390, 130), Theme.Orange, "",
             app.Assets.Sprite("sprites/ui/reset.png"), 52);
         Localize(p.rematch, "Rematch", "Đấu lại");
-        p.exit = MenuButton("EndPopup.exit", t, Top, new Vector2(205, 1030), new Vector2(390, 150), Theme.Green, "",
+        p.exit = MenuButton("EndPopup.exit", t, Top, new Vector2(205, 700), new Vector2(390, 130), Theme.Green, "",
             app.Assets.Sprite("sprites/ui/check.png"), 56);
         Localize(p.exit, "Done", "Xong");
         return p;
     }
 
+    /// <summary>One end's half: the head, the reason line, whose dare it is and the dare card, read from its end.</summary>
+    private static EndHalf Half(Transform panel, string name, PlayerTurn side, float top)
+    {
+        var r = Node(name, panel, Top, new Vector2(0, top + EndHalf.Height * 0.5f), new Vector2(860, EndHalf.Height));
+        var h = r.gameObject.AddComponent<EndHalf>();
+        h.side = side;
+        var t = r.transform;
+        h.blueWin = Head(t, "BlueWin", Theme.Blue, "BLUE WINS!", "XANH THẮNG!");
+        h.redWin = Head(t, "RedWin", Theme.Red, "RED WINS!", "ĐỎ THẮNG!");
+        h.draw = Head(t, "Draw", Theme.Purple, "IT'S A DRAW!", "HÒA!");
+        h.reasonTxt = Label("Reason", t, Top, new Vector2(0, 240), new Vector2(800, 70), "", 42, Theme.Ink, false);
+        h.reasonTxt.wrap = false;
+        h.dareTitle = Label("DareTitle", t, Top, new Vector2(0, 320), new Vector2(800, 70), "", 50, Theme.Ink);
+        h.dareCard = Box("DareCard", t, Top, new Vector2(0, 470), new Vector2(780, 230), Theme.Background, 40);
+        h.challengeTxt = Label("Challenge", h.dareCard.transform, Center, Vector2.Zero, new Vector2(720, 200), "", 58, Theme.Ink, false);
+        return h;
+    }
+
     private static GameObject Head(Transform parent, string name, Engine.Color color, string en, string vi)
     {
-        var box = Box(name, parent, Top, new Vector2(0, 170), new Vector2(820, 230), color, 48);
-        LocalizedText.Set(Label("Title", box.transform, Center, Vector2.Zero, new Vector2(800, 200), "", 104, Engine.Color.White), en, vi);
+        var box = Box(name, parent, Top, new Vector2(0, 100), new Vector2(820, 180), color, 48);
+        LocalizedText.Set(Label("Title", box.transform, Center, Vector2.Zero, new Vector2(800, 170), "", 96, Engine.Color.White), en, vi);
         box.gameObject.SetActive(false);
         return box.gameObject;
     }

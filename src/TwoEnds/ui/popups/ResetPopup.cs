@@ -1,4 +1,5 @@
 using TwoEnds.Core.Data;
+using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Ui.Popups;
@@ -37,7 +38,13 @@ public sealed class ResetPopup : IP
         UIPopup.Ins?.OnHide(gameObject, true);
     }
 
-    /// <summary>Enter keeps the records: erasing them takes a press of yes itself.</summary>
+    /// <summary>Delete erases; the destructive button takes its own key, never Enter.</summary>
+    protected override void Update()
+    {
+        if (!closing && UIPopup.Ins?.Topmost == this && scene.Input.GetKeyDown(Key.Delete)) KeyPress(Agree);
+    }
+
+    /// <summary>Enter keeps the records: erasing them takes a press of yes itself (or its own key).</summary>
     public override bool Confirm() => KeyPress(DisAgree);
     public override bool Back() => KeyPress(DisAgree);
 }

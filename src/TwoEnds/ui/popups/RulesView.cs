@@ -35,11 +35,11 @@ public sealed class RulesView : Component
         return sb.ToString();
     }
 
-    /// <summary>Where the first sentence ends: after a full stop, a question or an exclamation mark followed by a space.</summary>
+    /// <summary>Where the first sentence ends: after a full stop, a question or an exclamation mark followed by a space (a semicolon goes on).</summary>
     private static int SentenceEnd(string s)
     {
         for (var i = 0; i < s.Length - 1; i++)
-            if (s[i] is '.' or '!' or '?' or ';' && s[i + 1] == ' ') return i + 1;
+            if (s[i] is '.' or '!' or '?' && s[i + 1] == ' ') return i + 1;
         return s.Length;
     }
 

@@ -57,6 +57,7 @@ public sealed class DMController : GamePlay, IStateSource
         ClearFlying();
         countDownSpeed = SpeedUpEvery;
         countInscreament = 0;
+        countDownMet = DMWaves.FirstWave;
         waves = 0;
         bluePlayer?.Restart();
         redPlayer?.Restart();
@@ -79,14 +80,16 @@ public sealed class DMController : GamePlay, IStateSource
             countDownSpeed -= dt;
             if (countDownSpeed <= 0) SpeedUp();
         }
+        if (!match.Live) return;
+        // The wave timer runs only in play: a pause does not leave a wave due on resume.
         if (countDownMet >= 0) countDownMet -= dt;
-        else if (match.Live)
+        else
         {
             GenerateListSpawnMet();
             SpawnMets();
             countDownMet = DMWaves.Interval(countInscreament);
         }
-        if (match.Live) Collide();
+        Collide();
     }
 
     private void SpeedUp()
@@ -101,8 +104,8 @@ public sealed class DMController : GamePlay, IStateSource
     public void GenerateListSpawnMet() =>
         DMWaves.GenerateListSpawnMet(GameRandom.Shared, SpawnHalfWidth, listBlueMeteorite, listRedMeteorite);
 
-    /// <summary>Launch points stay where both players can reach them in a narrow window.</summary>
-    private float SpawnHalfWidth => MathF.Min(DMWaves.SpawnHalfWidth, HalfWidth - 0.4f);
+    /// <summary>Launch points stay where both players can reach them in a narrow window, the widest flyer wholly on screen.</summary>
+    private float SpawnHalfWidth => MathF.Min(DMWaves.SpawnHalfWidth, HalfWidth - DMScene.ItemRadius - 0.1f);
 
     /// <summary>One wave: maybe an item toward Red, Blue's meteorites, maybe an item toward Blue, Red's meteorites.</summary>
     public void SpawnMets()
@@ -211,7 +214,7 @@ public sealed class DMController : GamePlay, IStateSource
         if (bluePlayer == null || redPlayer == null) return;
         switch (ArenaVerdict.Of(bluePlayer.info, redPlayer.info))
         {
-            case ArenaResult.Draw: match.DecideDraw(); break;
+            case ArenaResult.Draw: match.DecideDraw(reason: EndReason.BothOut); break;
             case ArenaResult.RedWins: match.Decide(PlayerTurn.RedPlayer); break;
             case ArenaResult.BlueWins: match.Decide(PlayerTurn.BluePlayer); break;
         }

@@ -8,6 +8,8 @@ public static class DMWaves
     public const float SpawnHalfWidth = 4.5f;
     public const int MaxPerSide = 3;
     public const float FirstInterval = 1.5f;
+    /// <summary>Seconds of play before the first wave of a match.</summary>
+    public const float FirstWave = 1f;
 
     /// <summary>Seconds to the next wave after <paramref name="speedUps"/> speed-ups; from the eighth on it is below zero (every frame).</summary>
     public static float Interval(int speedUps) => FirstInterval - speedUps / 5f;

@@ -72,28 +72,35 @@ public sealed class DLIBall : Component, ICollisionHandler
         body.Body.ApplyForce(Vector2.Normalize(away) * WallForce);
     }
 
-    /// <summary>Entering a goal zone: where the ball met the zone's edge facing the arena.</summary>
+    /// <summary>Entering a goal zone: where the ball met the zone's line, the edge that faces the arena.</summary>
     public void OnTriggerEnter2D(in ContactInfo contact)
     {
         if (!IsGoal(contact.OtherTag)) return;
         var zone = contact.OtherShape.Bounds;
-        var c = transform.Position2;
-        var edge = c.Y < zone.Center.Y ? zone.Min.Y : zone.Max.Y;
-        closestPoint = new Vector3(c.X, zone.Contains(c) ? edge : Math.Clamp(c.Y, zone.Min.Y, zone.Max.Y), 0);
+        var line = Inward(contact.OtherTag) > 0 ? zone.Min.Y : zone.Max.Y;
+        closestPoint = new Vector3(Centre.X, line, 0);
     }
 
-    /// <summary>In a goal zone: a goal once the ball's centre lies a whole radius beyond the edge it crossed.</summary>
+    /// <summary>In a goal zone: a goal once the ball's centre lies a whole radius beyond the line, on the zone's side.</summary>
     public void OnTriggerStay2D(in ContactInfo contact)
     {
         if (!IsGoal(contact.OtherTag) || isEnded) return;
-        var c = transform.Position2;
+        var c = Centre;
         closestPoint = new Vector3(c.X, closestPoint.Y, closestPoint.Z);
-        if (Vector2.Distance(closestPoint.XY(), c) < circleSize.X * 0.5f) return;
+        if (DepthPast(contact.OtherTag, c) < circleSize.X * 0.5f) return;
         if (match is { Live: false }) return;
         isEnded = true;
         var winner = contact.OtherTag == DLIWall.RedGoalTag ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
         if (match != null) match.Decide(winner);
     }
+
+    /// <summary>How far the centre lies beyond the goal line, into the zone; below zero while it is still in the arena.</summary>
+    private float DepthPast(string goalTag, Vector2 centre) => (centre.Y - closestPoint.Y) * Inward(goalTag);
+
+    /// <summary>Red's goal lies along the top end (+y), Blue's along the bottom.</summary>
+    private static int Inward(string goalTag) => goalTag == DLIWall.RedGoalTag ? 1 : -1;
+
+    private Vector2 Centre => body?.Body?.Position ?? transform.Position2;
 
     private static bool IsGoal(string tag) => tag is DLIWall.RedGoalTag or DLIWall.BlueGoalTag;
 

@@ -63,6 +63,8 @@ public sealed class LADController : GamePlay, IStateSource
         countDownTimeMove = -1;
         shooted = false;
         indexBlue = indexRed = -1;
+        lanes.Clear();
+        nextLanes = null;
         Fit();
         bluePlayer?.Restart();
         redPlayer?.Restart();
@@ -173,7 +175,7 @@ public sealed class LADController : GamePlay, IStateSource
         if (bluePlayer == null || redPlayer == null) return;
         switch (ArenaVerdict.Of(bluePlayer.info, redPlayer.info))
         {
-            case ArenaResult.Draw: match.DecideDraw(delay: EndDelay); break;
+            case ArenaResult.Draw: match.DecideDraw(delay: EndDelay, reason: EndReason.BothOut); break;
             case ArenaResult.RedWins: match.Decide(PlayerTurn.RedPlayer, delay: EndDelay); break;
             case ArenaResult.BlueWins: match.Decide(PlayerTurn.BluePlayer, delay: EndDelay); break;
         }

@@ -22,16 +22,19 @@ public static class PinballScene
     public const float EdgeThickness = 2f;
     public const float FlipperDensity = 6f;
 
-    // Screen, in canvas units (1080 × 1920 reference, y down), for Blue's end; Red's is the same turned.
-    public static readonly Vector2 FlipOffset = new(160, -130);
-    public static readonly Vector2 FlipSize = new(290, 230);
-    public static readonly Vector2 PauseOffset = new(100, 170);
-    public const float PauseSide = 120f;
+    // Screen, in canvas units (1080 × 1920 reference, y down), for Blue's end; Red's is the same turned. The view
+    // keeps 96 canvas units to a world unit at every shape, so the pieces are placed from the middle of the
+    // player's own edge: the flipper buttons over the closed corners beside the drain, the pause button (the
+    // player's left) and the score (right) in the corners' dark triangles above them, off the rails and posts.
+    public static readonly Vector2 FlipOffset = new(-376, -110);
+    public static readonly Vector2 FlipSize = new(270, 190);
+    public static readonly Vector2 PauseOffset = new(-452, -275);
+    public const float PauseSide = 96f;
     public static readonly Vector2 PushOffset = new(150, 0);
     public const float PushSide = 110f;
-    public static readonly Vector2 ScoreOffset = new(-110, 170);
-    public static readonly Vector2 ScoreBox = new(220, 200);
-    public const float ScoreFont = 170f;
+    public static readonly Vector2 ScoreOffset = new(452, -275);
+    public static readonly Vector2 ScoreBox = new(110, 110);
+    public const float ScoreFont = 100f;
 
     public static void Build(DuelContext ctx)
     {
@@ -168,19 +171,18 @@ public static class PinballScene
     private static UIPinball2D BuildScreen(DuelContext ctx, Pinball2DController controller, GameObject pushHand,
         Flipper2D blueLeft, Flipper2D blueRight, Flipper2D redLeft, Flipper2D redRight)
     {
-        // Each end: the pause button at the player's left of the centre line, the score at the right, and a
-        // flipper button in each of the player's own corners, over the closed corners of the table.
-        var (root, ui, board, ends) = DuelScreen.Build<UIPinball2D>(ctx, MaxScore, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        // Each end: the pause button and the score in the player's own closed corners, over a flipper button each.
+        var (root, ui, board, ends) = DuelScreen.Build<UIPinball2D>(ctx, MaxScore, DuelEnds.OwnEdge, PauseOffset, PauseSide);
         ui.controller = controller;
         ui.scoreManager = board;
         var t = root.transform;
-        ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
+        ends.Score(board, DuelEnds.OwnEdge, ScoreOffset, ScoreBox, ScoreFont);
         var arrow = ctx.Assets.Sprite("sprites/ui/play.png");
-        // Red's own left is the screen's right: its buttons are named by the screen side of their flipper.
-        FlipButton("UIPinball2D.flipBlueLeft", ends.Blue.transform, DuelEnds.OwnCornerLeft, FlipOffset, blueLeft, Theme.Blue, arrow);
-        FlipButton("UIPinball2D.flipBlueRight", ends.Blue.transform, DuelEnds.OwnCornerRight, Mirror(FlipOffset), blueRight, Theme.Blue, arrow);
-        FlipButton("UIPinball2D.flipRedRight", ends.Red.transform, DuelEnds.OwnCornerLeft, FlipOffset, redRight, Theme.Red, arrow);
-        FlipButton("UIPinball2D.flipRedLeft", ends.Red.transform, DuelEnds.OwnCornerRight, Mirror(FlipOffset), redLeft, Theme.Red, arrow);
+        // Buttons are named by the screen side of their flipper and sit above it in either seating.
+        FlipButton("UIPinball2D.flipBlueLeft", ends.Blue.transform, false, -1, blueLeft, Theme.Blue, arrow);
+        FlipButton("UIPinball2D.flipBlueRight", ends.Blue.transform, false, 1, blueRight, Theme.Blue, arrow);
+        FlipButton("UIPinball2D.flipRedLeft", ends.Red.transform, true, -1, redLeft, Theme.Red, arrow);
+        FlipButton("UIPinball2D.flipRedRight", ends.Red.transform, true, 1, redRight, Theme.Red, arrow);
 
         // One push-hand button for both players, beside the push hand at the left end of the centre line.
         var push = Button("UIPinball2D.pushHand", t, new Vector2(0, 0.5f), PushOffset, new Vector2(PushSide),
@@ -191,17 +193,14 @@ public static class PinballScene
         return ui;
     }
 
-    private static Vector2 Mirror(Vector2 v) => new(-v.X, v.Y);
-
-    private static void FlipButton(string name, Transform parent, Vector2 anchor, Vector2 at, Flipper2D flipper, Color color,
-        Sprite? arrow)
+    private static void FlipButton(string name, Transform parent, bool red, int screenSide, Flipper2D flipper, Color color, Sprite? arrow)
     {
-        var b = Button(name, parent, anchor, at, FlipSize, color.WithAlpha(0.55f), null, arrow);
+        var b = Button(name, parent, DuelEnds.OwnEdge, FlipOffset, FlipSize, color.WithAlpha(0.55f), null, arrow);
         var f = b.gameObject.AddComponent<FlipButton2D>();
         f.button = b;
         f.flipper2D = flipper;
-        // The icon's arrow points up the table, the way the flipper swings.
-        var icon = b.transform.Find("Icon");
-        if (icon != null) icon.LocalRotation = 90;
+        f.red = red;
+        f.screenSide = screenSide;
+        f.Place();
     }
 }

@@ -29,6 +29,7 @@ public sealed class PongController : GamePlay, IStateSource
     {
         Reset();
         puck?.Reset();
+        puck?.DrawFirstLaunch();
     }
 
     /// <summary>Puts every paddle back where it started.</summary>

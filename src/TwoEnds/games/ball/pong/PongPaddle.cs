@@ -25,10 +25,28 @@ public sealed class PongPaddle : DuelPart
     /// <summary>The pointer driving this paddle, if one holds it.</summary>
     public int? lockedFingerID { get; set; }
 
+    /// <summary>The paddle's centre x after the last physics step that the puck looked at.</summary>
+    private float sweptFrom;
+
     protected override void Awake()
     {
         startPos = transform.Position2;
         currentPos = startPos;
+        sweptFrom = startPos.X;
+    }
+
+    /// <summary>Half the paddle's width and half its thickness.</summary>
+    public Vector2 HalfSize => collider2D != null ? collider2D.Bounds.Size * 0.5f : Vector2.Zero;
+
+    /// <summary>Which way the paddle sends the puck: +1 up the table for Blue, −1 for Red.</summary>
+    public float Away => side == PlayerTurn.BluePlayer ? 1f : -1f;
+
+    /// <summary>Where the paddle's centre was and is, along x, across the physics step just taken (read once per step).</summary>
+    public (float from, float to) TakeSweep()
+    {
+        var from = sweptFrom;
+        sweptFrom = transform.Position.X;
+        return (from, sweptFrom);
     }
 
     protected override void OnEnable()
@@ -74,6 +92,8 @@ public sealed class PongPaddle : DuelPart
         currentPos = startPos;
         scene.Tweens.Kill(transform);
         transform.Position = new Vector3(startPos, 0);
+        // Put back, not swung: the way back sweeps nothing.
+        sweptFrom = startPos.X;
     }
 
     /// <summary>One pointer of this frame: a pointer locks the paddle by landing on it and drives it until it lifts.</summary>

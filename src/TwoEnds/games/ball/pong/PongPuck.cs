@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
@@ -12,7 +13,8 @@ using TwoEnds.Ui;
 namespace TwoEnds.Games.Ball.Pong;
 
 /// <summary>
-/// The puck: launched from the centre toward Red, kept at a steady speed off the paddles, stopped once
+/// The puck: launched from the centre toward the side that lost the last point (the first of a match toward
+/// either side at random), kept at a steady speed off the paddles, stopped once
 /// and sped up with a trail at the twentieth paddle hit of a point, and sent back to the centre after a goal.
 /// </summary>
 public sealed class PongPuck : Component, ICollisionHandler
@@ -28,7 +30,10 @@ public sealed class PongPuck : Component, ICollisionHandler
     public const string RedGoalTag = "RedGoal";
     public const string BlueGoalTag = "BlueGoal";
 
+    public const float PuckRadius = PongScene.PuckRadius;
+
     public ScoreManager? scoreManager;
+    public PongController? controller;
     /// <summary>Pong's match: holds the puck, counts goals only while live, runs the puck's sequences.</summary>
     public DuelMatch? match;
     public bool wasGoal;
@@ -42,8 +47,19 @@ public sealed class PongPuck : Component, ICollisionHandler
     public int numberHit;
     /// <summary>A paddle touched the puck since the last frame.</summary>
     public bool check;
+    /// <summary>The next launch goes toward Red's end (Red lost the last point), else toward Blue's.</summary>
+    public bool launchTowardRed = true;
 
     private Sequence? challenge, resetting;
+    /// <summary>The paddle the puck touches, whose hit counts once the puck leaves it toward the other end.</summary>
+    private PongPaddle? touchedBy;
+    private bool touching;
+    private Vector2 touchPoint;
+    /// <summary>The puck's place after the last physics step.</summary>
+    private Vector2 stepFrom;
+
+    /// <summary>How steeply a swept puck leaves the paddle: this much sideways, in the swing's direction, for one forward.</summary>
+    public const float SweepSideways = 0.6f;
 
     private static bool IsPaused => DuelMatch.Held;
 
@@ -76,10 +92,63 @@ public sealed class PongPuck : Component, ICollisionHandler
         Velocity = up * (isChallenged ? Speed * ChallengeFactor : Speed);
     }
 
-    /// <summary>The launch: straight toward Red's end, whoever scored.</summary>
+    /// <summary>
+    /// After each physics step: a paddle whose move swept over the puck strikes it (however far the paddle went
+    /// in the step); a paddle's touch counts as a hit once the puck leaves it toward the other end, never when
+    /// the puck goes on past it.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        var at = transform.Position2;
+        var paddles = (controller ?? PongController.Ins)?.paddles;
+        if (paddles != null)
+            for (var i = 0; i < paddles.Count; i++)
+            {
+                var (from, to) = paddles[i].TakeSweep();
+                if (!IsPaused && !wasGoal && from != to) Sweep(paddles[i], from, to, at);
+            }
+        stepFrom = transform.Position2;
+        if (touchedBy == null) return;
+        if (Vector2.Dot(Velocity, new Vector2(0, touchedBy.Away)) > 0) Hit(touchPoint);
+        else if (touching) return;
+        touchedBy = null;
+    }
+
+    /// <summary>Strikes the puck when the paddle went over where it lay before or after the step, and it is not already on its way back.</summary>
+    private void Sweep(PongPaddle paddle, float from, float to, Vector2 at)
+    {
+        var half = paddle.HalfSize + new Vector2(PuckRadius);
+        var y = paddle.transform.Position.Y;
+        bool Over(Vector2 p) => MathF.Abs(p.Y - y) < half.Y && p.X > MathF.Min(from, to) - half.X && p.X < MathF.Max(from, to) + half.X;
+        if (!Over(at) && !Over(stepFrom)) return;
+        var away = paddle.Away;
+        if (Velocity.Y * away > 0 && MathF.Abs(at.Y - y) >= half.Y) return;
+        var x = Over(at) ? at.X : stepFrom.X;
+        var front = new Vector2(x, y + away * (half.Y + 0.02f));
+        body?.Body?.SetTransform(front, 0);
+        transform.Position = new Vector3(front, transform.Position.Z);
+        var dir = Vector2.Normalize(new Vector2(MathF.Sign(to - from) * SweepSideways, away));
+        Velocity = dir * (isChallenged ? Speed * ChallengeFactor : Speed);
+        check = true;
+        touchedBy = paddle;
+        touching = false;
+        touchPoint = new Vector2(x, y + away * paddle.HalfSize.Y);
+    }
+
+    /// <summary>A paddle hit: its sound and mark, and the count toward the challenge.</summary>
+    private void Hit(Vector2 point)
+    {
+        touchedBy = null;
+        AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
+        EffectClick.Ins?.PlayShadow(new Vector3(point, 0));
+        numberHit++;
+        if (!isChallenged && numberHit >= ChallengeHits) challenge = Play(Challenge());
+    }
+
+    /// <summary>The launch: straight toward the end of the side that lost the last point.</summary>
     public void StartPongPuck()
     {
-        var v = new Vector2(0, Speed);
+        var v = new Vector2(0, launchTowardRed ? Speed : -Speed);
         Velocity = v;
         currentDir = new Vector3(v, 0);
     }
@@ -91,10 +160,12 @@ public sealed class PongPuck : Component, ICollisionHandler
             case PaddleTag:
                 // A touch that lasts a single step brings no stay.
                 check = true;
-                AudioManager.Ins?.PlaySound(SoundType.AirHKBHB);
-                EffectClick.Ins?.PlayShadow(new Vector3(contact.Point, 0));
-                numberHit++;
-                if (!isChallenged && numberHit >= ChallengeHits) challenge = Play(Challenge());
+                touching = true;
+                if (touchedBy == null && contact.Other.UserData is GameObject go && go.GetComponent<PongPaddle>() is { } paddle)
+                {
+                    touchedBy = paddle;
+                    touchPoint = contact.Point;
+                }
                 break;
             case BarrierTag:
                 AudioManager.Ins?.PlaySound(SoundType.AirHKBHW);
@@ -105,7 +176,12 @@ public sealed class PongPuck : Component, ICollisionHandler
 
     public void OnCollisionStay2D(in ContactInfo contact)
     {
-        if (contact.OtherTag == PaddleTag) check = true;
+        if (contact.OtherTag == PaddleTag) check = touching = true;
+    }
+
+    public void OnCollisionExit2D(in ContactInfo contact)
+    {
+        if (contact.OtherTag == PaddleTag) touching = false;
     }
 
     public void OnTriggerEnter2D(in ContactInfo contact)
@@ -116,10 +192,13 @@ public sealed class PongPuck : Component, ICollisionHandler
         else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
         else return;
         AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        // The next point goes to the side that lost this one.
+        launchTowardRed = scorer == ScoreManager.Score.PlayerBlueScore;
         scoreManager.Increment(scorer);
         wasGoal = true;
-        // The puck goes back to the centre even after the deciding goal; a restart stops it (Reset).
-        resetting = StartSequence(ResetPuck());
+        // A pause holds the reset (nothing jumps under the popup); after the deciding goal the puck still goes
+        // back to the centre while the ending holds play, and a restart stops it (Reset).
+        resetting = match is { IsDecided: false } ? match.Play(this, ResetPuck()) : StartSequence(ResetPuck());
     }
 
     private Sequence Play(IEnumerator<Wait> steps) => match != null ? match.Play(this, steps) : StartSequence(steps);
@@ -150,6 +229,9 @@ public sealed class PongPuck : Component, ICollisionHandler
         Reset();
     }
 
+    /// <summary>A new match: its first launch goes toward either end at random.</summary>
+    public void DrawFirstLaunch() => launchTowardRed = GameRandom.Range(0, 2) == 0;
+
     /// <summary>Back to the centre, at rest, waiting for the launch (paddles back too after a goal).</summary>
     public void Reset()
     {
@@ -163,9 +245,12 @@ public sealed class PongPuck : Component, ICollisionHandler
         isReseted = false;
         timeCountDownReset = LaunchDelay;
         numberHit = 0;
+        touchedBy = null;
+        touching = false;
         currentDir = Vector3.Zero;
         Velocity = Vector2.Zero;
         transform.LocalPosition = Vector3.Zero;
+        stepFrom = transform.Position2;
         trail?.Clear();
     }
 
@@ -181,6 +266,7 @@ public sealed class PongPuck : Component, ICollisionHandler
         w.WriteBoolean("trail", trail?.Enabled == true);
         w.WriteBoolean("wasGoal", wasGoal);
         w.WriteBoolean("isReseted", isReseted);
+        w.WriteBoolean("launchTowardRed", launchTowardRed);
         w.WriteNumber("timeCountDownReset", Math.Round(timeCountDownReset, 4));
     }
 }

@@ -64,6 +64,9 @@ public sealed class CheckersKeys : Component
     private void Paint(PlayerTurn turn)
     {
         if (cursor == null || board == null) return;
+        // Once the match is decided it is nobody's turn.
+        var live = controller?.match.IsDecided != true;
+        if (cursor.gameObject.ActiveSelf != live) cursor.gameObject.SetActive(live);
         var cell = turn == PlayerTurn.BluePlayer ? cursorBlue : cursorRed;
         cursor.Position = board.SquareCenter((int)cell.X, (int)cell.Y);
         var s = board.SquareSide;

@@ -112,12 +112,17 @@ public sealed partial class ChessboardController : DuelPart
     {
         if (isOver) return;
         PlayerTurn winner;
+        EndReason? reason = null;
         if (totalBlue == 0) winner = PlayerTurn.RedPlayer;
         else if (totalRed == 0) winner = PlayerTurn.BluePlayer;
-        else if (!CheckWinEspecial()) winner = totalRed >= totalBlue ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
+        else if (!CheckWinEspecial())
+        {
+            winner = totalRed >= totalBlue ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
+            reason = EndReason.NoMove(Turn, winner, totalRed == totalBlue);
+        }
         else return;
         isOver = true;
-        if (controller != null) controller.match.Decide(winner, delay: SlideSeconds);
+        if (controller != null) controller.match.Decide(winner, delay: SlideSeconds, reason: reason);
         else if (GameController.Ins != null) GameController.Ins.playerWin = winner;
     }
 }

@@ -25,9 +25,6 @@ public sealed class DABController : IGamePlay, IStateSource
     public readonly DABGrid grid = new();
     public readonly ClickButtonDAB[] listButton = new ClickButtonDAB[DABGrid.LineCount];
     public readonly Box[,] boxes = new Box[DABGrid.Cells, DABGrid.Cells];
-    /// <summary>Each line's centre in the board's own units (y up), for the key cursor.</summary>
-    public readonly Vector2[] linePlaces = new Vector2[DABGrid.LineCount];
-    private readonly bool[] open = new bool[DABGrid.LineCount];
     private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
 
     public ScoreManager? scoreManager;
@@ -35,8 +32,11 @@ public sealed class DABController : IGamePlay, IStateSource
     /// <summary>The key cursor: a ring over the line it points at.</summary>
     public UIRect? cursor;
     public UIImage? cursorImage;
-    /// <summary>The line under each side's key cursor.</summary>
-    public int cursorBlue = 27, cursorRed = 32;
+    /// <summary>The line under each side's key cursor, and the half-box column each keeps to going up and down.</summary>
+    public int cursorBlue = BlueStart, cursorRed = RedStart;
+    public int columnBlue, columnRed;
+    /// <summary>Where the cursors start each match: Blue's at the middle of its edge, Red's at the middle of its.</summary>
+    public const int BlueStart = 22, RedStart = 32;
     /// <summary>The all-boxes end has been reached.</summary>
     public bool isEnded;
 
@@ -67,6 +67,10 @@ public sealed class DABController : IGamePlay, IStateSource
         foreach (var b in listButton) b?.Restart();
         foreach (var b in boxes) b?.Restart();
         ChangeCurrentTurn();
+        cursorBlue = BlueStart;
+        cursorRed = RedStart;
+        columnBlue = DABCursor.Place(grid, BlueStart).x;
+        columnRed = DABCursor.Place(grid, RedStart).x;
         PlaceCursor();
     }
 
@@ -88,8 +92,9 @@ public sealed class DABController : IGamePlay, IStateSource
             var b = done[k];
             boxes[b / DABGrid.Cells, b % DABGrid.Cells]?.Show((int)mover);
             AudioManager.Ins?.PlaySound(SoundType.DotsAndBoxesSquare);
-            scoreManager?.Increment(mover == PlayerTurn.RedPlayer ? ScoreManager.Score.PlayerRedScore : ScoreManager.Score.PlayerBlueScore);
         }
+        // Every box of the move counts before the score board may end the match.
+        scoreManager?.Increment(mover == PlayerTurn.RedPlayer ? ScoreManager.Score.PlayerRedScore : ScoreManager.Score.PlayerBlueScore, n);
         if (n == 0) ChangeCurrentTurn();
         CheckAllBoxes();
         if (match.IsDecided)
@@ -119,21 +124,20 @@ public sealed class DABController : IGamePlay, IStateSource
         var keys = grid.currentTurn == PlayerTurn.BluePlayer ? blueKeys : redKeys;
         if (keys.StepX == 0 && keys.StepY == 0 && !keys.Action) return;
         ref var at = ref CursorOf(grid.currentTurn);
-        for (var l = 0; l < open.Length; l++) open[l] = !grid.IsDrawn(l);
-        at = CursorStep.Next(at, keys.StepX, keys.StepY, linePlaces, open);
+        at = DABCursor.Next(grid, at, keys.StepX, keys.StepY, ref ColumnOf(grid.currentTurn));
         if (keys.Action && at >= 0) listButton[at]?.ChangeButton();
         PlaceCursor();
     }
 
     private ref int CursorOf(PlayerTurn side) => ref side == PlayerTurn.BluePlayer ? ref cursorBlue : ref cursorRed;
+    private ref int ColumnOf(PlayerTurn side) => ref side == PlayerTurn.BluePlayer ? ref columnBlue : ref columnRed;
 
     /// <summary>The cursor shows over the mover's line in the mover's colour (moved off a drawn line first).</summary>
     private void PlaceCursor()
     {
         if (cursor == null) return;
         ref var at = ref CursorOf(grid.currentTurn);
-        for (var l = 0; l < open.Length; l++) open[l] = !grid.IsDrawn(l);
-        at = CursorStep.Next(at, 0, 0, linePlaces, open);
+        at = DABCursor.Next(grid, at, 0, 0, ref ColumnOf(grid.currentTurn));
         var show = at >= 0 && !match.IsDecided;
         cursor.gameObject.SetActive(show);
         if (!show) return;

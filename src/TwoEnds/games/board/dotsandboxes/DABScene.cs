@@ -73,7 +73,6 @@ public static class DABScene
             line.ink = ink;
             line.controller = ui;
             ui.listButton[n] = line;
-            ui.linePlaces[n] = new Vector2(at.X, -at.Y);
         }
 
         var cursor = Box("Cursor", board.transform, Center, Vector2.Zero, new Vector2(100, 100), Theme.Blue, 20);

@@ -18,7 +18,14 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     public MapController? map;
     public UIFIAR? ui;
     /// <summary>The band under each side's keys.</summary>
-    public int bandBlue = 2, bandRed = 3;
+    public int bandBlue = BlueStartBand, bandRed = RedStartBand;
+    public const int BlueStartBand = 2, RedStartBand = 3;
+
+    /// <summary>The piece dropped last and the frame it was dropped in.</summary>
+    private DotFIAR? lastPiece;
+    private long lastDropFrame = -1;
+    /// <summary>The side to move is on show (its turn marker and band); false while the last piece slides.</summary>
+    private bool moverShown = true;
 
     private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
 
@@ -34,6 +41,11 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     {
         currentTurn = PlayerTurn.BluePlayer;
         map?.Restart();
+        lastPiece = null;
+        moverShown = true;
+        // Each match starts with the keys' bands where the first match had them.
+        bandBlue = BlueStartBand;
+        bandRed = RedStartBand;
         ui?.ShowTurn(currentTurn);
         ShowCursor();
     }
@@ -49,18 +61,33 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     /// <summary>Pieces drop only while the match runs and no popup stands over the board.</summary>
     public bool CanDrop => !Held() && ui?.ended != true && UIPopup.Ins?.Topmost == null;
 
+    /// <summary>The last piece is still sliding in.</summary>
+    public bool Sliding => lastPiece?.Sliding == true;
+
+    /// <summary>
+    /// A drop waits until the last piece has come to rest, so a quick second tap is nobody's; fingers that
+    /// touch in the same frame as a drop still drop in turn.
+    /// </summary>
+    private bool Settled => !Sliding || lastDropFrame == scene.Clock.Frame;
+
     private static bool Held() => DuelMatch.Held;
 
     /// <summary>
     /// The mover's piece goes into band i. The grid is written and the turn passes at once, so a second tap in
-    /// the same frame is the other side's; four in a line win, a full board without one is a draw.
+    /// the same frame is the other side's; a tap while the piece still slides is refused. Four in a line win,
+    /// a full board without one is a draw.
     /// </summary>
     public void Drop(int i)
     {
-        if (map == null || i < 0 || !CanDrop) return;
+        if (map == null || i < 0 || !CanDrop || !Settled) return;
         var mover = currentTurn;
-        if (!map.InitDot(i, mover, out _)) return;
+        if (!map.InitDot(i, mover, out var j)) return;
+        lastPiece = map.dots[i, j];
+        lastDropFrame = scene.Clock.Frame;
         ChangeCurrentTurn();
+        // The next mover is shown once the piece has come to rest.
+        moverShown = false;
+        ui?.HideTurn();
         if (map.grid.winCells.Count > 0)
         {
             map.FlickerWin();
@@ -76,7 +103,13 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
         if (dev) DevKeys(input);
         blueKeys.Read(input);
         redKeys.Read(input);
-        if (!CanDrop) return;
+        if (!moverShown && !Sliding && ui?.ended != true)
+        {
+            moverShown = true;
+            ui?.ShowTurn(currentTurn);
+            ShowCursor();
+        }
+        if (!CanDrop || !moverShown) return;
         var keys = currentTurn == PlayerTurn.BluePlayer ? blueKeys : redKeys;
         ref var band = ref currentTurn == PlayerTurn.BluePlayer ? ref bandBlue : ref bandRed;
         // Up the screen is toward band 0.
@@ -93,7 +126,7 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     {
         var c = map?.cursor;
         if (c == null || map == null) return;
-        var show = ui?.ended != true;
+        var show = ui?.ended != true && moverShown;
         c.gameObject.SetActive(show);
         if (!show) return;
         var band = currentTurn == PlayerTurn.BluePlayer ? bandBlue : bandRed;

@@ -36,6 +36,12 @@ public sealed class UIFIAR : IGamePlay
 
     public void ShowTurn(PlayerTurn turn) => DuelEnds.ShowTurn(turn, blueYT, redYT);
 
+    public void HideTurn()
+    {
+        blueYT?.SetActive(false);
+        redYT?.SetActive(false);
+    }
+
     /// <summary>A line of four: the winner is known and play stops now.</summary>
     public void CheckWin(PlayerTurn turn) => End(turn, false);
 
@@ -51,6 +57,7 @@ public sealed class UIFIAR : IGamePlay
         {
             gc.playerWin = turn;
             gc.isDickens = draw;
+            gc.endReason = draw ? EndReason.FullBoard : null;
         }
         isDraw = draw;
         gc?.gamePlay?.CheckPause();

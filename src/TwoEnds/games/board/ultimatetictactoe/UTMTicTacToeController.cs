@@ -29,7 +29,9 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     /// <summary>Each cell's centre on the screen (board index × 9 + cell; canvas units, y up).</summary>
     public readonly Vector2[] cellPlaces = new Vector2[81];
     /// <summary>The cell (board × 9 + cell) under each side's key cursor.</summary>
-    public int cursorBlue = 40, cursorRed = 40;
+    public int cursorBlue = CursorStart, cursorRed = CursorStart;
+    /// <summary>Both cursors start each match on the middle cell of the middle board.</summary>
+    public const int CursorStart = 4 * 9 + 4;
 
     private readonly bool[] open = new bool[81];
     private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
@@ -50,6 +52,7 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
         GameController.Ins?.ReloadMusic();
         StopFlicks();
         gridSpace?.Restart();
+        cursorBlue = cursorRed = CursorStart;
         if (GameController.Ins != null) GameController.Ins.isPaused = false;
         ShowYT(gridSpace?.playerPlaying == true);
         PlaceCursor();
@@ -73,7 +76,7 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     /// <summary>The match is decided at once (a win is recorded now); the celebration waits for the flicker.</summary>
     public void ShowEnd(int value)
     {
-        if (value == TicTacToeRules.Drawn) match.DecideDraw(delay: EndDelay);
+        if (value == TicTacToeRules.Drawn) match.DecideDraw(delay: EndDelay, reason: EndReason.FullBoard);
         else match.Decide(value == TicTacToeRules.Red ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer, delay: EndDelay);
         cursor?.gameObject.SetActive(false);
         blueYT?.SetActive(false);

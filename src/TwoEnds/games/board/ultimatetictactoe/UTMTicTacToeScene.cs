@@ -26,7 +26,7 @@ public static class UTMTicTacToeScene
         var ends = DuelEnds.Build(ui, root.transform, nameof(UTMTicTacToeController), ctx.Assets.Sprite("sprites/ui/pause.png"),
             DuelEnds.OwnCornerLeft, new Vector2(130, -150));
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
-        ends.Each((end, side) => Mark(end, DuelEnds.OwnCornerRight, new Vector2(-130, -150), 110, side));
+        ends.Each((end, side) => Mark(end, DuelEnds.OwnCornerRight, new Vector2(-145, -150), side));
         ctx.Register(DuelId.UltimateTicTacToe, null, ui);
     }
 
@@ -125,12 +125,21 @@ public static class UTMTicTacToeScene
         return x;
     }
 
-    /// <summary>The side's mark beside its turn marker, so each player sees which mark is theirs.</summary>
-    private static UIRect Mark(Transform end, Vector2 anchor, Vector2 at, float size, Core.Data.PlayerTurn side)
+    /// <summary>
+    /// The side's mark and "YOU" beside its turn marker, so each player sees which mark is theirs: a flat tag
+    /// in the side's pale colour, not a round chip that would read as a button.
+    /// </summary>
+    private static UIRect Mark(Transform end, Vector2 anchor, Vector2 at, Core.Data.PlayerTurn side)
     {
-        var chip = Box("Mark", end, anchor, at, new Vector2(size + 40), Theme.Panel, (size + 40) * 0.5f);
-        if (side == Core.Data.PlayerTurn.BluePlayer) Ring(chip.transform, size * 0.8f, Theme.Blue, Theme.Panel);
-        else Cross(chip.transform, size * 0.7f, Theme.Red);
-        return chip.gameObject.GetComponent<UIRect>()!;
+        var pale = Color.Lerp(Theme.Background, DuelEnds.ColorOf(side), 0.16f);
+        var tag = Box("Mark", end, anchor, at, new Vector2(230, 96), pale, 24);
+        var iconAt = new Vector2(-58, 0);
+        var icon = side == Core.Data.PlayerTurn.BluePlayer
+            ? Ring(tag.transform, 60, Theme.Blue, pale).gameObject.GetComponent<UIRect>()!
+            : Cross(tag.transform, 50, Theme.Red);
+        icon.anchoredPosition = iconAt;
+        var you = Label("You", tag.transform, Center, new Vector2(36, 0), new Vector2(130, 80), "", 44, DuelEnds.DarkOf(side));
+        LocalizedText.Set(you, "YOU", "BẠN");
+        return tag.gameObject.GetComponent<UIRect>()!;
     }
 }

@@ -164,8 +164,9 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
         deckCards?.SetActive(false);
         var board = uIHigherLower?.scoreManager;
         if (board == null || match.IsDecided) return;
-        if (board.RedScore == board.BlueScore) match.DecideDraw(board.RedScore, board.BlueScore);
-        else board.CheckScore();
+        var equal = board.RedScore == board.BlueScore;
+        if (equal) match.DecideDraw(board.RedScore, board.BlueScore, reason: EndReason.DeckSpent(true));
+        else board.CheckScore(EndReason.DeckSpent(false));
     }
 
     /// <summary>Takes every dealt card off the table (back to the pool).</summary>
