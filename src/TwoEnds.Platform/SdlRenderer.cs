@@ -164,6 +164,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     }
 
     public bool KeepsLastFrame => Keeping.Kept;
+    // SDL's software renderer draws two triangles that make a rectangle as one rectangle.
+    public bool DrawsTrianglesAlone => Name != "software";
     public bool PaintsInSoftware => Keeping.Software;
 
     public void SetClip(Rect? area)

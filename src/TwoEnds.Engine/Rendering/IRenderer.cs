@@ -36,6 +36,10 @@ public interface IRenderer
     /// into pieces to paint fewer pixels, where on a graphics card the extra draw calls would cost more.</summary>
     bool PaintsInSoftware => false;
 
+    /// <summary>True when each triangle is filled by itself, whatever others are drawn with it (OpenGL promises it), so a
+    /// batch may be cut down to the triangles near a clip; false when a triangle's pixels may depend on its neighbours.</summary>
+    bool DrawsTrianglesAlone => false;
+
     /// <summary>Limits drawing to <paramref name="area"/> of the game area; null lifts the limit.</summary>
     void SetClip(Rect? area) { }
 
