@@ -49,8 +49,9 @@ internal sealed unsafe class GlyphSheet
         this.scale = scale;
         PixelHeight = pixelHeight;
         Ascent = ascent;
-        // Room for a hundred glyphs or so a page, from 256 to 1024 pixels a side.
-        pageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelHeight * 8)), 256, 1024);
+        // Room for a hundred small glyphs or a few dozen big ones a page, 256 or 512 pixels a side: a page is
+        // allocated whole, and a screen uses only some of a size's glyphs.
+        pageSize = pixelHeight <= 24 ? 256 : 512;
     }
 
     public int PixelHeight { get; }
