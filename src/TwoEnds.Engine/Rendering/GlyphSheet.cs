@@ -97,8 +97,8 @@ internal sealed unsafe class GlyphSheet
         if (alpha.Length < g.W * g.H) alpha = new byte[g.W * g.H];
         fixed (byte* a = alpha) StbTrueType.stbtt_MakeCodepointBitmap(info, a, g.W, g.H, g.W, scale, scale, codepoint);
         for (var row = 0; row < g.H; row++)
-        for (var col = 0; col < g.W; col++)
-            page.Pixels[((g.AtlasY + row) * page.Size + g.AtlasX + col) * 4 + 3] = alpha[row * g.W + col];
+            for (var col = 0; col < g.W; col++)
+                page.Pixels[((g.AtlasY + row) * page.Size + g.AtlasX + col) * 4 + 3] = alpha[row * g.W + col];
         page.Baked.Add(g);
     }
 }
