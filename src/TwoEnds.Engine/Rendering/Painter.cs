@@ -102,6 +102,9 @@ public sealed class Painter
 
     private readonly StillLayers still = new();
 
+    /// <summary>The window lost its picture, and maybe what was drawn into textures with it: nothing kept is reused.</summary>
+    public void PictureLost() => still.Forget();
+
     /// <summary>Batches at the bottom of the frame drawn from a kept picture when the frame was last drawn whole.</summary>
     public int StillBatches => still.Count;
 

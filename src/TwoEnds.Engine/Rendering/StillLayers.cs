@@ -73,6 +73,14 @@ internal sealed class StillLayers
         quad[3] = new Vertex(new Vector2(0, area.Y), Color.White, new Vector2(0, 1));
     }
 
+    /// <summary>Forgets the picture (a window that lost its picture may have lost the texture's too).</summary>
+    public void Forget()
+    {
+        valid = false;
+        hasPrevious = false;
+        held = 0;
+    }
+
     private void Drop(IRenderer renderer, Vector2 area)
     {
         if (picture != null && owner == renderer) picture.Dispose();
