@@ -52,6 +52,7 @@ public sealed class DuelContext
         if (UiHolder.ComponentFor(id) != null) builders.Remove(id);
         if (!builders.Remove(id, out var build)) return false;
         build(this);
+        if (UiHolder.ComponentFor(id) == null) throw new InvalidOperationException($"Duel {id} was built but did not register.");
         Scene.WakePending();
         return true;
     }

@@ -18,13 +18,13 @@ public sealed class PinballPlayers : IPlayers
     private readonly bool[] down = new bool[4];
 
     public int DuelId => PinballScene.Id;
-    public ScoreManager Board => ((UIPinball2D)game!.App.UI.gamePlay!.uIPinball2D!).scoreManager!;
+    public ScoreManager Board => ((UIPinball2D)game!.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pinball)!).scoreManager!;
 
     public void Begin(TestGame g, Random r)
     {
         game = g;
         random = r;
-        pinball = (Pinball2DController)g.App.GameController.gamePlay!.pinball2D!;
+        pinball = (Pinball2DController)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
         Array.Clear(timer);
         Array.Clear(down);
     }

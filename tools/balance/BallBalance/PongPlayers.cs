@@ -22,13 +22,13 @@ public sealed class PongPlayers : IPlayers
     public PongPlayers(double missRate) { this.missRate = missRate; }
 
     public int DuelId => PongScene.Id;
-    public ScoreManager Board => ((UIPong)game!.App.UI.gamePlay!.uIPong!).scoreManager!;
+    public ScoreManager Board => ((UIPong)game!.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
 
     public void Begin(TestGame g, Random r)
     {
         game = g;
         random = r;
-        pong = (PongController)g.App.GameController.gamePlay!.pong!;
+        pong = (PongController)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pong)!;
         Array.Clear(coming);
         Array.Clear(aim);
     }

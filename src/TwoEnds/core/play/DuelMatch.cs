@@ -41,6 +41,15 @@ public sealed class DuelMatch
     /// <summary>Points, goals, hits and deaths count only now: not held and not yet decided.</summary>
     public bool Live => !Held && !IsDecided;
 
+    /// <summary>A new match of a duel with no hold before play (the board duels without a controller): music, and play at once.</summary>
+    public void OpenAtOnce()
+    {
+        var gc = GameController.Ins;
+        if (gc == null) return;
+        gc.ReloadMusic();
+        gc.isPaused = false;
+    }
+
     /// <summary>What a restart and a quit must stop, return to the pool or clear; runs before the duel's own restart.</summary>
     public void OnReset(Action clear) => clears.Add(clear);
 

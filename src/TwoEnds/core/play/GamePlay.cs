@@ -22,7 +22,12 @@ public abstract class GamePlay : Component
     /// <summary>The controller runs the hold before play (its countdown) while the duel's clock is stopped.</summary>
     protected override bool RunsWhileStopped => true;
 
-    public virtual void OnShow() => gameObject.SetActive(true);
+    /// <summary>Shown for a new match: on, and the restart behind the hold.</summary>
+    public virtual void OnShow()
+    {
+        gameObject.SetActive(true);
+        OnRestart();
+    }
 
     /// <summary>Hold play for 4 seconds; a restart resets the duel first, a resume continues it after.</summary>
     public virtual IEnumerator<Delay> Wait(bool restart)
@@ -53,6 +58,7 @@ public abstract class GamePlay : Component
         if (GameController.Ins != null) GameController.Ins.isPaused = true;
     }
 
-    public abstract void Resume();
+    /// <summary>Play goes on after a pause's hold (most duels have nothing to do then).</summary>
+    public virtual void Resume() { }
     public abstract void Restart();
 }

@@ -44,14 +44,6 @@ public sealed class DMController : GamePlay, IStateSource
     public float HalfWidth => scene.Camera.ViewSize.X * 0.5f;
     public float OffScreenY => scene.Camera.ViewSize.Y * 0.5f + 1f;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
-
     public override void Restart()
     {
         ClearFlying();

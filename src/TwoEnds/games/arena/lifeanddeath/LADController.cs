@@ -50,14 +50,6 @@ public sealed class LADController : GamePlay, IStateSource
     /// <summary>Players walk only in the five seconds before a volley, while play is live.</summary>
     public bool CanWalk => match.Live && countDownTimeMove > 0 && countDownTimeMove <= WalkWindow;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
-
     public override void Restart()
     {
         countDownTimeMove = -1;

@@ -14,12 +14,6 @@ public sealed class AirHKManager : GamePlay, IStateSource
 
     protected override void Awake() => Ins = this;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
     public override void Pause()
     {
         puck?.Pause();
@@ -27,8 +21,6 @@ public sealed class AirHKManager : GamePlay, IStateSource
     }
 
     /// <summary>The puck's motion comes back through the match, which froze it.</summary>
-    public override void Resume() { }
-
     /// <summary>A new match: both mallets and the puck back to their starts, and no finger holds a mallet.</summary>
     public override void Restart()
     {

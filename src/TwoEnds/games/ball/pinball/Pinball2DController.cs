@@ -22,20 +22,12 @@ public sealed class Pinball2DController : GamePlay, IStateSource
 
     protected override void Awake() => Ins = this;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
     /// <summary>Holds play; the match stops the ball and the flippers and gives their motion back on resume.</summary>
     public override void Pause()
     {
         ball?.Pause();
         base.Pause();
     }
-
-    public override void Resume() { }
 
     public override void Restart()
     {

@@ -16,15 +16,7 @@ public sealed class PongController : GamePlay, IStateSource
 
     protected override void Awake() => Ins = this;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
     /// <summary>The puck's motion comes back through the match, which froze it.</summary>
-    public override void Resume() { }
-
     public override void Restart()
     {
         Reset();

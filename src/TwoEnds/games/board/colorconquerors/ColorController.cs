@@ -14,22 +14,10 @@ namespace TwoEnds.Games.Board.ColorConquerors;
 /// </summary>
 public sealed class ColorController : GamePlay, IStateSource
 {
-    public static ColorController? Ins { get; private set; }
-
     public int dotRedList, dotBlueList, length;
     public readonly List<ColorMap> listMap = new(ColorMaps.All.Length);
     public ColorMap? previousMap;
     public ColorKeys? keys;
-
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
 
     /// <summary>A map picked at random (maybe the same again), shown in fresh random colours.</summary>
     public override void Restart()

@@ -12,8 +12,6 @@ namespace TwoEnds.Games.Board.FourInARow;
 /// <summary>Four in a row: whose piece comes next, the drops by tap or keys, and the line or full-board end.</summary>
 public sealed partial class FourInARowController : GamePlay, IStateSource
 {
-    public static FourInARowController? Ins { get; private set; }
-
     public PlayerTurn currentTurn;
     public MapController? map;
     public UIFIAR? ui;
@@ -29,14 +27,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
 
     private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
 
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
     public override void Restart()
     {
         currentTurn = PlayerTurn.BluePlayer;
@@ -49,8 +39,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
         ui?.ShowTurn(currentTurn);
         ShowCursor();
     }
-
-    public override void Resume() { }
 
     public void ChangeCurrentTurn()
     {

@@ -45,14 +45,6 @@ public sealed class HawkeyeController : GamePlay, IStateSource
 
     protected override void Awake() => Ins = this;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
-
     public override void Restart()
     {
         shuffCount = 0;

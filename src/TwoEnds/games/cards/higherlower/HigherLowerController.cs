@@ -57,14 +57,6 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
 
     protected override void Awake() => Ins = this;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
-
     public override void Restart()
     {
         WarmPool();
