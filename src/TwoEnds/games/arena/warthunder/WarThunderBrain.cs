@@ -169,7 +169,7 @@ public sealed class WarThunderBrain
         return MathF.Abs(d) < StopNear ? 0 : MathF.Sign(d);
     }
 
-    /// <summary>Fire when the arrow's line meets where it expects the opponent, or a useful item, and no item is in the way.</summary>
+    /// <summary>Fire when the arrow's line meets where it expects the opponent, or else a useful item.</summary>
     private bool Fire(in WarThunderView v, float dt)
     {
         if ((aimLeft -= dt) <= 0)
@@ -183,17 +183,15 @@ public sealed class WarThunderBrain
         var dir = new Vector2(-MathF.Sin(a), MathF.Cos(a));
         var dy = v.other.Y - v.me.Y;
         if (MathF.Sign(dir.Y) != MathF.Sign(dy) || MathF.Abs(dir.Y) < 0.2f) return false;
-        var minds = mindsItems;
         var path = dy / dir.Y;
         if (path <= v.hookRange - 0.2f)
         {
             var t = path / v.hookSpeed;
             var hitX = v.me.X + dir.X * path;
             var expected = Math.Clamp(v.other.X + otherVx * numbers.lead * t, v.leftX, v.rightX) + aimOffset;
-            if (MathF.Abs(hitX - expected) < numbers.tolerance)
-                return !minds || FirstItemOnLine(v, dir) is not { } item || Worth(v, item);
+            if (MathF.Abs(hitX - expected) < numbers.tolerance) return true;
         }
-        return minds && FirstItemOnLine(v, dir) is { } aimed && Worth(v, aimed);
+        return mindsItems && FirstItemOnLine(v, dir) is { } aimed && Worth(v, aimed);
     }
 
     /// <summary>The kind of the first item a hook fired now would meet, if any.</summary>

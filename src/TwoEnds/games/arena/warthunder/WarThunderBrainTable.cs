@@ -10,8 +10,8 @@ namespace TwoEnds.Games.Arena.WarThunder;
 /// alone would be too slow.
 /// <see cref="aimError"/>: spread of where it aims at the opponent's track, drawn anew every <see cref="AimEvery"/>;
 /// <see cref="lead"/>: share of the opponent's motion it aims ahead of; <see cref="tolerance"/>: how near the line
-/// must pass to where it aims before it fires; <see cref="items"/>: chance it minds an item (shoots a useful one,
-/// holds a shot that an item would stop); <see cref="chase"/>: chance its next stroll heads within reach of the
+/// must pass to where it aims before it fires; <see cref="items"/>: chance, drawn with the aim, that it shoots a useful
+/// item its line meets while it has no shot at the opponent; <see cref="chase"/>: chance its next stroll heads within reach of the
 /// opponent rather than anywhere.
 /// </summary>
 public readonly record struct WarThunderBrainNumbers(
@@ -22,9 +22,9 @@ public static class WarThunderBrainTable
 {
     public const float AimEvery = 0.4f;
 
-    public static readonly WarThunderBrainNumbers Easy = new(0.35f, 0.1f, 0.6f, 0.6f, 0.3f, 0.7f, 0.3f, 0.45f, 0f, 0.3f);
-    public static readonly WarThunderBrainNumbers Normal = new(0.22f, 0.08f, 0.35f, 0.8f, 0.6f, 0.45f, 0.7f, 0.35f, 0.6f, 0.6f);
-    public static readonly WarThunderBrainNumbers Hard = new(0.13f, 0.05f, 0.15f, 0.95f, 0.95f, 0.25f, 1f, 0.3f, 1f, 0.8f);
+    public static readonly WarThunderBrainNumbers Easy = new(0.35f, 0.1f, 0.6f, 0.5f, 0.3f, 0.7f, 0.3f, 0.45f, 0f, 0.3f);
+    public static readonly WarThunderBrainNumbers Normal = new(0.22f, 0.08f, 0.35f, 0.7f, 0.6f, 0.45f, 0.7f, 0.35f, 0.3f, 0.8f);
+    public static readonly WarThunderBrainNumbers Hard = new(0.13f, 0.05f, 0.15f, 0.75f, 0.9f, 0.25f, 1f, 0.3f, 0.5f, 0.8f);
 
     public static WarThunderBrainNumbers Of(BrainLevel level) => level switch
     {
