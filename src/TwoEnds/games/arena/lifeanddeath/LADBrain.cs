@@ -83,7 +83,8 @@ public sealed class LADBrain
             if (random.NextSingle() < numbers.shy)
                 for (var tries = 0; tries < 4 && (lastVolley & (1 << lane)) != 0; tries++) lane = random.Next(0, LADLanes.Count);
         }
-        var laneWidth = v.worldWidth / LADLanes.Count;
-        spot = LADLanes.LaneX(Math.Clamp(lane, 0, LADLanes.Count - 1), v.worldWidth) + (random.NextSingle() * 2 - 1) * numbers.settle * laneWidth;
+        // Near the middle, and never so near an edge that stopping short would leave it on the line.
+        var off = MathF.Min(numbers.settle * v.worldWidth / LADLanes.Count, v.worldWidth / LADLanes.Count * 0.5f - StopNear - 0.05f);
+        spot = LADLanes.LaneX(Math.Clamp(lane, 0, LADLanes.Count - 1), v.worldWidth) + (random.NextSingle() * 2 - 1) * MathF.Max(0, off);
     }
 }
