@@ -22,8 +22,8 @@ public static class WarThunderBrainTable
 {
     public const float AimEvery = 0.4f;
 
-    public static readonly WarThunderBrainNumbers Easy = new(0.35f, 0.1f, 0.6f, 0.5f, 0.3f, 0.7f, 0.3f, 0.45f, 0f, 0.3f);
-    public static readonly WarThunderBrainNumbers Normal = new(0.22f, 0.08f, 0.35f, 0.7f, 0.6f, 0.45f, 0.7f, 0.35f, 0.3f, 0.8f);
+    public static readonly WarThunderBrainNumbers Easy = new(0.35f, 0.1f, 0.6f, 0.5f, 0.3f, 0.7f, 0.3f, 0.45f, 0f, 0.5f);
+    public static readonly WarThunderBrainNumbers Normal = new(0.22f, 0.08f, 0.35f, 0.65f, 0.5f, 0.45f, 0.7f, 0.35f, 0.2f, 0.8f);
     public static readonly WarThunderBrainNumbers Hard = new(0.13f, 0.05f, 0.15f, 0.75f, 0.9f, 0.25f, 1f, 0.3f, 0.5f, 0.8f);
 
     public static WarThunderBrainNumbers Of(BrainLevel level) => level switch
