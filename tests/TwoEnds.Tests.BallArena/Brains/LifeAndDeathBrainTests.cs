@@ -91,6 +91,22 @@ public class LifeAndDeathBrainTests
     }
 
     [Fact]
+    public void Seeing_the_field_allocates_nothing()
+    {
+        using var rig = new DuelRig(DuelId.LifeAndDeath, 2);
+        var c = rig.Controller<LADController>();
+        rig.PassHold();
+        c.nextLanes = [1, 3];
+        c.SpawnArrow();
+        rig.Frames(2);
+        var v = LADSight.Of(c, PlayerTurn.RedPlayer);
+        Assert.Equal(0b1010, v.arrowLanes);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 0; n < 1000; n++) v = LADSight.Of(c, PlayerTurn.RedPlayer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Deciding_allocates_nothing()
     {
         var brain = new LADBrain(BrainLevel.Easy, 1);

@@ -176,6 +176,22 @@ public class WarThunderBrainTests
     }
 
     [Fact]
+    public void Seeing_the_field_allocates_nothing()
+    {
+        var (rig, c) = FaceOff(0, 0);
+        using var _ = rig;
+        c.PutItem(0, new Vector3(1, 0, 0));
+        c.PutItem(3, new Vector3(-1, 1, 0));
+        c.redBlit!.dirRotate!.time = RedStraight - Dt;
+        rig.Key(Key.Return);
+        var v = WarThunderSight.Of(c, PlayerTurn.BluePlayer);
+        Assert.True(v.threat && v.itemCount == 2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 0; n < 1000; n++) v = WarThunderSight.Of(c, PlayerTurn.BluePlayer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Deciding_allocates_nothing()
     {
         var brain = new WarThunderBrain(BrainLevel.Hard, 1);
