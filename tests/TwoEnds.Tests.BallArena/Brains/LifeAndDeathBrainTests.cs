@@ -78,6 +78,7 @@ public class LifeAndDeathBrainTests
             });
         }
         Assert.True(c.indexBlue >= 0, "the volley came");
+        Assert.NotEqual(0f, c.bluePlayer!.transform.Position.X); // it walked off its start
         return pressed;
     }
 
