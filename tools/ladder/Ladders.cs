@@ -71,7 +71,12 @@ public static class Ladders
                 if (!rig.Held) frames++;
             }
             rig.Game.Frame(i => i.ReleaseAllKeys());
-            if (!match.IsDecided) { unfinished++; continue; }
+            if (!match.IsDecided)
+            {
+                unfinished++;
+                Console.Error.WriteLine($"{duel.Name} {pairing.Name} match {m} unfinished: {rig.Game.State()}");
+                continue;
+            }
             var seconds = frames / 60.0;
             total += seconds;
             longest = Math.Max(longest, seconds);

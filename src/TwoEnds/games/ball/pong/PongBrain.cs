@@ -15,18 +15,25 @@ public struct PongView
 
 /// <summary>
 /// A computer pong player. It reads where the puck will reach its end off the side walls, from what it saw a
-/// reaction time ago and with an aim error drawn once per puck coming in, slides its paddle there with the
-/// keys, and (more often the better it plays) swings through the puck to send it away from the other paddle.
+/// reaction time ago and with an aim error drawn once per puck coming in (larger for a fast puck and for each
+/// wall it bounces off, and now and then a plain misjudgement), slides its paddle there with the keys, and
+/// (more often the better it plays) swings through the puck to send it where the other paddle is not.
 /// Waiting, it drifts back to the middle.
 /// </summary>
 public sealed class PongBrain
 {
-    /// <summary>Reaction (s), aim error (spread in world units), chance of swinging an aimed shot.</summary>
-    public readonly record struct Level(float Reaction, float AimError, float SwingChance);
+    /// <summary>
+    /// Reaction (s); aim error (spread in world units) and chance of a misjudgement by more than the paddle, both
+    /// for a plain puck; chance of swinging an aimed shot.
+    /// </summary>
+    public readonly record struct Level(float Reaction, float AimError, float Blunder, float SwingChance);
 
-    public static readonly Level Easy = new(0.35f, 0.9f, 0.15f);
-    public static readonly Level Normal = new(0.22f, 0.45f, 0.5f);
-    public static readonly Level Hard = new(0.13f, 0.15f, 0.9f);
+    public static readonly Level Easy = new(0.35f, 0.8f, 0.2f, 0.15f);
+    public static readonly Level Normal = new(0.22f, 0.5f, 0.1f, 0.5f);
+    public static readonly Level Hard = new(0.13f, 0.35f, 0.06f, 0.9f);
+
+    /// <summary>The sideways share of a swung shot (as the puck leaves a swinging paddle).</summary>
+    private const float SwingSideways = PongPuck.SweepSideways;
 
     public static Level Of(BotLevel level) => level switch { BotLevel.Easy => Easy, BotLevel.Normal => Normal, _ => Hard };
 
@@ -54,20 +61,19 @@ public sealed class PongBrain
         var end = MathF.Sign(paddle.Y);
         var wall = seen.HalfWidth - PongScene.PuckRadius;
         var v = seen.PuckVelocity;
-        var toward = v.Y * end > 0.5f && (paddle.Y - seen.Puck.Y) * end > 0;
-        if (toward && !coming) Judge(seen, paddle, wall);
+        var meet = paddle.Y - end * (PongScene.PaddleSize.Y * 0.5f + PongScene.PuckRadius);
+        var toward = v.Y * end > 0.5f && (meet - seen.Puck.Y) * end > -0.2f;
+        if (toward && !coming) Judge(seen, paddle, meet, wall);
         coming = toward;
 
         float target;
         var step = 2 * now.HalfWidth / PongKeys.CrossSeconds * dt;
         if (toward)
         {
-            var meet = paddle.Y - end * (PongScene.PaddleSize.Y * 0.5f + PongScene.PuckRadius);
-            var x = Reach(seen.Puck, v, meet, wall) + error;
+            var x = Reach(seen.Puck, v, meet, wall, out _) + error;
             // Time left before the puck meets the paddle, as the player reckons it now.
             var left = (meet - seen.Puck.Y) / v.Y - level.Reaction;
-            if (swing != 0 && left < 2.5f * dt)
-                return Press(swing);
+            if (swing != 0 && left < 2.5f * dt) return Press(swing);
             // Wait a little to the side the swing starts from.
             target = x - swing * step * 2.5f;
         }
@@ -76,27 +82,40 @@ public sealed class PongBrain
         return Press(MathF.Abs(diff) > step * 0.5f ? MathF.Sign(diff) : 0);
     }
 
-    /// <summary>A puck starts coming: one judgement of how far off the reading is and whether to swing it.</summary>
-    private void Judge(in PongView seen, Vector2 paddle, float wall)
+    /// <summary>A puck starts coming: one judgement of how far off the reading is and whether (and which way) to swing it.</summary>
+    private void Judge(in PongView seen, Vector2 paddle, float meet, float wall)
     {
-        error = dice.Spread(level.AimError);
+        var v = seen.PuckVelocity;
+        var x = Reach(seen.Puck, v, meet, wall, out var bounces);
+        // Harder to read: a fast puck, and one that comes off the walls.
+        var hard = (1 + 0.5f * bounces) * v.LengthSquared() / (PongPuck.Speed * PongPuck.Speed);
+        error = dice.Chance(level.Blunder * hard)
+            ? (dice.Chance(0.5f) ? -1 : 1) * (PongScene.PaddleSize.X * 0.5f + PongScene.PuckRadius + 0.3f + dice.Next())
+            : dice.Spread(level.AimError * hard);
         swing = 0;
         if (!dice.Chance(level.SwingChance)) return;
-        // Away from the other paddle: toward the side of the table it is not on.
-        var other = seen.OtherPaddle.X;
-        swing = other > 0.5f ? -1 : other < -0.5f ? 1 : dice.Chance(0.5f) ? -1 : 1;
-        var x = Reach(seen.Puck, seen.PuckVelocity, paddle.Y, wall);
-        // Near a wall, the swing must go inward.
-        if (x * swing > wall - 1.5f) swing = -swing;
+        // The way that lands farthest from the other paddle, and not into the wall beside it.
+        var other = seen.OtherPaddle;
+        var best = -1f;
+        for (var s = -1; s <= 1; s += 2)
+        {
+            if (x * s > wall - 1.2f) continue;
+            var away = new Vector2(s * SwingSideways, -MathF.Sign(paddle.Y));
+            var land = Reach(new Vector2(x, meet), away, other.Y, wall, out _);
+            var gap = MathF.Abs(land - other.X);
+            if (gap > best) { best = gap; swing = s; }
+        }
     }
 
     private static SideFrame Press(float x) => new() { Axis = new Vector2(x, 0) };
 
-    /// <summary>Where the puck crosses the line y, bouncing off the side walls at ±<paramref name="wall"/>.</summary>
-    public static float Reach(Vector2 at, Vector2 v, float y, float wall)
+    /// <summary>Where the puck crosses the line y, bouncing off the side walls at ±<paramref name="wall"/>, and how many walls it meets.</summary>
+    public static float Reach(Vector2 at, Vector2 v, float y, float wall, out int bounces)
     {
+        bounces = 0;
         if (MathF.Abs(v.Y) < 1e-4f || wall <= 0) return at.X;
         var x = at.X + v.X * (y - at.Y) / v.Y;
+        bounces = (int)MathF.Abs(MathF.Floor((x + wall) / (2 * wall)));
         var span = 4 * wall;
         var u = ((x + wall) % span + span) % span;
         return u <= 2 * wall ? u - wall : 3 * wall - u;
