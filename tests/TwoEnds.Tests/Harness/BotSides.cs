@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
+using TwoEnds.Games.Arena.DodgeMeteorite;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Games.Shared;
 
@@ -13,6 +14,7 @@ public static class BotSides
     public static ISidePlayer For(DuelRig rig, PlayerTurn side, BotLevel level, int seed) => rig.Id switch
     {
         PongScene.Id => new PongSide(rig, side, level, seed),
+        DMScene.Id => new DMSide(rig, side, level, seed),
         _ => throw new ArgumentException($"no computer player for duel {rig.Id}"),
     };
 
@@ -60,6 +62,63 @@ public sealed class PongSide : ISidePlayer
     public void Act(InputState input)
     {
         Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
+        keys.Press(input, Last);
+    }
+}
+
+/// <summary>Dodge meteorite: the own runner, and every meteorite and item in flight as drawn; the answer on the side's arrow keys.</summary>
+public sealed class DMSide : ISidePlayer
+{
+    private readonly DuelRig rig;
+    private readonly SideKeys keys;
+    private readonly DMFlyer[] flyers = new DMFlyer[256];
+
+    public DMSide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    {
+        this.rig = rig;
+        Side = side;
+        keys = new SideKeys(side);
+        Brain = new DMBrain(level, seed);
+    }
+
+    public PlayerTurn Side { get; }
+    public DMBrain Brain { get; }
+    public SideFrame Last { get; private set; }
+
+    /// <summary>The runner of <paramref name="side"/> and the flyers on screen, into <paramref name="into"/>; returns how many.</summary>
+    public static int View(DuelRig rig, PlayerTurn side, DMFlyer[] into, out DMView view)
+    {
+        var dm = rig.Controller<DMController>();
+        var p = side == PlayerTurn.BluePlayer ? dm.bluePlayer! : dm.redPlayer!;
+        view = new DMView
+        {
+            Me = p.transform.Position2, Speed = p.speed, HalfWidth = dm.HalfWidth, Lives = p.info.health, Shielded = p.isShielded,
+        };
+        var n = 0;
+        var holder = dm.metHolder;
+        if (holder == null) return 0;
+        var speed = DMWaves.FlySpeed(dm.countInscreament);
+        for (var i = 0; i < holder.ChildCount && n < into.Length; i++)
+        {
+            var t = holder.GetChild(i);
+            if (!t.gameObject.ActiveInHierarchy) continue;
+            var kind = t.gameObject.tag switch
+            {
+                DMController.HealthTag => DMFlyerKind.Health,
+                DMController.ShieldTag => DMFlyerKind.Shield,
+                DMController.ClearTag => DMFlyerKind.Clear,
+                _ => DMFlyerKind.Meteorite,
+            };
+            var up = MathF.Cos(t.Rotation * MathF.PI / 180f);
+            into[n++] = new DMFlyer { At = t.Position2, Vy = up * speed, Kind = kind };
+        }
+        return n;
+    }
+
+    public void Act(InputState input)
+    {
+        var n = View(rig, Side, flyers, out var view);
+        Last = Brain.Think(view, flyers.AsSpan(0, n), BotSides.Dt(rig));
         keys.Press(input, Last);
     }
 }
