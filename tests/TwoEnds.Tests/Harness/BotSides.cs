@@ -2,6 +2,7 @@ using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Arena.DodgeMeteorite;
+using TwoEnds.Games.Arena.DontLoseIt;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Games.Shared;
 
@@ -15,6 +16,7 @@ public static class BotSides
     {
         PongScene.Id => new PongSide(rig, side, level, seed),
         DMScene.Id => new DMSide(rig, side, level, seed),
+        DLIScene.Id => new DLISide(rig, side, level, seed),
         _ => throw new ArgumentException($"no computer player for duel {rig.Id}"),
     };
 
@@ -119,6 +121,48 @@ public sealed class DMSide : ISidePlayer
     {
         var n = View(rig, Side, flyers, out var view);
         Last = Brain.Think(view, flyers.AsSpan(0, n), BotSides.Dt(rig));
+        keys.Press(input, Last);
+    }
+}
+
+/// <summary>Don't lose it: the ball and the own turret as drawn, the fire button's fill; the answer on the side's fire key.</summary>
+public sealed class DLISide : ISidePlayer
+{
+    private readonly DuelRig rig;
+    private readonly SideKeys keys;
+
+    public DLISide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    {
+        this.rig = rig;
+        Side = side;
+        keys = new SideKeys(side);
+        Brain = new DLIBrain(level, seed);
+    }
+
+    public PlayerTurn Side { get; }
+    public DLIBrain Brain { get; }
+    public SideFrame Last { get; private set; }
+
+    public static DLIView View(DuelRig rig, PlayerTurn side)
+    {
+        var dli = rig.Controller<DLIController>();
+        var turret = side == PlayerTurn.BluePlayer ? dli.blue! : dli.red!;
+        var view = new DLIView
+        {
+            Turret = turret.transform.Position2, Rotation = turret.transform.Rotation, Ready = turret.countDownShoot <= 0,
+            HalfWidth = rig.Game.App.Scene.Camera.ViewSize.X * 0.5f, HalfHeight = rig.Game.App.Scene.Camera.ViewSize.Y * 0.5f,
+        };
+        if (dli.ball is { } ball)
+        {
+            view.Ball = ball.transform.Position2;
+            view.BallVelocity = ball.body?.velocity ?? Vector2.Zero;
+        }
+        return view;
+    }
+
+    public void Act(InputState input)
+    {
+        Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
         keys.Press(input, Last);
     }
 }
