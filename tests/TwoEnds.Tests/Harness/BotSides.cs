@@ -3,6 +3,7 @@ using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Arena.DodgeMeteorite;
 using TwoEnds.Games.Arena.DontLoseIt;
+using TwoEnds.Games.Ball.AirHockey;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Games.Shared;
 
@@ -15,13 +16,14 @@ public static class BotSides
     public static ISidePlayer For(DuelRig rig, PlayerTurn side, BotLevel level, int seed) => rig.Id switch
     {
         PongScene.Id => new PongSide(rig, side, level, seed),
+        AirHKScene.Id => new AirHKSide(rig, side, level, seed),
         DMScene.Id => new DMSide(rig, side, level, seed),
         DLIScene.Id => new DLISide(rig, side, level, seed),
         _ => throw new ArgumentException($"no computer player for duel {rig.Id}"),
     };
 
     /// <summary>The random player of <paramref name="side"/>, with a finger in the duels played by dragging.</summary>
-    public static ISidePlayer Random(DuelRig rig, PlayerTurn side, int seed) => new RandomSide(rig, side, seed);
+    public static ISidePlayer Random(DuelRig rig, PlayerTurn side, int seed) => new RandomSide(rig, side, seed, drag: rig.Id == AirHKScene.Id);
 
     public static float Dt(DuelRig rig) => rig.Game.App.Scene.Clock.DeltaTime;
 }
@@ -164,5 +166,70 @@ public sealed class DLISide : ISidePlayer
     {
         Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
         keys.Press(input, Last);
+    }
+}
+
+/// <summary>Air hockey: the puck and both mallets as drawn; the answer is a finger that lands on the own mallet and drags it.</summary>
+public sealed class AirHKSide : ISidePlayer
+{
+    private readonly DuelRig rig;
+    private readonly int finger;
+    private bool down;
+
+    public AirHKSide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    {
+        this.rig = rig;
+        Side = side;
+        finger = side == PlayerTurn.BluePlayer ? 40 : 41;
+        Brain = new AirHKBrain(level, seed);
+    }
+
+    public PlayerTurn Side { get; }
+    public AirHKBrain Brain { get; }
+    public Vector2 Last { get; private set; }
+
+    public static PLayerMovement Mallet(DuelRig rig, PlayerTurn side)
+    {
+        foreach (var m in rig.Controller<AirHKManager>().playerController!.players)
+            if (m.turn == side) return m;
+        throw new InvalidOperationException("no mallet for " + side);
+    }
+
+    public static AirHKView View(DuelRig rig, PlayerTurn side)
+    {
+        var hockey = rig.Controller<AirHKManager>();
+        var field = Mallet(rig, side).table!.Field;
+        var view = new AirHKView
+        {
+            Mallet = Mallet(rig, side).transform.Position2,
+            OtherMallet = Mallet(rig, side == PlayerTurn.BluePlayer ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer).transform.Position2,
+            HalfWidth = field.Size.X * 0.5f, HalfHeight = field.Size.Y * 0.5f, GoalWidth = Mallet(rig, side).table!.GoalWidth,
+        };
+        if (hockey.puck is { } puck)
+        {
+            view.Puck = puck.transform.Position2;
+            view.PuckVelocity = puck.body?.velocity ?? Vector2.Zero;
+        }
+        return view;
+    }
+
+    public void Act(InputState input)
+    {
+        var mallet = Mallet(rig, Side);
+        Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
+        // A finger that lost its mallet (a new match lets go of every finger) lifts and lands on it again.
+        if (down && mallet.lockedFingerID != finger)
+        {
+            input.PointerUp(finger, rig.Screen(mallet.transform.Position2));
+            down = false;
+            return;
+        }
+        if (!down)
+        {
+            input.PointerDown(finger, rig.Screen(mallet.transform.Position2));
+            down = true;
+            return;
+        }
+        input.PointerMove(finger, rig.Screen(Last));
     }
 }
