@@ -4,6 +4,7 @@ using TwoEnds.Engine.Input;
 using TwoEnds.Games.Arena.DodgeMeteorite;
 using TwoEnds.Games.Arena.DontLoseIt;
 using TwoEnds.Games.Ball.AirHockey;
+using TwoEnds.Games.Ball.Pinball;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Games.Shared;
 
@@ -17,6 +18,7 @@ public static class BotSides
     {
         PongScene.Id => new PongSide(rig, side, level, seed),
         AirHKScene.Id => new AirHKSide(rig, side, level, seed),
+        PinballScene.Id => new PinballSide(rig, side, level, seed),
         DMScene.Id => new DMSide(rig, side, level, seed),
         DLIScene.Id => new DLISide(rig, side, level, seed),
         _ => throw new ArgumentException($"no computer player for duel {rig.Id}"),
@@ -231,5 +233,45 @@ public sealed class AirHKSide : ISidePlayer
             return;
         }
         input.PointerMove(finger, rig.Screen(Last));
+    }
+}
+
+/// <summary>Pinball: the ball as drawn and the push hand's light; the answer on the side's arrows (left and right hold the flippers, up arms).</summary>
+public sealed class PinballSide : ISidePlayer
+{
+    private readonly DuelRig rig;
+    private readonly SideKeys keys;
+
+    public PinballSide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    {
+        this.rig = rig;
+        Side = side;
+        keys = new SideKeys(side);
+        Brain = new PinballBrain(level, seed);
+    }
+
+    public PlayerTurn Side { get; }
+    public PinballBrain Brain { get; }
+    public SideFrame Last { get; private set; }
+
+    public static PinballSight View(DuelRig rig, PlayerTurn side)
+    {
+        var pinball = rig.Controller<Pinball2DController>();
+        var view = new PinballSight { Top = side == PlayerTurn.RedPlayer, Armed = pinball.isPushing };
+        if (pinball.ball is { } ball)
+        {
+            view.Ball = ball.transform.Position2;
+            view.BallVelocity = ball.Velocity;
+        }
+        return view;
+    }
+
+    public void Act(InputState input)
+    {
+        Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
+        var b = keys.Bindings;
+        keys.Hold(input, b.Left, Last.Axis.X < -0.5f || Last.ActionHeld);
+        keys.Hold(input, b.Right, Last.Axis.X > 0.5f || Last.ActionHeld);
+        keys.Hold(input, b.Up, Last.Axis.Y > 0.5f);
     }
 }
