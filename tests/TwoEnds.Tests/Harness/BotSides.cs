@@ -14,7 +14,7 @@ namespace TwoEnds.Tests.Harness;
 public static class BotSides
 {
     /// <summary>The computer player for <paramref name="side"/> of the rig's duel.</summary>
-    public static ISidePlayer For(DuelRig rig, PlayerTurn side, BotLevel level, int seed) => rig.Id switch
+    public static ISidePlayer For(DuelRig rig, PlayerTurn side, BrainLevel level, int seed) => rig.Id switch
     {
         PongScene.Id => new PongSide(rig, side, level, seed),
         AirHKScene.Id => new AirHKSide(rig, side, level, seed),
@@ -36,7 +36,7 @@ public sealed class PongSide : ISidePlayer
     private readonly DuelRig rig;
     private readonly SideKeys keys;
 
-    public PongSide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    public PongSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
     {
         this.rig = rig;
         Side = side;
@@ -79,7 +79,7 @@ public sealed class DMSide : ISidePlayer
     private readonly SideKeys keys;
     private readonly DMFlyer[] flyers = new DMFlyer[256];
 
-    public DMSide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    public DMSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
     {
         this.rig = rig;
         Side = side;
@@ -135,7 +135,7 @@ public sealed class DLISide : ISidePlayer
     private readonly DuelRig rig;
     private readonly SideKeys keys;
 
-    public DLISide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    public DLISide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
     {
         this.rig = rig;
         Side = side;
@@ -178,7 +178,7 @@ public sealed class AirHKSide : ISidePlayer
     private readonly int finger;
     private bool down;
 
-    public AirHKSide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    public AirHKSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
     {
         this.rig = rig;
         Side = side;
@@ -242,7 +242,7 @@ public sealed class PinballSide : ISidePlayer
     private readonly DuelRig rig;
     private readonly SideKeys keys;
 
-    public PinballSide(DuelRig rig, PlayerTurn side, BotLevel level, int seed)
+    public PinballSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
     {
         this.rig = rig;
         Side = side;

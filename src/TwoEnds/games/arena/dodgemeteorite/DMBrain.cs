@@ -44,7 +44,7 @@ public sealed class DMBrain
     public static readonly Level Normal = new(0.22f, 0.25f, 0.15f, 0.1f, 0.7f);
     public static readonly Level Hard = new(0.13f, 0.1f, 0.05f, 0.2f, 1f);
 
-    public static Level Of(BotLevel level) => level switch { BotLevel.Easy => Easy, BotLevel.Normal => Normal, _ => Hard };
+    public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
     /// <summary>Spots along the end the runner weighs at each choice.</summary>
     private const int Spots = 33;
@@ -56,7 +56,7 @@ public sealed class DMBrain
     private float untilThink, target;
     private bool greedy, started;
 
-    public DMBrain(BotLevel level, int seed)
+    public DMBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
         this.seed = seed;

@@ -35,7 +35,7 @@ public sealed class DLIBrain
     public static readonly Level Normal = new(0.22f, 2f, 0.2f);
     public static readonly Level Hard = new(0.13f, 0.8f, 0.3f);
 
-    public static Level Of(BotLevel level) => level switch { BotLevel.Easy => Easy, BotLevel.Normal => Normal, _ => Hard };
+    public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
     /// <summary>A shot's speed: the shot's one-step force on a bullet's mass.</summary>
     public static readonly float BulletSpeed =
@@ -49,7 +49,7 @@ public sealed class DLIBrain
     private float error;
     private bool wasReady;
 
-    public DLIBrain(BotLevel level, int seed)
+    public DLIBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
         dice = new BotDice(seed);

@@ -31,7 +31,7 @@ public sealed class AirHKBrain
     public static readonly Level Normal = new(0.22f, 7f, 18f, 0.25f, 0.7f);
     public static readonly Level Hard = new(0.13f, 3f, 28f, 0.4f, 0.9f);
 
-    public static Level Of(BotLevel level) => level switch { BotLevel.Easy => Easy, BotLevel.Normal => Normal, _ => Hard };
+    public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
     private const float MalletRadius = AirHKScene.MalletRadius, PuckRadius = AirHKScene.PuckRadius;
 
@@ -44,7 +44,7 @@ public sealed class AirHKBrain
     private bool striking, wasComing;
     private float guardError;
 
-    public AirHKBrain(BotLevel level, int seed)
+    public AirHKBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
         dice = new BotDice(seed);

@@ -32,7 +32,7 @@ public sealed class PinballBrain
     public static readonly Level Normal = new(0.22f, 0.04f, 0.25f, 0.3f);
     public static readonly Level Hard = new(0.13f, 0.015f, 0.03f, 0.8f);
 
-    public static Level Of(BotLevel level) => level switch { BotLevel.Easy => Easy, BotLevel.Normal => Normal, _ => Hard };
+    public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
     /// <summary>How long a flip is held up, and how long a flipper rests before the next.</summary>
     private const float HoldUp = 0.22f, Rest = 0.12f;
@@ -47,7 +47,7 @@ public sealed class PinballBrain
     private readonly float[] early = new float[2];
     private bool pressingArm;
 
-    public PinballBrain(BotLevel level, int seed)
+    public PinballBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
         dice = new BotDice(seed);

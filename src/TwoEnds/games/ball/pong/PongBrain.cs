@@ -35,7 +35,7 @@ public sealed class PongBrain
     /// <summary>The sideways share of a swung shot (as the puck leaves a swinging paddle).</summary>
     private const float SwingSideways = PongPuck.SweepSideways;
 
-    public static Level Of(BotLevel level) => level switch { BotLevel.Easy => Easy, BotLevel.Normal => Normal, _ => Hard };
+    public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
     private readonly Level level;
     private readonly BotDice dice;
@@ -45,7 +45,7 @@ public sealed class PongBrain
     /// <summary>The way this puck is to be swung (−1 left, +1 right), 0 to just block it.</summary>
     private int swing;
 
-    public PongBrain(BotLevel level, int seed)
+    public PongBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
         dice = new BotDice(seed);

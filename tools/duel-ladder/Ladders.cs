@@ -3,7 +3,7 @@ using TwoEnds.Core.Play;
 using TwoEnds.Games.Shared;
 using TwoEnds.Tests.Harness;
 
-namespace TwoEnds.Ladder;
+namespace TwoEnds.DuelLadder;
 
 /// <summary>A duel of the ladder, by its command-line name.</summary>
 public sealed record LadderDuel(string Name, int Id);
@@ -12,7 +12,7 @@ public sealed record LadderDuel(string Name, int Id);
 /// Two players of a pairing; null stands for the random player. The first changes ends every match unless it
 /// plays itself (then each end's share is what shows).
 /// </summary>
-public sealed record Pairing(string Name, BotLevel? First, BotLevel? Second)
+public sealed record Pairing(string Name, BrainLevel? First, BrainLevel? Second)
 {
     public bool Mirror => First == Second;
 }
@@ -38,14 +38,14 @@ public static class Ladders
 
     public static readonly Pairing[] Pairings =
     {
-        new("Hard vs Easy", BotLevel.Hard, BotLevel.Easy),
-        new("Normal vs Easy", BotLevel.Normal, BotLevel.Easy),
-        new("Easy vs random", BotLevel.Easy, null),
-        new("Normal vs random", BotLevel.Normal, null),
-        new("Hard vs random", BotLevel.Hard, null),
-        new("Easy vs Easy", BotLevel.Easy, BotLevel.Easy),
-        new("Normal vs Normal", BotLevel.Normal, BotLevel.Normal),
-        new("Hard vs Hard", BotLevel.Hard, BotLevel.Hard),
+        new("Hard vs Easy", BrainLevel.Hard, BrainLevel.Easy),
+        new("Normal vs Easy", BrainLevel.Normal, BrainLevel.Easy),
+        new("Easy vs random", BrainLevel.Easy, null),
+        new("Normal vs random", BrainLevel.Normal, null),
+        new("Hard vs random", BrainLevel.Hard, null),
+        new("Easy vs Easy", BrainLevel.Easy, BrainLevel.Easy),
+        new("Normal vs Normal", BrainLevel.Normal, BrainLevel.Normal),
+        new("Hard vs Hard", BrainLevel.Hard, BrainLevel.Hard),
     };
 
     /// <summary>Plays the matches one after another in one headless game, each started as a rematch starts it.</summary>
@@ -88,6 +88,6 @@ public static class Ladders
         return new Tally(matches, first, blue, red, draws, total / Math.Max(1, ended), longest, unfinished);
     }
 
-    private static ISidePlayer Player(DuelRig rig, PlayerTurn side, BotLevel? level, int seed) =>
+    private static ISidePlayer Player(DuelRig rig, PlayerTurn side, BrainLevel? level, int seed) =>
         level is { } l ? BotSides.For(rig, side, l, seed) : BotSides.Random(rig, side, seed);
 }
