@@ -27,13 +27,14 @@ public sealed class DLIBrain
 {
     /// <summary>
     /// Reaction (s); error in judging the barrel's direction (spread, degrees), drawn afresh after each shot;
-    /// how squarely a hit must push the ball toward the other end to be worth a shot (0 to 1).
+    /// how squarely a hit must push the ball toward the other end to be worth a shot (0 to 1). A shot that misses
+    /// bounces about the arena and may come back at the ball from the wrong side, so a good player waits.
     /// </summary>
     public readonly record struct Level(float Reaction, float AimError, float Square);
 
-    public static readonly Level Easy = new(0.35f, 4f, 0.1f);
-    public static readonly Level Normal = new(0.22f, 2f, 0.2f);
-    public static readonly Level Hard = new(0.13f, 0.8f, 0.3f);
+    public static readonly Level Easy = new(0.35f, 5f, 0.2f);
+    public static readonly Level Normal = new(0.22f, 2.5f, 0.4f);
+    public static readonly Level Hard = new(0.13f, 1f, 0.6f);
 
     public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
