@@ -82,12 +82,18 @@ public sealed class AirHKBrain
             if (!striking) aim = Aim(now, end);
             striking = true;
             var ahead = Glide(puck, v, level.Foresight, now);
-            var target = digOut ? Vector2.Zero : new Vector2(aim, -end * now.HalfHeight);
+            // Dug out toward the middle of the table; one lying against the end wall, out of reach from behind,
+            // along the wall away from the goal.
+            var low = MathF.Abs(ahead.Y) > now.HalfHeight - MalletRadius - PuckRadius * 0.5f;
+            var target = !digOut ? new Vector2(aim, -end * now.HalfHeight)
+                : low ? ahead + new Vector2(ahead.X < 0 ? -3 : 3, 0) : Vector2.Zero;
             var through = Vector2.Normalize(target - ahead);
-            var behind = ahead - through * (MalletRadius + PuckRadius);
+            // Behind it, or as near there as the mallet can go.
+            var behind = Reachable(ahead - through * (MalletRadius + PuckRadius), now, end);
             var m = now.Mallet;
             var touch = MalletRadius + PuckRadius;
-            if (Vector2.Dot(ahead - m, through) > 0 && Vector2.Dot(Vector2.Normalize(ahead - m), through) > 0.8f)
+            var there = Vector2.DistanceSquared(m, behind) < 0.16f;
+            if (there || Vector2.Dot(ahead - m, through) > 0 && Vector2.Dot(Vector2.Normalize(ahead - m), through) > 0.8f)
                 // Lined up behind it: drive through.
                 want = ahead + through * 2f;
             else if (Near(m, behind, ahead) < touch - 0.1f)
@@ -98,6 +104,8 @@ public sealed class AirHKBrain
                 want = ahead + Vector2.Normalize(across * side - through) * (touch + 0.5f);
             }
             else want = behind - through * 0.4f;
+            // Held at the edge short of where it meant to go: it hits the puck from where it is.
+            if (Vector2.DistanceSquared(m, Reachable(want, now, end)) < 0.09f) want = ahead + through * 2f;
         }
         else
         {
@@ -109,7 +117,7 @@ public sealed class AirHKBrain
             Vector2 guard;
             if (coming)
             {
-                if (!wasComing) guardError = dice.Spread(level.AimError * 0.12f);
+                if (!wasComing) guardError = dice.Spread(level.AimError * 0.18f);
                 var x = Cross(puck, v, line, now.HalfWidth - PuckRadius) + guardError;
                 guard = new Vector2(Math.Clamp(x, -mouth - 0.3f, mouth + 0.3f), line);
             }
@@ -140,6 +148,14 @@ public sealed class AirHKBrain
         var x = open * level.Placing;
         // An angle error, seen from the length of the table.
         return x + MathF.Tan(dice.Spread(level.AimError) * MathF.PI / 180f) * now.HalfHeight * 2;
+    }
+
+    /// <summary>The nearest point to <paramref name="p"/> the mallet's centre can reach: in the field and its own half.</summary>
+    private static Vector2 Reachable(Vector2 p, in AirHKView view, float end)
+    {
+        var x = Math.Clamp(p.X, -view.HalfWidth + MalletRadius, view.HalfWidth - MalletRadius);
+        var y = end > 0 ? Math.Clamp(p.Y, 0, view.HalfHeight - MalletRadius) : Math.Clamp(p.Y, -view.HalfHeight + MalletRadius, 0);
+        return new Vector2(x, y);
     }
 
     /// <summary>Where a puck crosses the line y, bouncing off the side walls at ±<paramref name="wall"/>.</summary>
