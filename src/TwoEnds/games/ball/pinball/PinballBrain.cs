@@ -28,8 +28,8 @@ public sealed class PinballBrain
     /// </summary>
     public readonly record struct Level(float Reaction, float TimingError, float Late, float ArmChance);
 
-    public static readonly Level Easy = new(0.35f, 0.08f, 0.5f, 0f);
-    public static readonly Level Normal = new(0.22f, 0.04f, 0.25f, 0.3f);
+    public static readonly Level Easy = new(0.35f, 0.08f, 0.8f, 0f);
+    public static readonly Level Normal = new(0.22f, 0.04f, 0.3f, 0.3f);
     public static readonly Level Hard = new(0.13f, 0.015f, 0.03f, 0.8f);
 
     public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
