@@ -24,13 +24,14 @@ public sealed class PinballBrain
 {
     /// <summary>
     /// Reaction (s); timing error of a flip (spread, s); chance that a flip comes far too late; chance of arming
-    /// the push hand when it would help.
+    /// the push hand when it would help; how far along the flipper (0 its pin, 1 its tip) it lets the ball roll
+    /// before flipping, for a shot that goes up the table rather than across it.
     /// </summary>
-    public readonly record struct Level(float Reaction, float TimingError, float Late, float ArmChance);
+    public readonly record struct Level(float Reaction, float TimingError, float Late, float ArmChance, float Sweet);
 
-    public static readonly Level Easy = new(0.35f, 0.08f, 0.8f, 0f);
-    public static readonly Level Normal = new(0.22f, 0.04f, 0.3f, 0.3f);
-    public static readonly Level Hard = new(0.13f, 0.015f, 0.03f, 0.8f);
+    public static readonly Level Easy = new(0.35f, 0.08f, 0.8f, 0f, 0f);
+    public static readonly Level Normal = new(0.22f, 0.03f, 0.1f, 0.5f, 0.2f);
+    public static readonly Level Hard = new(0.13f, 0.015f, 0.03f, 0.8f, 0.2f);
 
     public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
@@ -74,7 +75,7 @@ public sealed class PinballBrain
             for (var i = 0; i < 2; i++)
             {
                 if (flip[i] != 0) continue;
-                if (Meets(at, v, i == 0 ? -1 : 1, level.Reaction + Lead + early[i]))
+                if (Meets(at, v, i == 0 ? -1 : 1, level.Reaction + Lead + early[i], level.Sweet))
                 {
                     flip[i] = HoldUp;
                     early[i] = Timing();
@@ -100,10 +101,10 @@ public sealed class PinballBrain
     private float Timing() => dice.Chance(level.Late) ? -0.15f - 0.15f * dice.Next() : dice.Spread(level.TimingError);
 
     /// <summary>
-    /// The ball, falling toward Blue's end, comes within a flipper's reach in <paramref name="after"/> seconds from
-    /// the sight; <paramref name="side"/> −1 is the left flipper.
+    /// The ball, falling toward Blue's end, is on a flipper at least <paramref name="sweet"/> of the way to its tip
+    /// (or about to leave it) in <paramref name="after"/> seconds from the sight; <paramref name="side"/> −1 is the left flipper.
     /// </summary>
-    private static bool Meets(Vector2 at, Vector2 v, int side, float after)
+    private static bool Meets(Vector2 at, Vector2 v, int side, float after, float sweet)
     {
         if (at.Y > 0) return false;
         var t = Math.Max(0, after);
@@ -113,14 +114,9 @@ public sealed class PinballBrain
         var pin = new Vector2(side * PinballLayout.FlipperPin.X, PinballLayout.FlipperPin.Y);
         // The flipper lying level, halfway through its swing, from its pin toward the middle.
         var tip = pin + new Vector2(-side * PinballLayout.FlipperLength, 0);
-        var near = Near(pin, tip, p);
-        return near < PinballLayout.BallRadius + PinballLayout.FlipperBaseRadius + 0.25f;
-    }
-
-    private static float Near(Vector2 a, Vector2 b, Vector2 p)
-    {
-        var ab = b - a;
-        var k = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(a + ab * k, p);
+        var ab = tip - pin;
+        var k = Math.Clamp(Vector2.Dot(p - pin, ab) / ab.LengthSquared(), 0, 1);
+        var near = Vector2.Distance(pin + ab * k, p);
+        return near < PinballLayout.BallRadius + PinballLayout.FlipperBaseRadius + 0.25f && (k >= sweet || k > 0.9f);
     }
 }
