@@ -102,7 +102,7 @@ public sealed class PinballBrain
 
     /// <summary>
     /// The ball, falling toward Blue's end, is on a flipper at least <paramref name="sweet"/> of the way to its tip
-    /// (or about to leave it) in <paramref name="after"/> seconds from the sight; <paramref name="side"/> −1 is the left flipper.
+    /// (or about to leave it, or at rest on it) in <paramref name="after"/> seconds from the sight; <paramref name="side"/> −1 is the left flipper.
     /// </summary>
     private static bool Meets(Vector2 at, Vector2 v, int side, float after, float sweet)
     {
@@ -117,6 +117,8 @@ public sealed class PinballBrain
         var ab = tip - pin;
         var k = Math.Clamp(Vector2.Dot(p - pin, ab) / ab.LengthSquared(), 0, 1);
         var near = Vector2.Distance(pin + ab * k, p);
-        return near < PinballLayout.BallRadius + PinballLayout.FlipperBaseRadius + 0.25f && (k >= sweet || k > 0.9f);
+        // A ball come to rest by the pin rolls no farther: flip it from there.
+        var resting = v.LengthSquared() < 1f;
+        return near < PinballLayout.BallRadius + PinballLayout.FlipperBaseRadius + 0.25f && (k >= sweet || k > 0.9f || resting);
     }
 }
