@@ -16,7 +16,7 @@ public sealed class DuelContext
         Controllers = controllers;
         UiLayer = uiLayer;
         // Everything the duels build runs on the play clock: stopped while play is held.
-        Clock = new LocalClock(static () => DuelMatch.Held);
+        Clock = new LocalClock(() => app.GameController.isPaused);
         controllers.gameObject.Clock = Clock;
         uiLayer.gameObject.Clock = Clock;
         app.Physics.Clock = Clock;

@@ -7,7 +7,7 @@ namespace TwoEnds.Core.Data;
 /// <summary>Keeper of everything saved: settings flags, the edited challenge list and the win records.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Ins { get; private set; }
+    public static GameManager? Ins => Scene.Current?.Service<GameManager>();
 
     /// <summary>Preference keys.</summary>
     public static class Fixed
@@ -40,7 +40,7 @@ public sealed class GameManager : Component
     /// <summary>Entries that could not be read at load and fell back to their first-run values.</summary>
     public int RecoveredEntries { get; private set; }
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     public bool IsOnSound { get => isOnSound; set { isOnSound = value; EncryptHelper.SetInt(Fixed.IS_ON_SOUND, value ? 1 : 0); } }
     public bool IsOnMusic { get => isOnMusic; set { isOnMusic = value; EncryptHelper.SetInt(Fixed.IS_ON_MUSIC, value ? 1 : 0); } }

@@ -6,7 +6,7 @@ namespace TwoEnds.Core.Pool;
 /// <summary>Keeps every object made from a template and hands out a hidden one before making a new one.</summary>
 public sealed class Poolers : Component
 {
-    public static Poolers? Ins { get; private set; }
+    public static Poolers? Ins => Scene.Current?.Service<Poolers>();
 
     /// <summary>Whether this pool is the game's shared one (a screen may keep a pool of its own).</summary>
     public bool isShared;
@@ -16,7 +16,7 @@ public sealed class Poolers : Component
 
     protected override void Awake()
     {
-        if (isShared) Ins = this;
+        if (isShared) scene.SetService(this);
     }
 
     public PoolItem GetObject(Template template)

@@ -25,7 +25,7 @@ public sealed class LADController : GamePlay, IStateSource
     public const float DriveIn = 2f, DriveInPerLane = 0.2f, TurnSeconds = 0.2f, DriveFrom = 20f;
     public const float EndDelay = 2f;
 
-    public static LADController? Ins { get; private set; }
+    public static LADController? Ins => Scene.Current?.Service<LADController>();
 
     public LADPlayer? bluePlayer, redPlayer;
     public Template? arrowBluePre, arrowRedPre;
@@ -45,7 +45,7 @@ public sealed class LADController : GamePlay, IStateSource
     public List<int>? nextLanes;
     private Poolers? pool;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     /// <summary>Players walk only in the five seconds before a volley, while play is live.</summary>
     public bool CanWalk => match.Live && countDownTimeMove > 0 && countDownTimeMove <= WalkWindow;

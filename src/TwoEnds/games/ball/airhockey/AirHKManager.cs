@@ -1,3 +1,4 @@
+using TwoEnds.Engine;
 using System.Text.Json;
 using TwoEnds.App;
 using TwoEnds.Core.Play;
@@ -7,12 +8,12 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// <summary>Runs an air hockey match: the start hold, pause and resume, and the reset of mallets and puck.</summary>
 public sealed class AirHKManager : GamePlay, IStateSource
 {
-    public static AirHKManager? Ins { get; private set; }
+    public static AirHKManager? Ins => Scene.Current?.Service<AirHKManager>();
 
     public PlayerController? playerController;
     public Puck? puck;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     public override void Pause()
     {

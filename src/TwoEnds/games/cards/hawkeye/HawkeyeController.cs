@@ -23,7 +23,7 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     public const float IntroShowSeconds = 2f, IntroRestSeconds = 1f, IntroBeforeShuffle = 1.2f;
     public const float ShuffleSettle = 0.5f, ScoredWait = 1f, ResetWait = 0.5f;
 
-    public static HawkeyeController? Ins { get; private set; }
+    public static HawkeyeController? Ins => Scene.Current?.Service<HawkeyeController>();
 
     public UIHawkeye? uIHawkeye;
     public HawkeyeTable? table;
@@ -43,7 +43,7 @@ public sealed class HawkeyeController : GamePlay, IStateSource
 
     public PlayerTurn Turn => checkPlayer ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     public override void Restart()
     {
