@@ -1,0 +1,139 @@
+using TwoEnds.Games.Shared;
+
+namespace TwoEnds.Games.Board.DotsAndBoxes;
+
+/// <summary>
+/// The computer player of dots and boxes; its move is a line index, the button <c>ClickButtonDAB[line]</c>.
+/// It takes every box it is offered, draws safe lines while there are any (searching them once few are
+/// left, to be the one who does not open the first long chain), hands the last two boxes of a chain back
+/// when keeping control wins more, and when it must open, opens what costs least.
+/// </summary>
+public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
+{
+    /// <summary>Depth is also how few safe lines must be left before the safe lines are searched.</summary>
+    public static readonly BotTable Table = new(sliceNodes: 150,
+        easy: new BotNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 0, nodes: 0, blunder: 0.3f, looseMargin: 0),
+        normal: new BotNumbers(0.6f, 1.3f, depth: 5, nodes: 8_000, blunder: 0.05f, looseMargin: 0),
+        hard: new BotNumbers(0.7f, 1.5f, depth: 14, nodes: 60_000, blunder: 0f, looseMargin: 0));
+
+    private readonly int[] pick = new int[DotsAndBoxesPosition.Lines];
+
+    public DotsAndBoxesBrain(BotLevel level, int seed)
+        : base(Table, level, seed, new DotsAndBoxesPosition(), maxPlies: 64, maxMoves: DotsAndBoxesPosition.Lines) { }
+
+    /// <summary>Starts thinking on the grid as shown, for the side to move.</summary>
+    public void Begin(DABGrid grid)
+    {
+        position.Set(grid);
+        Start();
+    }
+
+    protected override int Shortcut()
+    {
+        var p = position;
+        if (p.IsOver) return -1;
+        var safe = p.SafeCount();
+        var box = p.Capturable();
+        if (box >= 0) return safe > 0 || Level == BotLevel.Easy ? p.MissingLine(box) : TakeOrHandBack();
+        if (safe > 0)
+        {
+            if (Level != BotLevel.Easy && safe <= Numbers.depth) return -1;
+            if (random.Value() < Numbers.blunder) return AnyLine();
+            return RandomSafe();
+        }
+        return Open();
+    }
+
+    /// <summary>
+    /// No safe line is left and boxes are offered: take them, except the last two of a chain that ends
+    /// shut, which go back to the other side (who must then open the next) when that is worth more.
+    /// </summary>
+    private int TakeOrHandBack()
+    {
+        var p = position;
+        var layout = DotsAndBoxesPosition.Layout;
+        int handBack = -1, handBox = -1, take = -1;
+        for (var a = 0; a < DotsAndBoxesPosition.Boxes; a++)
+        {
+            if (p.score[a] != 3) continue;
+            var s = p.MissingLine(a);
+            var b = layout.lines[s].boxA == a ? layout.lines[s].boxB : layout.lines[s].boxA;
+            var far = b >= 0 && p.score[b] == 2 ? OtherOpenLine(b, s) : -1;
+            if (far >= 0)
+            {
+                var c = layout.lines[far].boxA == b ? layout.lines[far].boxB : layout.lines[far].boxA;
+                // A chain of exactly two left, shut at its far end: the one place to hand back.
+                if (c < 0 || p.score[c] < 2) { handBack = far; handBox = b; take = s; continue; }
+            }
+            return s;
+        }
+        if (handBack < 0) return take;
+        var chains = p.Chains;
+        chains.Decompose(p.score, p.drawn);
+        var rest = chains.ControlWithout(chains.componentOf[handBox]);
+        return rest > 2 ? handBack : take;
+    }
+
+    private int OtherOpenLine(int box, int not)
+    {
+        var layout = DotsAndBoxesPosition.Layout;
+        for (var k = 0; k < 4; k++)
+        {
+            var l = layout.boxLines[box, k];
+            if (l != not && !position.drawn[l]) return l;
+        }
+        return -1;
+    }
+
+    /// <summary>Every line left gives boxes away: open the chain or loop that costs least (the smallest, on Easy).</summary>
+    private int Open()
+    {
+        var p = position;
+        var chains = p.Chains;
+        chains.Decompose(p.score, p.drawn);
+        int best = -1, bestCost = int.MaxValue;
+        for (var c = 0; c < chains.componentCount; c++)
+        {
+            var cost = Level == BotLevel.Easy ? chains.componentLength[c] : DotsAndBoxesChains.Opened(chains.KindOf(c), chains.ControlWithout(c));
+            if (cost < bestCost) { bestCost = cost; best = c; }
+        }
+        return best < 0 ? AnyLine() : LineOpening(best);
+    }
+
+    /// <summary>A line of component <paramref name="c"/>: the middle one of a chain of two, else one that touches nothing else.</summary>
+    private int LineOpening(int c)
+    {
+        var p = position;
+        var chains = p.Chains;
+        var layout = DotsAndBoxesPosition.Layout;
+        int fallback = -1, edge = -1;
+        for (var b = 0; b < DotsAndBoxesPosition.Boxes; b++)
+        {
+            if (chains.componentOf[b] != c) continue;
+            for (var k = 0; k < 4; k++)
+            {
+                var l = layout.boxLines[b, k];
+                if (p.drawn[l]) continue;
+                var other = layout.lines[l].boxA == b ? layout.lines[l].boxB : layout.lines[l].boxA;
+                if (other >= 0 && chains.componentOf[other] == c && chains.componentLength[c] == 2) return l;
+                if (other < 0 && edge < 0) edge = l;
+                if (fallback < 0 || (other >= 0 && chains.componentOf[other] == c)) fallback = l;
+            }
+        }
+        return edge >= 0 && chains.componentLength[c] != 2 ? edge : fallback >= 0 ? fallback : AnyLine();
+    }
+
+    private int RandomSafe()
+    {
+        var n = 0;
+        for (var l = 0; l < DotsAndBoxesPosition.Lines; l++) if (position.IsSafe(l)) pick[n++] = l;
+        return n == 0 ? AnyLine() : pick[random.Next(n)];
+    }
+
+    private int AnyLine()
+    {
+        var n = 0;
+        for (var l = 0; l < DotsAndBoxesPosition.Lines; l++) if (!position.drawn[l]) pick[n++] = l;
+        return n == 0 ? -1 : pick[random.Next(n)];
+    }
+}
