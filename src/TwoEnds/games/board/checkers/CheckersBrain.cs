@@ -9,10 +9,10 @@ namespace TwoEnds.Games.Board.Checkers;
 /// </summary>
 public sealed class CheckersBrain : SearchBrain<CheckersPosition>
 {
-    public static readonly BotTable Table = new(sliceNodes: 600,
+    public static readonly BotTable Table = new(sliceNodes: 400,
         easy: new BotNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 1, nodes: 500, blunder: 0.7f, looseMargin: 40),
-        normal: new BotNumbers(0.6f, 1.3f, depth: 4, nodes: 15_000, blunder: 0.1f, looseMargin: 15),
-        hard: new BotNumbers(0.7f, 1.5f, depth: 9, nodes: 60_000, blunder: 0f, looseMargin: 0));
+        normal: new BotNumbers(0.6f, 1.3f, depth: 4, nodes: 6_000, blunder: 0.1f, looseMargin: 15),
+        hard: new BotNumbers(0.7f, 1.5f, depth: 9, nodes: 25_000, blunder: 0f, looseMargin: 0));
 
     public CheckersBrain(BotLevel level, int seed)
         : base(Table, level, seed, new CheckersPosition(), maxPlies: 40, maxMoves: CheckersPosition.MaxMoves) { }

@@ -11,7 +11,7 @@ namespace TwoEnds.Games.Board.Checkers;
 public sealed class CheckersPosition : ISearchGame
 {
     public const int MaxMoves = 64;
-    private const int MaxHistory = 256;
+    private const int MaxHistory = 512;
     private static readonly int[] DRow = { -1, -1, 1, 1 }, DCol = { -1, 1, 1, -1 };
 
     private readonly int[] cells = new int[Size * Size];
@@ -98,10 +98,26 @@ public sealed class CheckersPosition : ISearchGame
         return false;
     }
 
+    /// <summary>Whether the side to move has any step or jump, stopping at the first.</summary>
     private bool HasMove()
     {
-        Span<int> buffer = stackalloc int[MaxMoves];
-        return Generate(buffer, captures: true) > 0 || Generate(buffer, captures: false) > 0;
+        for (var at = 0; at < Size * Size; at++)
+        {
+            var a = cells[at];
+            if (a == Empty || (Turn == 0 ? !IsBlue(a) : !IsRed(a))) continue;
+            int r = at / Size, c = at % Size;
+            for (var d = 0; d < 4; d++)
+            {
+                if (!Goes(a, d)) continue;
+                int nr = r + DRow[d], nc = c + DCol[d];
+                if (!OnBoard(nr, nc)) continue;
+                var next = cells[nr * Size + nc];
+                if (next == Empty) return true;
+                int lr = nr + DRow[d], lc = nc + DCol[d];
+                if (AreOpponents(a, next) && OnBoard(lr, lc) && cells[lr * Size + lc] == Empty) return true;
+            }
+        }
+        return false;
     }
 
     public void Apply(int move)

@@ -33,8 +33,18 @@ public sealed class ColorConquerorsBrain
     /// <summary>Where the finger is, in map units.</summary>
     public Vector2 Finger { get; private set; }
 
-    /// <summary>A new map: the finger rests at the player's own end.</summary>
-    public void Restart(PlayerTurn side, float extent) => Finger = new Vector2(0, side == PlayerTurn.BluePlayer ? -extent : extent);
+    /// <summary>This match's pace against the table's: a player is a little quicker or slower from one match to the next.</summary>
+    public float Form { get; private set; } = 1f;
+
+    /// <summary>A new map: the finger rests at the player's own end, and the player's form is drawn for the match.</summary>
+    public void Restart(PlayerTurn side, float extent)
+    {
+        Finger = new Vector2(0, side == PlayerTurn.BluePlayer ? -extent : extent);
+        Form = random.Range(1f - FormSpread, 1f + FormSpread);
+    }
+
+    /// <summary>How far a match's pace may lie from the table's, either way: two players of one level still differ.</summary>
+    public const float FormSpread = 0.25f;
 
     /// <summary>
     /// The dot to tap next for <paramref name="side"/> (red is true in <paramref name="checkVal"/>), or −1 when
@@ -65,15 +75,19 @@ public sealed class ColorConquerorsBrain
         if (found == 0) return -1;
         var target = nearest[random.Next(found)];
         if (random.Value() < Numbers.blunder) target = Neighbour(dots, target);
+        Travel = Vector2.Distance(Finger, dots[target]);
         Finger = dots[target];
         return target;
     }
 
-    /// <summary>Seconds until the tap on <paramref name="dot"/> lands, from the last tap: a pause and the finger's travel.</summary>
-    public float Delay(Vector2 from, Vector2 dot)
+    /// <summary>How far the finger went for the last dot picked, in map units.</summary>
+    public float Travel { get; private set; }
+
+    /// <summary>Seconds from the last tap until the tap on the dot just picked lands: a pause and the finger's travel.</summary>
+    public float Delay()
     {
         var n = Numbers;
-        return random.Range(n.thinkMin, n.thinkMax) + Vector2.Distance(from, dot) * n.looseMargin * 0.01f;
+        return (random.Range(n.thinkMin, n.thinkMax) + Travel * n.looseMargin * 0.01f) * Form;
     }
 
     private static int Neighbour(ReadOnlySpan<Vector2> dots, int of)

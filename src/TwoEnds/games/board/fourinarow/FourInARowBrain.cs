@@ -9,10 +9,10 @@ namespace TwoEnds.Games.Board.FourInARow;
 /// </summary>
 public sealed class FourInARowBrain : SearchBrain<FourInARowPosition>
 {
-    public static readonly BotTable Table = new(sliceNodes: 1500,
+    public static readonly BotTable Table = new(sliceNodes: 800,
         easy: new BotNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 2, nodes: 2_000, blunder: 0.6f, looseMargin: 12),
         normal: new BotNumbers(0.6f, 1.3f, depth: 5, nodes: 20_000, blunder: 0.15f, looseMargin: 6),
-        hard: new BotNumbers(0.7f, 1.5f, depth: 12, nodes: 150_000, blunder: 0f, looseMargin: 0));
+        hard: new BotNumbers(0.7f, 1.5f, depth: 12, nodes: 60_000, blunder: 0f, looseMargin: 0));
 
     public FourInARowBrain(BotLevel level, int seed)
         : base(Table, level, seed, new FourInARowPosition(), maxPlies: 30, maxMoves: FIARGrid.Columns) { }

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using TwoEnds.Games.Shared;
+
+namespace Ladder;
+
+/// <summary>Who plays a side: a computer player of a level, or uniformly random legal moves.</summary>
+public enum Who { Easy, Normal, Hard, Random }
+
+/// <summary>A match's end: the winning side (0 Blue, 1 Red, −1 a draw) and the moves it took.</summary>
+public readonly record struct Outcome(int winner, int moves);
+
+/// <summary>The cost of thinking: how long each slice took and how many nodes it visited.</summary>
+public sealed class SliceClock
+{
+    public long Slices, Nodes, Over1ms;
+    public double TotalMicros, MaxMicros;
+    /// <summary>Slices are timed only once the code is warm.</summary>
+    public bool Warm;
+
+    /// <summary>Thinks a brain to its move one slice at a time, timing each slice.</summary>
+    public int Run<T>(SearchBrain<T> brain) where T : ISearchGame
+    {
+        var before = brain.Nodes;
+        while (true)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            var done = brain.Think();
+            var us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            if (Warm)
+            {
+                Slices++;
+                TotalMicros += us;
+                if (us > MaxMicros) MaxMicros = us;
+                if (us > 1000) Over1ms++;
+            }
+            if (done) break;
+        }
+        if (Warm) Nodes += brain.Nodes - before;
+        return brain.Move;
+    }
+}
+
+/// <summary>One duel as the ladder plays it.</summary>
+public interface ILadderDuel
+{
+    string Name { get; }
+    Outcome Play(Who blue, Who red, int seed, SliceClock clock);
+}
+
+public static class Levels
+{
+    public static BotLevel Of(Who who) => who switch
+    {
+        Who.Easy => BotLevel.Easy,
+        Who.Normal => BotLevel.Normal,
+        _ => BotLevel.Hard,
+    };
+}

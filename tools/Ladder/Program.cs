@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Ladder;
+
+// Usage: dotnet run --project tools/Ladder -c Release [-- GAMES [DUEL-NAME-PART]]
+var games = args.Length > 0 ? int.Parse(args[0]) : 100;
+var only = args.Length > 1 ? args[1] : null;
+ILadderDuel[] duels = { new FourInARowLadder(), new TicTacToeLadder(), new CheckersLadder(), new DotsAndBoxesLadder(), new ColorLadder() };
+(Who a, Who b)[] pairings =
+{
+    (Who.Hard, Who.Easy), (Who.Normal, Who.Easy), (Who.Hard, Who.Normal),
+    (Who.Easy, Who.Random), (Who.Normal, Who.Random), (Who.Hard, Who.Random),
+    (Who.Easy, Who.Easy), (Who.Normal, Who.Normal), (Who.Hard, Who.Hard),
+};
+
+foreach (var duel in duels)
+{
+    if (only != null && !duel.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
+    var clock = new SliceClock();
+    // One match to warm the code up before slices are timed.
+    duel.Play(Who.Hard, Who.Hard, -1, clock);
+    clock.Warm = true;
+    var watch = Stopwatch.StartNew();
+    Console.WriteLine($"### {duel.Name} ({games} matches a pairing, sides alternating)");
+    Console.WriteLine();
+    Console.WriteLine("| A vs B | A wins | B wins | draws | Blue wins | Red wins | mean moves | longest |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|");
+    foreach (var (a, b) in pairings)
+    {
+        int winA = 0, winB = 0, draws = 0, blueWins = 0, redWins = 0, longest = 0;
+        long moves = 0;
+        for (var g = 0; g < games; g++)
+        {
+            var aBlue = g % 2 == 0;
+            var seed = HashCode.Combine(duel.Name.Length, (int)a, (int)b, g) & 0x7FFFFFFF;
+            var o = aBlue ? duel.Play(a, b, seed, clock) : duel.Play(b, a, seed, clock);
+            moves += o.moves;
+            longest = Math.Max(longest, o.moves);
+            if (o.winner < 0) { draws++; continue; }
+            if (o.winner == 0) blueWins++; else redWins++;
+            if ((o.winner == 0) == aBlue) winA++; else winB++;
+        }
+        Console.WriteLine($"| {a} vs {b} | {Pct(winA)} | {Pct(winB)} | {Pct(draws)} | {Pct(blueWins)} | {Pct(redWins)} | {moves / (double)games:0.0} | {longest} |");
+    }
+    Console.WriteLine();
+    if (clock.Slices > 0)
+        Console.WriteLine($"Thinking: {clock.Slices} slices, {clock.Nodes / (double)clock.Slices:0} nodes a slice on average, " +
+            $"mean {clock.TotalMicros / clock.Slices:0.0} µs, longest {clock.MaxMicros:0} µs, {clock.Over1ms} over 1 ms.");
+    Console.WriteLine($"Ladder time {watch.Elapsed.TotalSeconds:0.0} s.");
+    Console.WriteLine();
+}
+
+string Pct(int n) => $"{100.0 * n / games:0}%";
