@@ -50,7 +50,7 @@ public sealed class ColorLadder : ILadderDuel
             var t = target[s];
             // A player who sees the aimed dot already turned to its colour looks for another.
             var mine = t >= 0 && checkVal[t] == (s == 1);
-            if (t >= 0 && !(mine && brains[s] != null && brains[s]!.Level != BotLevel.Easy))
+            if (t >= 0 && !(mine && brains[s] != null))
             {
                 checkVal[t] = !checkVal[t];
                 if (checkVal[t]) { redCount++; blueCount--; } else { redCount--; blueCount++; }

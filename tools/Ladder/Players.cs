@@ -12,8 +12,9 @@ public readonly record struct Outcome(int winner, int moves);
 /// <summary>The cost of thinking: how long each slice took and how many nodes it visited.</summary>
 public sealed class SliceClock
 {
-    public long Slices, Nodes, Over1ms;
+    public long Slices, Nodes, Over1ms, Bytes;
     public double TotalMicros, MaxMicros;
+    public readonly List<float> Samples = new(1 << 16);
     /// <summary>Slices are timed only once the code is warm.</summary>
     public bool Warm;
 
@@ -23,20 +24,31 @@ public sealed class SliceClock
         var before = brain.Nodes;
         while (true)
         {
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             var done = brain.Think();
             var us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            if (Warm) Bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             if (Warm)
             {
                 Slices++;
                 TotalMicros += us;
                 if (us > MaxMicros) MaxMicros = us;
+                Samples.Add((float)us);
                 if (us > 1000) Over1ms++;
             }
             if (done) break;
         }
         if (Warm) Nodes += brain.Nodes - before;
         return brain.Move;
+    }
+
+    /// <summary>The slice time below which the given share of slices fell, in microseconds.</summary>
+    public float Percentile(double share)
+    {
+        if (Samples.Count == 0) return 0;
+        Samples.Sort();
+        return Samples[Math.Min(Samples.Count - 1, (int)(share * Samples.Count))];
     }
 }
 

@@ -44,7 +44,7 @@ foreach (var duel in duels)
     Console.WriteLine();
     if (clock.Slices > 0)
         Console.WriteLine($"Thinking: {clock.Slices} slices, {clock.Nodes / (double)clock.Slices:0} nodes a slice on average, " +
-            $"mean {clock.TotalMicros / clock.Slices:0.0} µs, longest {clock.MaxMicros:0} µs, {clock.Over1ms} over 1 ms.");
+            $"mean {clock.TotalMicros / clock.Slices:0.0} µs, 99% under {clock.Percentile(0.99):0} µs, 99.9% under {clock.Percentile(0.999):0} µs, longest {clock.MaxMicros:0} µs, {clock.Over1ms} over 1 ms, {clock.Bytes} bytes allocated while thinking.");
     Console.WriteLine($"Ladder time {watch.Elapsed.TotalSeconds:0.0} s.");
     Console.WriteLine();
 }
