@@ -10,14 +10,16 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         CommandLine options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException e)
         {
             Console.Error.WriteLine($"TwoEnds: {e.Message}");
-            return 2;
+            return CommandLine.ExitBadInput;
         }
-        if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+        if (options.Help) { Console.Write(options.HelpText()); return CommandLine.ExitOk; }
+        if (options.Version) { Console.WriteLine(CommandLine.VersionText()); return CommandLine.ExitOk; }
         string dataDir;
         try { dataDir = options.PrepareDataDir(); }
         catch (CommandLineException e)
@@ -29,7 +31,7 @@ public static class Program
         List<ScriptCommand>? script = null;
         if (options.Script != null)
         {
-            try { script = ScriptParser.Parse(File.ReadAllText(options.Script)); }
+            try { script = ScriptParser.ParseFile(options.Script); }
             catch (ScriptException e) { Console.Error.WriteLine($"TwoEnds: {e.Message}"); return 2; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -39,15 +41,25 @@ public static class Program
             }
         }
 
+        // The window opens as the last run left it, unless the command line says otherwise.
+        var last = options.Headless ? null : WindowMemory.Read(dataDir);
+        var sized = options.SizeGiven || last == null;
         SdlPlatform platform;
         try { platform = SdlPlatform.Create(new PlatformOptions
             {
-                Headless = options.Headless, Fullscreen = options.Fullscreen, WindowWidth = options.Width, WindowHeight = options.Height,
+                Headless = options.Headless,
+                Fullscreen = options.Fullscreen || !options.SizeGiven && last?.Fullscreen == true,
+                WindowWidth = sized ? options.Width : last!.Value.Width,
+                WindowHeight = sized ? options.Height : last!.Value.Height,
+                WindowX = sized ? null : last!.Value.X,
+                WindowY = sized ? null : last!.Value.Y,
+                IconPath = Path.Combine(AssetLocator.Find(), "icon", "TwoEnds.png"),
             }); }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Console.Error.WriteLine($"TwoEnds: cannot open the screen: {e.Message}");
-            return 1;
+            var hint = options.Headless ? "" : " (to play without a display, use --headless)";
+            Console.Error.WriteLine($"TwoEnds: cannot open the screen: {e.Message}{hint}");
+            return CommandLine.ExitCannotStart;
         }
         using (platform)
         {
@@ -56,7 +68,7 @@ public static class Program
             {
                 var device = SdlAudioOutput.TryCreate(out var error);
                 if (device != null) audio = device;
-                else Console.WriteLine($"TwoEnds: no sound ({error}); playing silent.");
+                else Console.Error.WriteLine($"TwoEnds: no sound ({error}); playing silent.");
             }
             GameApp app;
             try
@@ -95,7 +107,7 @@ public static class Program
         try
         {
             if (script != null) new ScriptRunner(host, Console.Out).Run(script);
-            else for (var i = 0; i < 600; i++) host.Frame(null);
+            else for (var i = 0; i < 600 && !app.QuitRequested; i++) host.Frame(null);
         }
         catch (ScriptException e)
         {
@@ -107,6 +119,7 @@ public static class Program
 
     private static int RunWindow(GameApp app, SdlPlatform platform, List<ScriptCommand>? script)
     {
+        app.Quitting += platform.RequestQuit;
         UIInputField.TextInputWanted += on => { if (on) platform.StartTextInput(); else platform.StopTextInput(); };
         // A terminate signal closes the window the ordinary way, saving as a close does.
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
@@ -145,6 +158,7 @@ public static class Program
 
         int Done()
         {
+            WindowMemory.Save(app.Prefs, platform.Placement);
             if (stats) Console.Error.WriteLine($"TwoEnds: {Counts()}");
             return 0;
         }

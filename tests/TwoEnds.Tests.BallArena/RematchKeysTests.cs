@@ -81,4 +81,20 @@ public sealed class RematchKeysTests
         r.Seconds(0.3);
         Assert.NotEqual(at, Piece(r, true));
     }
+
+    [Fact]
+    public void LettingGoOfAKeyHeldAcrossTheRematchIsNoRelease()
+    {
+        using var r = new DuelRig(PinballScene.Id);
+        r.PassHold();
+        // Releasing W arms the push hand; held from the last match, its release arms nothing.
+        r.Game.Frame(i => i.KeyDown(Key.W));
+        Rematch(r);
+        r.Seconds(1);
+        r.Game.Frame(i => i.KeyUp(Key.W));
+        r.Frames(2);
+        Assert.False(r.Controller<Pinball2DController>().isPushing);
+        r.Key(Key.W);
+        Assert.True(r.Controller<Pinball2DController>().isPushing);
+    }
 }

@@ -58,6 +58,13 @@ public static class Program
             titles.Add(title);
         }
 
+        foreach (var (suffix, card) in Duels.RandomCards)
+        {
+            var logo = DuelPictures.Logo(card, fonts);
+            logo.SavePng(Path.Combine(sprites, "logos", $"random_{suffix}.png"));
+            logos.Add(logo);
+        }
+
         var sheet = Preview.Stack(
             Preview.Sheet(logos, 8, 180, 240, 10),
             Preview.Sheet(icons, 16, 84, 84, 10),

@@ -1,19 +1,28 @@
 namespace TwoEnds.Engine.Rendering;
 
 /// <summary>
-/// A TrueType font at a fixed pixel height (Latin, Vietnamese letters and a few symbols) and its
-/// texture on one renderer. Text is drawn scaled from this size. Glyph pictures are drawn into the
-/// atlas the first time a text uses them; the font file itself is read once per process.
+/// A TrueType font (Latin, Vietnamese letters and a few symbols) and its textures on one renderer. Text is laid
+/// out at <see cref="PixelHeight"/> and drawn from glyphs baked near the size it takes on screen (a few sizes,
+/// see <see cref="BakeSize"/>), so thin strokes stay whole in a small window and edges stay sharp in a big one.
+/// Glyph pictures are drawn the first time a text uses them at a size; the font file is read once per process.
 /// </summary>
 public sealed class FontAtlas
 {
+    /// <summary>The pixel heights glyphs are baked at: every whole pixel up to 40, then each about a tenth above the one before.</summary>
+    private static readonly int[] Sizes = Enumerable.Range(6, 35).Concat(new[] { 44, 48, 53, 58, 64, 70, 77, 85, 94, 103, 113, 124, 136, 150, 165, 180, 200 }).ToArray();
+
     private readonly Task<FontFace>? loading;
     private FontFace? ready;
     private IRenderer? renderer;
-    private int uploaded;
+    private readonly Dictionary<GlyphSheet.Page, PageTexture> textures = new();
 
-    public FontAtlas(string name, byte[] ttf, float pixelHeight = 64f, int atlasWidth = 2048)
-        : this(new FontFace(name, ttf, pixelHeight, atlasWidth)) { }
+    private sealed class PageTexture
+    {
+        public required ITexture Texture;
+        public int Uploaded;
+    }
+
+    public FontAtlas(string name, byte[] ttf, float pixelHeight = 64f) : this(new FontFace(name, ttf, pixelHeight)) { }
 
     private FontAtlas(FontFace face) { ready = face; }
 
@@ -23,17 +32,13 @@ public sealed class FontAtlas
     private FontFace face => ready ??= loading!.GetAwaiter().GetResult();
 
     public string Name => Path.GetFileNameWithoutExtension(face.Name);
+    /// <summary>The pixel height the metrics are given at; text of another size scales them.</summary>
     public float PixelHeight => face.PixelHeight;
     public float Ascent => face.Ascent;
     public float Descent => face.Descent;
     public float LineHeight => face.LineHeight;
-    public int Width => face.Width;
-    public int Height => face.Height;
-    /// <summary>Straight-alpha RGBA pixels (white with coverage in alpha) of the glyphs drawn so far.</summary>
-    public byte[] Pixels => face.Pixels;
-    /// <summary>Glyph pictures drawn into the atlas so far.</summary>
-    public int BakedGlyphs => face.Baked.Count;
-    public ITexture? Texture { get; set; }
+    /// <summary>Glyph pictures baked so far, over every size.</summary>
+    public int BakedGlyphs => face.BakedGlyphs;
 
     /// <summary>The font file at <paramref name="path"/>, checked and read once per process.</summary>
     /// <exception cref="FileNotFoundException">No such file.</exception>
@@ -45,59 +50,74 @@ public sealed class FontAtlas
     public static FontAtlas LoadInBackground(string path, float pixelHeight = 64f) =>
         new(Task.Run(() => FontFace.Shared(path, pixelHeight)));
 
-    /// <summary>Keeps this atlas's texture on <paramref name="target"/>, made when text is first drawn.</summary>
+    /// <summary>Keeps this atlas's textures on <paramref name="target"/>, made when text is first drawn.</summary>
     public void Attach(IRenderer target)
     {
         if (renderer == target) return;
         renderer = target;
-        Texture?.Dispose();
-        Texture = null;
+        foreach (var t in textures.Values) t.Texture.Dispose();
+        textures.Clear();
+    }
+
+    /// <summary>Whether the font draws this character (others are drawn as '?').</summary>
+    public bool HasGlyph(int codepoint) => face.Has(codepoint);
+
+    /// <summary>How far a character moves the pen, at <see cref="PixelHeight"/>.</summary>
+    public float AdvanceOf(int codepoint) => face.Advance(codepoint) ?? face.Advance('?') ?? 0;
+
+    /// <summary>The baked size for text that takes <paramref name="pixels"/> pixels on screen: the nearest one, so a glyph
+    /// is drawn about as big as it was baked.</summary>
+    public static int BakeSize(float pixels)
+    {
+        if (!(pixels > Sizes[0])) return Sizes[0];
+        var best = Sizes[^1];
+        foreach (var s in Sizes)
+            if (MathF.Abs(s - pixels) < MathF.Abs(best - pixels)) best = s;
+        return best;
     }
 
     public bool TryGetGlyph(int codepoint, out Glyph glyph)
     {
-        var s = face.Find(codepoint);
-        glyph = s == null ? default : ToGlyph(s);
-        return s != null;
+        glyph = face.Has(codepoint) ? GetGlyph(codepoint, (int)PixelHeight, out _) : default;
+        return face.Has(codepoint);
     }
 
-    public Glyph GetGlyph(int codepoint)
+    /// <summary>A glyph at <see cref="PixelHeight"/> ('?' for one the font lacks).</summary>
+    public Glyph GetGlyph(int codepoint) => GetGlyph(codepoint, (int)PixelHeight, out _);
+
+    /// <summary>A glyph baked at <paramref name="bakeSize"/> pixels ('?' for one the font lacks), in pixels of that size,
+    /// with the texture holding it (null when it has no picture or there is nothing to draw with).</summary>
+    public Glyph GetGlyph(int codepoint, int bakeSize, out ITexture? texture)
     {
-        var s = face.Find(codepoint) ?? face.Find('?');
-        return s == null ? default : ToGlyph(s);
+        var cp = face.Has(codepoint) ? codepoint : '?';
+        var sheet = face.Sheet(bakeSize);
+        var g = sheet.Get(cp);
+        var advance = AdvanceOf(cp) * bakeSize / PixelHeight;
+        texture = null;
+        if (g.Page is not { } page) return new Glyph(advance, g.X0, g.Y0 + sheet.Ascent, 0, 0, 0, 0, 0, 0);
+        texture = Sync(page);
+        float n = page.Size;
+        return new Glyph(advance, g.X0, g.Y0 + sheet.Ascent, g.W, g.H,
+            g.AtlasX / n, g.AtlasY / n, (g.AtlasX + g.W) / n, (g.AtlasY + g.H) / n);
     }
 
-    /// <summary>Makes sure every glyph of <paramref name="text"/> is in the atlas and the texture shows it.
-    /// False when there is nothing to draw with.</summary>
-    public bool Prepare(ReadOnlySpan<char> text)
-    {
-        if (renderer == null && Texture == null) return false;
-        foreach (var c in text)
-            if ((face.Find(c) ?? face.Find('?')) is { } s) face.Bake(s);
-        if (renderer != null) Sync(renderer);
-        return Texture != null;
-    }
+    /// <summary>Whether text can be drawn: a renderer to keep the textures on.</summary>
+    public bool CanDraw => renderer != null;
 
-    private void Sync(IRenderer r)
+    // The page's texture on the renderer, brought up to the glyphs drawn on it so far.
+    private ITexture? Sync(GlyphSheet.Page page)
     {
-        var baked = face.Baked;
-        if (Texture == null)
+        if (renderer is not { } r) return null;
+        if (!textures.TryGetValue(page, out var t))
         {
-            Texture = r.CreateTexture(face.Width, face.Height, face.Pixels);
-            uploaded = baked.Count;
-            return;
+            textures[page] = new PageTexture { Texture = r.CreateTexture(page.Size, page.Size, page.Pixels), Uploaded = page.Baked.Count };
+            return textures[page].Texture;
         }
-        for (; uploaded < baked.Count; uploaded++)
+        for (; t.Uploaded < page.Baked.Count; t.Uploaded++)
         {
-            var s = baked[uploaded];
-            if (s.W > 0 && s.H > 0) r.UpdateTextureArea(Texture, face.Pixels, s.AtlasX, s.AtlasY, s.W, s.H);
+            var g = page.Baked[t.Uploaded];
+            r.UpdateTextureArea(t.Texture, page.Pixels, g.AtlasX, g.AtlasY, g.W, g.H);
         }
-    }
-
-    private Glyph ToGlyph(FontFace.Slot s)
-    {
-        float w = face.Width, h = face.Height;
-        return new Glyph(s.Advance, s.X0, s.Y0 + face.Ascent, s.W, s.H,
-            s.AtlasX / w, s.AtlasY / h, (s.AtlasX + s.W) / w, (s.AtlasY + s.H) / h);
+        return t.Texture;
     }
 }

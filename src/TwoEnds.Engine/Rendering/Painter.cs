@@ -308,7 +308,7 @@ public sealed class Painter
     public void DrawText(FontAtlas font, ReadOnlySpan<char> text, Rect box, float size, Color color,
         TextAlign align = TextAlign.Center, TextVAlign valign = TextVAlign.Middle, bool wrap = true, float lineSpacing = 1f)
     {
-        if (text.Length == 0 || !font.Prepare(text)) return;
+        if (text.Length == 0 || !font.CanDraw) return;
         var maxW = wrap ? box.Width : 0;
         var lineH = font.LineHeight * size / font.PixelHeight * lineSpacing;
         var lines = TextLayout.CountLines(font, text, size, maxW, out _);
@@ -320,6 +320,15 @@ public sealed class Painter
             _ => box.Y + (box.Height - total) * 0.5f,
         };
         var scale = size / font.PixelHeight;
+        // Glyphs baked about as big as they come out on screen. Upright or turned half round, with no squash, each is
+        // drawn texel on pixel from a whole pixel, so it looks the same on every renderer; else scaled from its size.
+        var px = size * ScaleOf();
+        var bake = FontAtlas.BakeSize(px);
+        var m = Transform;
+        var straight = MathF.Abs(m.M12) + MathF.Abs(m.M21) < 1e-5f * (MathF.Abs(m.M11) + MathF.Abs(m.M22))
+                       && MathF.Abs(MathF.Abs(m.M11) - MathF.Abs(m.M22)) < 1e-4f * MathF.Abs(m.M11)
+                       && MathF.Abs(bake - px) <= 0.08f * px;
+        var glyphScale = straight ? 1 / MathF.Abs(m.M11) : size / bake;
         var start = 0;
         while (start < text.Length)
         {
@@ -332,17 +341,23 @@ public sealed class Painter
             };
             for (var i = start; i < end; i++)
             {
-                var g = font.GetGlyph(text[i]);
-                if (g.Width > 0)
+                var g = font.GetGlyph(text[i], bake, out var tex);
+                if (g.Width > 0 && tex != null)
                 {
-                    var gx = x + g.OffsetX * scale;
-                    var gy = y + g.OffsetY * scale;
-                    var gw = g.Width * scale;
-                    var gh = g.Height * scale;
-                    FillQuad(font.Texture, new Vector2(gx, gy), new Vector2(gx + gw, gy), new Vector2(gx + gw, gy + gh),
+                    var gx = x + g.OffsetX * glyphScale;
+                    var gy = y + g.OffsetY * glyphScale;
+                    if (straight)
+                    {
+                        // The glyph's corner on the nearest whole pixel of the screen.
+                        gx = (MathF.Round(gx * m.M11 + m.M31) - m.M31) / m.M11;
+                        gy = (MathF.Round(gy * m.M22 + m.M32) - m.M32) / m.M22;
+                    }
+                    var gw = g.Width * glyphScale;
+                    var gh = g.Height * glyphScale;
+                    FillQuad(tex, new Vector2(gx, gy), new Vector2(gx + gw, gy), new Vector2(gx + gw, gy + gh),
                         new Vector2(gx, gy + gh), color, new Vector2(g.U0, g.V0), new Vector2(g.U1, g.V1));
                 }
-                x += g.Advance * scale;
+                x += font.AdvanceOf(text[i]) * scale;
             }
             y += lineH;
             if (next <= start) break;

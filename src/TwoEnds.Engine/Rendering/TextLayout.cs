@@ -3,13 +3,13 @@ namespace TwoEnds.Engine.Rendering;
 /// <summary>Measures text and finds line breaks without allocating.</summary>
 public static class TextLayout
 {
-    public static float Advance(FontAtlas font, char c, float scale) => font.GetGlyph(c).Advance * scale;
+    public static float Advance(FontAtlas font, char c, float scale) => font.AdvanceOf(c) * scale;
 
     public static float MeasureLine(FontAtlas font, ReadOnlySpan<char> text, float size)
     {
         var scale = size / font.PixelHeight;
         float w = 0;
-        foreach (var c in text) w += font.GetGlyph(c).Advance * scale;
+        foreach (var c in text) w += font.AdvanceOf(c) * scale;
         return w;
     }
 
@@ -28,7 +28,7 @@ public static class TextLayout
         {
             var c = text[i];
             if (c == '\n') { nextStart = i + 1; width = w; return i; }
-            var adv = font.GetGlyph(c).Advance * scale;
+            var adv = font.AdvanceOf(c) * scale;
             if (c == ' ') { lastSpace = i; wAtBreak = w; }
             if (maxWidth > 0 && w + adv > maxWidth && i > start && c != ' ')
             {

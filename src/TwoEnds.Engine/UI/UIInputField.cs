@@ -1,4 +1,3 @@
-using System.Text;
 using TwoEnds.Engine.Input;
 
 namespace TwoEnds.Engine.UI;
@@ -6,8 +5,9 @@ namespace TwoEnds.Engine.UI;
 /// <summary>
 /// A one-line text field: a tap focuses it, typed text goes in at the blinking caret, the input method's
 /// composition shows underlined, Enter submits, Esc or a tap elsewhere ends editing. Text is kept
-/// composed (Vietnamese marks folded into their letters), control characters are dropped and
-/// <see cref="characterLimit"/> counts user-perceived characters. Ctrl+A selects the whole text;
+/// composed (Vietnamese marks folded into their letters), control characters are dropped, a letter keeps at
+/// most a few marks (<see cref="TypedText"/>) and <see cref="characterLimit"/> counts user-perceived characters;
+/// an over-long paste is cut once, at the limit, between whole letters. Ctrl+A selects the whole text;
 /// Ctrl+C, Ctrl+X and Ctrl+V copy, cut and paste through the platform's clipboard; typing, pasting or
 /// deleting replaces the selection.
 /// </summary>
@@ -57,8 +57,8 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         get => text;
         set
         {
-            var t = Clean(value ?? "");
-            if (characterLimit > 0) t = t[..TextElements.LengthOf(t, characterLimit)];
+            var t = TypedText.Clean(value ?? "");
+            if (characterLimit > 0) t = TypedText.Cut(t, characterLimit);
             caret = t.Length;
             anchor = -1;
             SetText(t);
@@ -166,14 +166,17 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
     /// <summary>Inserts text at the caret as if typed, in place of the selection.</summary>
     public void Insert(string typed)
     {
-        var add = Clean(typed);
+        var add = TypedText.Clean(typed);
         if (add.Length == 0) return;
         DeleteSelection();
         var right = text[caret..];
+        // Cut once to the room left, and one letter more: marks at its start may join the letter before the
+        // caret and take no room. The loop below then drops at most that one letter.
+        if (characterLimit > 0) add = TypedText.Cut(add, Math.Max(0, characterLimit - TextElements.Count(text)) + 1);
         while (true)
         {
-            var left = VietnameseComposer.Compose(text[..caret] + add);
-            var t = VietnameseComposer.Compose(left + right);
+            var left = TypedText.Clean(text[..caret] + add);
+            var t = TypedText.Clean(left + right);
             if (characterLimit <= 0 || TextElements.Count(t) <= characterLimit)
             {
                 caret = Math.Min(left.Length, t.Length);
@@ -181,7 +184,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
                 return;
             }
             if (add.Length == 0) return;
-            add = add[..TextElements.Previous(add, add.Length)];
+            add = TypedText.Cut(add, TextElements.Count(add) - 1);
         }
     }
 
@@ -205,19 +208,6 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         text = t;
         Refresh();
         if (changed) onValueChanged?.Invoke(text);
-    }
-
-    private static string Clean(string s)
-    {
-        var clean = true;
-        foreach (var c in s) if (char.IsControl(c)) { clean = false; break; }
-        if (!clean)
-        {
-            var sb = new StringBuilder(s.Length);
-            foreach (var c in s) if (!char.IsControl(c)) sb.Append(c);
-            s = sb.ToString();
-        }
-        return VietnameseComposer.Compose(s);
     }
 
     /// <summary>Where the caret sits in the shown text (after any composition).</summary>

@@ -18,6 +18,7 @@ public sealed class UILoopList : UIControl, IUIDragHandler, IUIWheelHandler
     private float velocity;
     private bool coasting;
     private long lastMoveFrame;
+    private float laidOutHeight = -1;
 
     public float rowHeight = 160f;
     public float spacing = 12f;
@@ -73,6 +74,8 @@ public sealed class UILoopList : UIControl, IUIDragHandler, IUIWheelHandler
 
     protected override void Update()
     {
+        // A window resized while the list shows: as many rows as the new height needs, the end still clamped.
+        if (ViewportHeight != laidOutHeight) { offset = Math.Clamp(offset, 0, MaxOffset); Layout(); }
         if (pointerId >= 0 && scene.Clock.Frame > lastMoveFrame + 1) velocity *= 0.4f;
         if (!coasting) return;
         var dt = scene.Clock.DeltaTime;
@@ -92,6 +95,7 @@ public sealed class UILoopList : UIControl, IUIDragHandler, IUIWheelHandler
 
     private void Layout()
     {
+        laidOutHeight = ViewportHeight;
         var pitch = Math.Max(Pitch, 1f);
         EnsureRows((int)MathF.Ceiling(ViewportHeight / pitch) + 1);
         var n = rows.Count;

@@ -35,6 +35,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
     {
         try
         {
+            AlsaQuiet.Apply();
             // Counted by SDL, so this is safe whether or not someone else has initialised audio.
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             {

@@ -14,14 +14,20 @@ public sealed class CommandLine
     public bool Headless;
     public string? Script;
     public bool Help;
+    public bool Version;
     public int Width = 540, Height = 960;
+    /// <summary>Whether --size was given (a size given wins over the one remembered from the last run).</summary>
+    public bool SizeGiven;
+
+    /// <summary>Exit codes: played and closed, could not start (no screen, a bad asset), a bad option or script line.</summary>
+    public const int ExitOk = 0, ExitCannotStart = 1, ExitBadInput = 2;
 
     public const string Usage =
         """
         TwoEnds: a party game for two on one screen.
 
-        Usage: TwoEnds [options]
-          --data-dir DIR   where the saved settings and records live (default: the user's application data + TwoEnds)
+        Usage: TwoEnds [options]      (each option also as --name=value)
+          --data-dir DIR   where the saved settings and records live
           --seed N         seed for all randomness
           --lang en|vi     language of the texts (stored like the language button)
           --fullscreen     start in full screen (F11 toggles)
@@ -29,23 +35,60 @@ public sealed class CommandLine
           --duel ID        skip the menus and start duel ID (1 to 16) with a random dare
           --headless       no display, silent, fixed 1/60 s frames as fast as possible
           --script FILE    drive the game with the commands in FILE
-          --size WxH       window size in pixels (default 540x960)
+          --size WxH       window size in pixels (default 540x960, at least 270x480)
+          --version        the game's version
           --help           this text
+
+        Keys: Blue (bottom) W A S D and Space, Red (top) the arrows and Enter, or a pad each; the mouse or any
+        finger plays for either side. Esc pauses a duel or closes a popup (on the home screen it asks to quit),
+        F11 full screen.
+
+        Exit codes: 0 played and closed, 1 could not start (no screen, a missing or broken asset),
+        2 a bad option or script line.
         """;
+
+    /// <summary>The help text with the data folder this run would use.</summary>
+    public string HelpText() => Usage + Environment.NewLine + $"Data folder: {ResolveDataDir()}" + Environment.NewLine;
+
+    /// <summary>The game's version, as built (without the source revision).</summary>
+    public static string VersionText()
+    {
+        var v = typeof(CommandLine).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0";
+        var plus = v.IndexOf('+');
+        return "TwoEnds " + (plus > 0 ? v[..plus] : v);
+    }
 
     /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> with a one-line message.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var o = new CommandLine();
         var given = new HashSet<string>(StringComparer.Ordinal);
+        // --name=value is --name value; a value given so is taken as it stands, even when it starts with "--".
+        var inline = new HashSet<int>();
+        var list = new List<string>(args.Count);
+        foreach (var arg in args)
+        {
+            var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            if (eq > 2 && Options.Contains(arg[..eq]))
+            {
+                list.Add(arg[..eq]);
+                inline.Add(list.Count);
+                list.Add(arg[(eq + 1)..]);
+            }
+            else list.Add(arg);
+        }
+        args = list;
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (inline.Contains(i + 1) && !TakesValue.Contains(a)) throw new CommandLineException($"{a} takes no value");
             if (Options.Contains(a) && !given.Add(a == "-h" ? "--help" : a))
                 throw new CommandLineException($"{a} is given twice (see --help)");
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (i + 1 >= args.Count || !inline.Contains(i + 1) && args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new CommandLineException($"{a} needs a value");
                 return args[++i];
             }
@@ -81,10 +124,12 @@ public sealed class CommandLine
                     var parts = z.Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.Width)
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.Height)
-                        || o.Width is < 200 or > 8000 || o.Height is < 200 or > 8000)
-                        throw new CommandLineException($"--size takes WIDTHxHEIGHT from 200 to 8000, not '{z}'");
+                        || o.Width is < MinWidth or > 8000 || o.Height is < MinHeight or > 8000)
+                        throw new CommandLineException($"--size takes WIDTHxHEIGHT from {MinWidth}x{MinHeight} to 8000x8000, not '{z}'");
+                    o.SizeGiven = true;
                     break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new CommandLineException($"unknown option '{a}' (see --help)");
             }
         }
@@ -94,7 +139,16 @@ public sealed class CommandLine
     private static readonly HashSet<string> Options = new(StringComparer.Ordinal)
     {
         "--data-dir", "--seed", "--lang", "--fullscreen", "--dev", "--duel", "--headless", "--script", "--size", "--help", "-h",
+        "--version",
     };
+
+    private static readonly HashSet<string> TakesValue = new(StringComparer.Ordinal)
+    {
+        "--data-dir", "--seed", "--lang", "--duel", "--script", "--size",
+    };
+
+    /// <summary>The smallest window the layouts are made for.</summary>
+    public const int MinWidth = TwoEnds.Platform.WindowPlacement.MinWidth, MinHeight = TwoEnds.Platform.WindowPlacement.MinHeight;
 
     /// <summary>
     /// The data folder, made if needed. A folder named by --data-dir must be a folder that can be made and,

@@ -79,7 +79,7 @@ public sealed class GameApp : IDisposable
         AudioManager.mixer = Mixer;
         AudioLibrary.Load(AudioManager, Assets);
         AudioManager.musicAudio = Mixer.CreateVoice();
-        AudioManager.musicAudio.Volume = 0.7f;
+        AudioManager.musicAudio.Volume = AudioManager.MenuMusic;
 
         GameManager = managers.AddComponent<GameManager>();
         GameManager.store = Prefs;
@@ -112,6 +112,7 @@ public sealed class GameApp : IDisposable
         Assets.CheckAll();
         AudioLibrary.Check(AudioManager);
         Scene.WakePending();
+        VolumeLevels.Load(Prefs, AudioManager);
         SaveTroubleNotice.Attach(this);
         if (Options.Lang != null)
         {
@@ -128,6 +129,18 @@ public sealed class GameApp : IDisposable
         if (screen.X < 1 || screen.Y < 1 || screen == Scene.Camera.ScreenSize) return;
         Scene.Camera.ScreenSize = screen;
         GameController.GetRatio();
+    }
+
+    /// <summary>Set once the players chose to quit (the home screen's quit popup).</summary>
+    public bool QuitRequested { get; private set; }
+    /// <summary>Raised when the players choose to quit: the window closes the ordinary way.</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
     }
 
     /// <summary>The duels of this build, built when first started.</summary>

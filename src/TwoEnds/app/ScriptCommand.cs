@@ -20,17 +20,40 @@ public static class ScriptParser
     public const int MaxWaitSeconds = 3600;
     public const int MaxFrames = MaxWaitSeconds * 60;
 
-    public static List<ScriptCommand> Parse(string text)
+    /// <summary>Longest line and most lines a script may have, so that a device or a runaway file cannot fill memory.</summary>
+    public const int MaxLineLength = 4096;
+    public const int MaxLines = 1_000_000;
+
+    public static List<ScriptCommand> Parse(string text) => Parse(new StringReader(text));
+
+    /// <summary>Reads a script file line by line; throws <see cref="ScriptException"/> for a line that is too long or bad.</summary>
+    public static List<ScriptCommand> ParseFile(string path)
+    {
+        using var reader = new StreamReader(path);
+        return Parse(reader);
+    }
+
+    public static List<ScriptCommand> Parse(TextReader reader)
     {
         var list = new List<ScriptCommand>();
-        var lines = text.Split('\n');
-        for (var n = 0; n < lines.Length; n++)
+        var line = new System.Text.StringBuilder();
+        var number = 0;
+        while (true)
         {
-            var line = lines[n].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            list.Add(ParseLine(line, n + 1));
+            // One line, read a character at a time up to its limit (a device such as /dev/zero has no line breaks).
+            line.Clear();
+            int c;
+            while ((c = reader.Read()) >= 0 && c != '\n')
+            {
+                if (line.Length == MaxLineLength) throw new ScriptException($"script line {number + 1}: longer than {MaxLineLength} characters");
+                line.Append((char)c);
+            }
+            if (c < 0 && line.Length == 0) return list;
+            if (++number > MaxLines) throw new ScriptException($"a script is at most {MaxLines} lines");
+            var text = line.ToString().Trim();
+            if (text.Length > 0 && !text.StartsWith('#')) list.Add(ParseLine(text, number));
+            if (c < 0) return list;
         }
-        return list;
     }
 
     public static ScriptCommand ParseLine(string line, int number)
@@ -81,9 +104,12 @@ public static class ScriptParser
                     _ => throw Bad("expected 'key down K' or 'key up K'"),
                 };
             case "shot":
-                Arity(2);
-                if (!p[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad("a shot is a .png file");
-                return new ScriptCommand(ScriptOp.Shot, number, Text: p[1]);
+                // The rest of the line is the file, spaces and all (quotes around it are allowed).
+                var file = line.TrimStart()[p[0].Length..].Trim();
+                if (file.Length >= 2 && file[0] == '"' && file[^1] == '"') file = file[1..^1];
+                if (file.Length == 0) throw Bad("expected 1 argument(s)");
+                if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Bad("a shot is a .png file");
+                return new ScriptCommand(ScriptOp.Shot, number, Text: file);
             case "focus":
                 Arity(2);
                 return p[1].ToLowerInvariant() switch

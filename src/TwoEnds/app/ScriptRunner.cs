@@ -21,7 +21,7 @@ public sealed class ScriptRunner
     public void Run(IEnumerable<ScriptCommand> commands)
     {
         foreach (var c in commands)
-            if (!Execute(c)) return;
+            if (!Execute(c) || App.QuitRequested) return;
     }
 
     private GameApp App => host.App;

@@ -88,9 +88,9 @@ public sealed class Fireworks : Component
         var at = new Vector2(Lerp(areaMin.X, areaMax.X), Lerp(areaMin.Y, areaMax.Y));
         burst.transform.Position = new Vector3(at, 0);
         burst.Play();
-        if (voice != null && pop != null && AudioManager.Ins is { isMuteSound: false })
+        if (voice != null && pop != null && AudioManager.Ins is { isMuteSound: false } sound)
         {
-            voice.Volume = popVolume;
+            voice.Volume = popVolume * sound.soundLevel;
             voice.PlayOneShot(pop, 0.7f + 0.3f * (float)random.NextDouble());
         }
     }

@@ -126,8 +126,11 @@ public sealed class Notice : Component, ILanguageAware
         taken.Add(box);
     }
 
+    /// <summary>Space kept between a notice and what it keeps clear of, in canvas units.</summary>
+    private const float Margin = 16;
+
     private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        a.X < b.X + b.Width + Margin && b.X < a.X + a.Width + Margin && a.Y < b.Y + b.Height + Margin && b.Y < a.Y + a.Height + Margin;
 
     public static Notice Build(Transform parent, ManagerAds ads)
     {

@@ -42,6 +42,7 @@ public static class ScreenBuilder
         dim.gameObject.SetActive(false);
         InGamePopups.Build(app, popups, layer.transform);
         MenuPopups.Build(app, popups, layer.transform);
+        if (ui.home?.gameObject.GetComponent<HomeKeys>() is { } homeKeys) homeKeys.quitPopup = QuitPopup.Build(app, layer.transform);
 
         var effects = root.AddComponent<EffectClick>();
         effects.shadow = HitFlash.Build(app.Assets);

@@ -41,9 +41,6 @@ public sealed class UIPopup : Component
         popup.OnShow();
         Track(popup);
         EffectClick.Ins?.ShowButton(popup.gameObject, PopInTime);
-        // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built;
-        // they come once the end popup is open, so their notice keeps off it.
-        if (popup == endPopup) Prompts();
     }
 
     private void Prompts()
@@ -79,10 +76,14 @@ public sealed class UIPopup : Component
 
     public void Hide(GameObject obj, bool check, Action? action = null)
     {
+        var wasOpen = obj.ActiveSelf;
         obj.SetActive(false);
         open.RemoveAll(p => p.gameObject == obj);
         action?.Invoke();
         if (check) Overlay.SetActive(false);
+        // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built;
+        // they come once the end popup has gone, since it leaves their notice no free space.
+        if (wasOpen && obj == endPopup?.gameObject) Prompts();
     }
 
     private void Track(IP popup)

@@ -32,26 +32,38 @@ public sealed class PinballRulesTests
     }
 
     [Fact]
-    public void TheFirstServeWaitsForPlayThenKicksTheBallFromTheCentreTowardBlue()
+    public void TheFirstServeWaitsForPlayThenKicksTheBallFromTheCentreIntoEitherHalfAtRandom()
     {
-        using var rig = PinballPlay.Start();
-        rig.PassHold();
-        Assert.False(rig.Held);
-        rig.Frames(25);
-        // Still at rest on the centre until the serve.
-        Assert.Equal(Vector2.Zero, rig.BallAt());
-        Assert.Equal(Vector2.Zero, rig.Velocity());
-        rig.StepUntil(() => rig.Velocity() != Vector2.Zero, 10, "the serve");
-        var v = rig.Velocity();
-        Assert.Equal(Kick.X, Vector2.Normalize(v).X, 0.02f);
-        Assert.Equal(Kick.Y, Vector2.Normalize(v).Y, 0.02f);
-        Assert.Equal(1, rig.Ball().serves);
+        var halves = new List<bool>();
+        for (var seed = 1; seed <= 10; seed++)
+        {
+            using var rig = PinballPlay.Start(seed);
+            rig.PassHold();
+            Assert.False(rig.Held);
+            rig.Frames(25);
+            // Still at rest on the centre until the serve.
+            Assert.Equal(Vector2.Zero, rig.BallAt());
+            Assert.Equal(Vector2.Zero, rig.Velocity());
+            rig.StepUntil(() => rig.Velocity() != Vector2.Zero, 10, "the serve");
+            var red = rig.Ball().serveTowardRed;
+            AssertKick(rig.Velocity(), red ? -Kick : Kick);
+            Assert.Equal(1, rig.Ball().serves);
+            halves.Add(red);
+        }
+        Assert.Contains(true, halves);
+        Assert.Contains(false, halves);
+    }
+
+    private static void AssertKick(Vector2 v, Vector2 kick)
+    {
+        Assert.Equal(kick.X, Vector2.Normalize(v).X, 0.03f);
+        Assert.Equal(kick.Y, Vector2.Normalize(v).Y, 0.03f);
     }
 
     [Theory]
     [InlineData(true, 1, 0)]  // Blue's goal: a point for Red
     [InlineData(false, 0, 1)] // Red's goal: a point for Blue
-    public void AGoalScoresForTheOtherSideAndServesFromRestWhoeverScored(bool blueGoal, int red, int blue)
+    public void AGoalScoresForTheOtherSideAndServesFromRestIntoTheLosersHalf(bool blueGoal, int red, int blue)
     {
         using var rig = PinballPlay.Start();
         rig.Frames(PinballPlay.ServeFrames);
@@ -61,10 +73,8 @@ public sealed class PinballRulesTests
         Assert.Equal((red, blue), (rig.Board().RedScore, rig.Board().BlueScore));
         Assert.False(rig.Pinball().isPushing);
         rig.Frames(1);
-        // The ball struck the goal at speed; the serve starts it from rest with the kick alone.
-        var v = rig.Velocity();
-        Assert.Equal(Kick.X, Vector2.Normalize(v).X, 0.03f);
-        Assert.Equal(Kick.Y, Vector2.Normalize(v).Y, 0.03f);
+        // The ball struck the goal at speed; the serve starts it from rest with the kick alone, toward the loser.
+        AssertKick(rig.Velocity(), blueGoal ? Kick : -Kick);
         Assert.InRange(rig.BallAt().Length(), 0f, 0.5f);
     }
 
@@ -144,10 +154,13 @@ public sealed class PinballRulesTests
         rig.Press("PausePopup.resumeBtn");
         rig.StepUntil(() => !rig.Held, DuelRig.HoldFrames + 60, "the end of the hold");
 
-        // Armed and live: every contact kicks toward the bottom right until the next serve.
+        // Armed and live: every contact kicks away from the rail into the other half, until the next serve.
         rig.Throw(face, new Vector2(-3, 0));
         rig.Frames(6);
-        Assert.True(rig.Velocity().X > 4 && rig.Velocity().Y < -4, $"kicked {rig.Velocity()}");
+        Assert.True(rig.Velocity().X > 4 && rig.Velocity().Y > 4, $"kicked {rig.Velocity()} from Blue's half");
+        rig.Throw(face with { Y = 0.3f }, new Vector2(-3, 0));
+        rig.Frames(6);
+        Assert.True(rig.Velocity().X > 4 && rig.Velocity().Y < -4, $"kicked {rig.Velocity()} from Red's half");
         IntoBlueGoal(rig);
         rig.Frames(10);
         Assert.False(c.isPushing);

@@ -44,7 +44,8 @@ public class PongRoadTests
         g.Seconds(1);
         g.Press("PausePopup." + first);
         g.Frames(3);
-        g.Press("PausePopup." + second);
+        // Resume and restart take the popup away at once: then there is no second exit to press.
+        if (UIPopup.Ins!.pausePopup!.gameObject.ActiveSelf) g.Press("PausePopup." + second);
         g.Seconds(6);
         Assert.Contains($"\"screen\":\"{lands}\"", g.State());
         Assert.Equal("", Popups(g));

@@ -43,6 +43,8 @@ public sealed class BadAssetTests(AssetCopy assets) : IClassFixture<AssetCopy>
         { "audio/volumes.json", "garbage", "volumes.json" },
         { "audio/volumes.json", "{\"Click\": \"loud\"}", "volumes.json" },
         { "sprites/ui/trophy.png", "missing", "Missing asset file" },
+        { "catalogue.json", "{}", "no duels in it" },
+        { "catalogue.json", "{\"gameItems\": null}", "no duels in it" },
     };
 
     [Theory]

@@ -33,10 +33,29 @@ public class CommandLineTests
     [InlineData("-h", "--help")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--size", "269x480")]
+    [InlineData("--fullscreen=yes")]
+    [InlineData("--seed=")]
+    [InlineData("--seed=4", "--seed", "5")]
+    [InlineData("--bogus=1")]
     public void Bad_options_give_a_one_line_error(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Options_take_name_equals_value_as_it_stands()
+    {
+        var o = CommandLine.Parse(new[] { "--seed=3", "--data-dir=--odd=name", "--size=270x480", "--lang=vi", "--headless" });
+        Assert.Equal((3, "--odd=name", 270, 480, "vi", true), (o.Seed, o.DataDir, o.Width, o.Height, o.Lang, o.Headless));
+        Assert.True(o.SizeGiven);
+        Assert.True(CommandLine.Parse(new[] { "--version" }).Version);
+        Assert.Matches(@"^TwoEnds \d+\.\d+\.\d+$", CommandLine.VersionText());
+        var help = CommandLine.Parse(new[] { "--data-dir=/tmp/x" }).HelpText();
+        Assert.Contains("Data folder: " + Path.GetFullPath("/tmp/x"), help);
+        Assert.Contains("Exit codes", help);
+        Assert.Contains("W A S D", help);
     }
 
     [Fact]
@@ -84,6 +103,58 @@ public class CommandLineTests
             Assert.Equal(fresh, CommandLine.Parse(new[] { "--data-dir", fresh }).PrepareDataDir());
             Assert.True(Directory.Exists(fresh));
             Assert.Empty(Directory.GetFiles(fresh));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_script_with_no_end_to_its_line_is_one_line_and_exit_code_two()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twoends-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var endless = Path.Combine(dir, "endless.txt");
+        File.WriteAllText(endless, "frames 1\n" + new string('x', 10 * ScriptParser.MaxLineLength));
+        var before = Console.Error;
+        try
+        {
+            foreach (var (script, line) in new[] { ("/dev/zero", 1), (endless, 2) })
+            {
+                if (!File.Exists(script)) continue;
+                var err = new StringWriter();
+                Console.SetError(err);
+                Assert.Equal(2, Program.Main(["--headless", "--data-dir", Path.Combine(dir, "d"), "--script", script]));
+                Console.SetError(before);
+                var said = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.Equal($"TwoEnds: script line {line}: longer than {ScriptParser.MaxLineLength} characters", said);
+            }
+        }
+        finally
+        {
+            Console.SetError(before);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_shot_takes_the_rest_of_its_line_as_the_file()
+    {
+        foreach (var (line, file) in new[]
+                 {
+                     ("shot out/my shot.png", "out/my shot.png"), ("  shot   two  spaces .png ", "two  spaces .png"),
+                     ("shot \"quoted name.png\"", "quoted name.png"), ("shot a.png", "a.png"),
+                 })
+            Assert.Equal(file, ScriptParser.ParseLine(line, 1).Text);
+        Assert.Throws<ScriptException>(() => ScriptParser.ParseLine("shot", 1));
+        Assert.Throws<ScriptException>(() => ScriptParser.ParseLine("shot my shot.jpg", 1));
+
+        var dir = Path.Combine(Path.GetTempPath(), "twoends-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var script = Path.Combine(dir, "shot script.txt");
+            File.WriteAllText(script, $"frames 2\nshot {dir}/home screen.png\nquit\n");
+            Assert.Equal(0, Program.Main(["--headless", "--data-dir", Path.Combine(dir, "d"), "--script", script]));
+            Assert.True(new FileInfo(Path.Combine(dir, "home screen.png")).Length > 1000);
         }
         finally { Directory.Delete(dir, true); }
     }

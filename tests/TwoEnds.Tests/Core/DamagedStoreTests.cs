@@ -64,7 +64,7 @@ public sealed class DamagedStoreTests : IDisposable
         using var game = new TestGame(dataDir: dir);
         AssertPlayedStateKept(game.App.GameManager);
         Assert.Equal(1, game.App.Prefs.GetInt(GameManager.Fixed.IS_FIRST_PLAY));
-        Assert.Contains(game.App.Prefs.Warnings, w => w.Contains("unreadable line"));
+        Assert.Contains(game.App.Prefs.Warnings, w => w.Contains("unreadable part"));
         Assert.Equal(StoreTrouble.None, game.App.Prefs.Trouble);
     }
 
@@ -94,8 +94,10 @@ public sealed class DamagedStoreTests : IDisposable
         var gm = game.App.GameManager;
         AssertPlayedStateKept(gm);
         Assert.Single(game.App.Prefs.Warnings, w => w.Contains("win record") && w.Contains(bad));
-        // The file keeps the bad record until the next win writes the good ones.
-        Assert.Contains(bad, File.ReadAllText(StorePath).Replace("\\\"", "\""));
+        // The good records are stored at once; the file as it was, bad record and all, is kept aside.
+        Assert.DoesNotContain(bad, File.ReadAllText(StorePath).Replace("\\\"", "\""));
+        var aside = Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + PreferenceStore.DamagedSuffix + "*"));
+        Assert.Contains(bad, File.ReadAllText(aside).Replace("\\\"", "\""));
         gm.ChangeListInfoGames(new InfoGame { idGameItem = 7, numberWinOfBlue = 2 });
         Assert.Equal(2, gm.ConvertInfoGamesToList().Count);
         using var again = new TestGame(dataDir: dir);

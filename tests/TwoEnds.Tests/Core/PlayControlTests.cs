@@ -43,6 +43,9 @@ public class PlayControlTests
         game.Seconds(1);
         game.Press("PausePopup.resumeBtn");
         Assert.Contains("\"WaitPopup\"", game.State());
+        // The count is drawn over the popup popping out.
+        var popups = game.App.UI.popup!;
+        Assert.True(popups.waitPopup!.transform.GetSiblingIndex() > popups.pausePopup!.transform.GetSiblingIndex());
         game.Seconds(3.9);
         Assert.True(gc.isPaused);
         Assert.Equal(0, c!.resumes);

@@ -76,6 +76,8 @@ public sealed class FrameRecordTests
         public bool Keeps = true;
         public readonly List<Rect?> Clips = new();
         public readonly List<Rect> Fills = new();
+        /// <summary>Triangles drawn under each clip, in the order of <see cref="Clips"/>.</summary>
+        public readonly List<int> ClipTriangles = new();
         public int Clears, Triangles;
         public Vector2 ViewportSize => new(540, 960);
         public bool KeepsLastFrame => Keeps;
@@ -83,10 +85,15 @@ public sealed class FrameRecordTests
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => throw new NotSupportedException();
         public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba) { }
         public void Clear(Color color) => Clears++;
-        public void SetClip(Rect? area) => Clips.Add(area);
+        public void SetClip(Rect? area) { Clips.Add(area); ClipTriangles.Add(0); }
         public void Fill(Rect area, Color color) => Fills.Add(area);
-        public void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => Triangles += indices.Length / 3;
-        public void Forget() { Clips.Clear(); Fills.Clear(); Clears = Triangles = 0; }
+        public void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+        {
+            Triangles += indices.Length / 3;
+            if (ClipTriangles.Count > 0) ClipTriangles[^1] += indices.Length / 3;
+        }
+
+        public void Forget() { Clips.Clear(); ClipTriangles.Clear(); Fills.Clear(); Clears = Triangles = 0; }
     }
 
     private static void Table(Painter q)
@@ -120,8 +127,9 @@ public sealed class FrameRecordTests
         Assert.True(p.LastDrawnShare < 0.01f);
         // The table's top half covers the area: nothing under it is painted first, not even the clear colour.
         Assert.Empty(r.Fills);
-        // Only the triangles reaching the area: the top half's two and the moved ball's twelve.
-        Assert.Equal(2 + 12, r.Triangles);
+        // The batch whole from the top half on, clipped to the area (the two halves and both balls): a batch cut
+        // to the triangles reaching the area can have its edge pixels filled otherwise than the whole frame.
+        Assert.Equal(2 + 2 + 12 + 12, r.Triangles);
 
         // A piece that comes in the middle of the batch (the same texture) adds only its own place.
         r.Forget();
@@ -214,7 +222,7 @@ public sealed class FrameRecordTests
         // Inside the panel only the panel and what is on it; the circles under it are drawn only around it.
         var panel = new Painter(new CountingRenderer());
         Frame(panel, q => { q.FillRoundedRect(new Rect(20.5f, 200, 500, 600), 24, Top); q.FillCircle(new Vector2(270, 480), 30, Bottom); });
-        Assert.True(r.Triangles < 3 * panel.TrianglesThisFrame, $"{r.Triangles} triangles");
+        Assert.Equal(panel.TrianglesThisFrame, r.ClipTriangles[r.Clips.IndexOf(inside)]);
     }
 
     [Fact]

@@ -15,7 +15,9 @@ public sealed class SharedAssetTests
         using var a = new TestGame();
         using var b = new TestGame();
         Assert.NotSame(a.App.Assets.Font(TwoEnds.Ui.Theme.RegularFont), b.App.Assets.Font(TwoEnds.Ui.Theme.RegularFont));
-        Assert.Same(a.App.Assets.Font(TwoEnds.Ui.Theme.RegularFont).Pixels, b.App.Assets.Font(TwoEnds.Ui.Theme.RegularFont).Pixels);
+        // A glyph baked through one game's font is baked for the other's too: the face and its pictures are shared.
+        a.App.Assets.Font(TwoEnds.Ui.Theme.RegularFont).GetGlyph('Q', 33, out _);
+        Assert.Equal(a.App.Assets.Font(TwoEnds.Ui.Theme.RegularFont).BakedGlyphs, b.App.Assets.Font(TwoEnds.Ui.Theme.RegularFont).BakedGlyphs);
 
         var first = Clip(a, SoundType.DodgeScream);
         Assert.True(first.SampleCount > 0);
@@ -32,8 +34,11 @@ public sealed class SharedAssetTests
     {
         var font = TestFont.Get();
         var painter = new TwoEnds.Engine.Rendering.Painter(new CountingRenderer());
-        painter.DrawText(font, "Zebra", new TwoEnds.Engine.Rect(0, 0, 200, 50), 32, TwoEnds.Engine.Color.White);
+        // At a size no other test draws: its five letters, baked once.
+        var before = font.BakedGlyphs;
+        painter.DrawText(font, "Zebra", new TwoEnds.Engine.Rect(0, 0, 200, 50), 37, TwoEnds.Engine.Color.White);
+        painter.DrawText(font, "Zebra", new TwoEnds.Engine.Rect(0, 0, 200, 50), 37, TwoEnds.Engine.Color.White);
+        Assert.Equal(before + 5, font.BakedGlyphs);
         Assert.True(font.TryGetGlyph('Z', out var z) && z.U1 > z.U0);
-        Assert.InRange(font.BakedGlyphs, 5, 200);
     }
 }

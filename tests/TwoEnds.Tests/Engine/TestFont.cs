@@ -14,7 +14,7 @@ internal static class TestFont
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "assets", "fonts", "DejaVuSans.ttf"))) dir = dir.Parent;
         if (dir == null) throw new FileNotFoundException("assets/fonts/DejaVuSans.ttf not found above the test folder");
         font = FontAtlas.Load(Path.Combine(dir.FullName, "assets", "fonts", "DejaVuSans.ttf"));
-        font.Texture = new CountingRenderer().CreateTexture(font.Width, font.Height, font.Pixels);
+        font.Attach(new CountingRenderer());
         return font;
     }
 }

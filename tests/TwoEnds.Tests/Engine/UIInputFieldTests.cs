@@ -171,4 +171,47 @@ public sealed class UIInputFieldTests : IDisposable
         Assert.Equal("avịb", field.textComponent.text);
         rig.Scene.Draw(new TwoEnds.Engine.Rendering.Painter(new CountingRenderer())); // caret and text draw
     }
+
+    // Vietnamese typed as base letters and marks: "ệ" is e, dot below, circumflex.
+    private const string Decomposed = "Tie\u0323\u0302ng Vie\u0323\u0302t ";
+
+    [Theory]
+    [InlineData(100_000, "", "")]
+    [InlineData(100_000, "ab", "cd")]
+    [InlineData(30_000, "", "")]
+    public void A_long_paste_is_cut_once_at_the_limit_between_whole_letters(int length, string before, string after)
+    {
+        field.characterLimit = 120;
+        field.Text = before + after;
+        field.Focus();
+        rig.Step();
+        Press(Key.Left); Press(Key.Left);
+        if (after.Length == 0) Press(Key.End);
+        var paste = string.Concat(Enumerable.Repeat(Decomposed, length / Decomposed.Length + 1))[..length];
+        clipboard.Text = paste;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Press(Key.V, ctrl: true);
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 2000); // was minutes: cut a letter at a time, recounted each time
+        Assert.Equal(120, TextElements.Count(field.Text));
+        Assert.StartsWith(before + "Tiệng Việt Tiệng", field.Text);
+        Assert.EndsWith(after, field.Text);
+        // Every ệ whole: no mark left over, none cut off its letter.
+        Assert.DoesNotContain(field.Text, c => c is '\u0323' or '\u0302');
+        Assert.Equal(field.Text.Length, TextElements.Count(field.Text));
+    }
+
+    [Fact]
+    public void A_letter_keeps_a_few_marks_and_counts_as_one()
+    {
+        field.characterLimit = 120;
+        field.Focus();
+        rig.Step();
+        var heavy = string.Concat(Enumerable.Repeat("x" + new string('\u0301', 800), 130));
+        clipboard.Text = heavy;
+        Press(Key.V, ctrl: true);
+        Assert.Equal(120, TextElements.Count(field.Text));
+        Assert.Equal(120 * (1 + TypedText.MaxMarks), field.Text.Length);
+        field.Text = heavy;
+        Assert.Equal(120 * (1 + TypedText.MaxMarks), field.Text.Length);
+    }
 }

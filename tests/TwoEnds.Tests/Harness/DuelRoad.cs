@@ -50,8 +50,9 @@ public static class DuelRoad
     {
         var end = UIPopup.Ins!.endPopup!;
         // The popup stays upright for Blue; each end reads its own half.
-        Assert.Equal(0f, end.transform.LocalRotation);
-        Assert.True((redWon ? end.redWin : end.blueWin)!.ActiveSelf);
+        Assert.Equal((0f, Seating.RedTurn), (end.transform.LocalRotation, end.redHalf!.transform.LocalRotation));
+        foreach (var half in new[] { end.blueHalf!, end.redHalf })
+            Assert.True((redWon ? half.redWin : half.blueWin)!.ActiveSelf);
         var record = g.App.GameManager.ConvertInfoGamesToList().Single(r => r.idGameItem == duelId);
         Assert.Equal(redWon ? (1, 0) : (0, 1), (record.numberWinOfRed, record.numberWinOfBlue));
         g.Seconds(1);

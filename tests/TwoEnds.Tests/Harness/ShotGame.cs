@@ -15,12 +15,16 @@ public sealed class ShotGame : IDisposable
     private readonly SdlPlatform platform;
     private readonly string outDir;
 
-    public ShotGame(int seed = 1, int? duel = null, string? lang = null, int width = 540, int height = 960, string? folder = null)
+    /// <param name="window">Draws in a real window (on <see cref="WindowScreen"/>) with the renderer a player's
+    /// window gets, where one can open; else headless.</param>
+    public ShotGame(int seed = 1, int? duel = null, string? lang = null, int width = 540, int height = 960, string? folder = null,
+        bool window = false)
     {
         outDir = folder == null ? OutDir : Path.Combine(Path.GetDirectoryName(OutDir)!, folder);
         // Pictures are decoded once for the whole test run; each game still makes its own textures.
         AssetStore.SharePictures = true;
-        platform = SdlPlatform.Create(new PlatformOptions { Headless = true, WindowWidth = width, WindowHeight = height });
+        var headless = !window || WindowScreen.Display == null;
+        platform = SdlPlatform.Create(new PlatformOptions { Headless = headless, WindowWidth = width, WindowHeight = height });
         DataDir = Path.Combine(Path.GetTempPath(), "twoends-shot-" + Guid.NewGuid().ToString("N"));
         App = GameApp.Create(new GameOptions
         {
@@ -31,6 +35,8 @@ public sealed class ShotGame : IDisposable
     }
 
     public string DataDir { get; }
+    /// <summary>The SDL render driver drawing the pictures ("software" headless, "opengl" in a window on most screens).</summary>
+    public string RendererName => platform.RendererName;
     public GameApp App { get; }
     public HeadlessHost Host { get; }
     public ScriptRunner Runner { get; }

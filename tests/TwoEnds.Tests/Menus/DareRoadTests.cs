@@ -49,7 +49,7 @@ public sealed class DareRoadTests : IDisposable
 
         game.Press($"ItemChallenge.delete.{n}");
         game.Seconds(0.7);
-        game.Key(Key.Return);
+        game.Key(Key.Delete);
         game.Seconds(0.6);
         Assert.Equal(n, Saved.Count);
         Assert.Equal(lastDefault, Saved[^1].enChallenge);

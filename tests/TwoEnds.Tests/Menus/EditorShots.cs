@@ -44,4 +44,19 @@ public class EditorShots
         game.Seconds(0.7);
         Assert.True(ShotGame.Colours(game.Shot("editor-list-vi")) > 20);
     }
+
+    [Fact]
+    public void An_emoji_typed_into_the_field_is_told_and_a_long_dare_is_cut_in_its_row()
+    {
+        using var game = new ShotGame(lang: "en");
+        OpenEditor(game);
+        game.Do("press Challenges.add");
+        game.Seconds(0.8);
+        game.Host.Frame(i => i.AddText("Dance like a robot \U0001F916 " + new string('W', 120)));
+        game.Seconds(0.2);
+        Assert.True(ShotGame.Colours(game.Shot("editor-add-emoji")) > 20);
+        game.Do("key down Return", "key up Return");
+        game.Seconds(0.7);
+        Assert.True(ShotGame.Colours(game.Shot("editor-list-long")) > 20);
+    }
 }

@@ -73,6 +73,22 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(48, Panel.challengeView!.TotalCount);
     }
 
+    [Theory]
+    [InlineData(540, 1260)]
+    [InlineData(1080, 2520)]
+    public void A_taller_window_fills_every_row_the_list_now_shows(int width, int height)
+    {
+        OpenEditor();
+        var list = Panel.challengeView!;
+        var before = list.ViewportHeight;
+        game.App.Resize(new System.Numerics.Vector2(width, height));
+        game.Frames(2);
+        Assert.True(list.ViewportHeight > before);
+        var shown = (int)MathF.Ceiling(list.ViewportHeight / list.Pitch);
+        var rows = Rows();
+        for (var i = 0; i < shown; i++) Assert.Equal(Defaults[i].enChallenge, rows[i]);
+    }
+
     [Fact]
     public void An_add_in_English_takes_an_id_of_its_own_and_shows_in_English_in_Vietnamese_mode()
     {
@@ -283,5 +299,23 @@ public sealed class EditorTests : IDisposable
 
         game.Key(Key.Escape);
         Assert.False(Panel.gameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_edit_popup_says_when_a_character_cannot_be_shown()
+    {
+        OpenEditor();
+        game.Press("Challenges.add");
+        game.Seconds(0.7);
+        var note = EditPopup.challengeContent!.GetComponent<UnshownLetters>()!.note!;
+        Type("Hát một bài\u0007");
+        Assert.False(note.gameObject.ActiveSelf);
+        Type(" \U0001F600");                   // an emoji: not in the font
+        Assert.True(note.gameObject.ActiveInHierarchy);
+        Assert.Contains("?", note.text);
+        game.Key(Key.Backspace);
+        game.Frames(1);
+        Assert.Equal("Hát một bài ", EditPopup.challengeContent.Text);
+        Assert.False(note.gameObject.ActiveSelf);
     }
 }

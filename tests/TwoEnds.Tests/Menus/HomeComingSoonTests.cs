@@ -25,6 +25,23 @@ public class HomeComingSoonTests
     }
 
     [Fact]
+    public void The_last_card_shows_the_random_duel_in_the_language_on_now_not_four_in_a_row()
+    {
+        using var g = new TestGame();
+        g.Frames(5);
+        g.SelectDuel(16);
+        g.Frames(30);
+        GameListCell Last() => g.Home().scrollView!.transform.GetComponentInChildrenOfType<GameListCell>(c => c.DataIndex == 15 && c.gameObject.ActiveSelf)!;
+        var four = g.App.GameManager.menuItemData.gameItems[15].logoSprite;
+        Assert.Same(Last().randomEnglish, Last().icon!.sprite);
+        Assert.NotSame(four, Last().icon!.sprite);
+        g.Press("UIHome.changeLanguage");
+        g.Frames(2);
+        Assert.Same(Last().randomVietnamese, Last().icon!.sprite);
+        Assert.NotSame(Last().randomEnglish, Last().randomVietnamese);
+    }
+
+    [Fact]
     public void The_random_card_picks_a_duel_that_exists()
     {
         for (var seed = 1; seed <= 6; seed++)

@@ -121,14 +121,14 @@ public class HomeListTests
         g.Press("StartPopup.backButton");
         g.Seconds(0.8);
         popups.OnShow(popups.endPopup!);
+        popups.Hide(popups.endPopup!.gameObject, true);
         Assert.Equal(1, g.App.Ads.RateRequests);
         AssertMarkers(g, share: true, rate: false);
-        popups.Hide(popups.endPopup!.gameObject, true);
         g.Seconds(0.8);
         g.SelectDuel(4);
         popups.OnShow(popups.endPopup!);
-        Assert.Equal(1, g.App.Ads.ShareRequests);
         popups.Hide(popups.endPopup!.gameObject, true);
+        Assert.Equal(1, g.App.Ads.ShareRequests);
         g.App.UI.home!.OnShow();
         g.Frames(2);
         AssertMarkers(g, share: false, rate: false);

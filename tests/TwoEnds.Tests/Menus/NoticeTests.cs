@@ -34,7 +34,7 @@ public class NoticeTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 960)]
-    public void The_rate_prompt_after_a_played_duel_asks_first_and_keeps_off_the_end_popup(int width, int height)
+    public void The_rate_prompt_after_a_played_duel_asks_first_and_waits_for_the_end_popup_to_go(int width, int height)
     {
         using var g = new TestGame();
         g.App.Resize(new System.Numerics.Vector2(width, height));
@@ -42,13 +42,15 @@ public class NoticeTests
         g.SelectDuel(14);
         var popups = g.App.UI.popup!;
         popups.OnShow(popups.endPopup!);
-        Assert.Equal(1, g.App.Ads.RateRequests);
         g.Seconds(0.7); // the end popup has popped in
+        Assert.Equal(0, g.App.Ads.RateRequests);
+        Assert.False(TheNotice(g).gameObject.ActiveSelf, "a notice over the end popup");
+        popups.OnHide(popups.endPopup!.gameObject, true);
+        g.Seconds(0.7);
+        Assert.Equal(1, g.App.Ads.RateRequests);
         var text = TheNotice(g).text!.text;
         Assert.DoesNotContain("Thanks", text);
         Assert.Contains("?", text);
-        var panel = popups.endPopup!.transform.Find("Panel")!.gameObject.GetComponent<UIRect>()!.GetCanvasRect();
-        Assert.False(Overlap(panel, TheNotice(g).GetComponent<UIRect>()!.GetCanvasRect()), "the notice covers the end popup");
         AssertClear(g);
     }
 

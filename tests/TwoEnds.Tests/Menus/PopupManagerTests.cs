@@ -20,7 +20,10 @@ public class PopupManagerTests
         popups.OnShow(popups.infoPopup!);
         Assert.Equal((0, 0), (game.App.Ads.ShareRequests, game.App.Ads.RateRequests));
         popups.OnShow(popups.endPopup!);
+        Assert.Equal((0, 0), (game.App.Ads.ShareRequests, game.App.Ads.RateRequests)); // nothing over the end popup
+        popups.Hide(popups.endPopup!.gameObject, true);
         popups.OnShow(popups.endPopup!);
+        popups.Hide(popups.endPopup!.gameObject, true);
         Assert.Equal(share ? 1 : 0, game.App.Ads.ShareRequests);
         Assert.Equal(rate ? 1 : 0, game.App.Ads.RateRequests);
         Assert.Equal(share, gm.IsShare);

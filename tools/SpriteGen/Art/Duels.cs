@@ -36,4 +36,11 @@ public static class Duels
         new(15, "Dodge Meteorite", Rgba.Hex("#34406E"), Pictograms.DodgeMeteorite),
         new(16, "Four in a Row", Rgba.Hex("#2A9FC0"), Pictograms.FourInARow),
     ];
+
+    /// <summary>The home list's last card, which starts a duel picked at random, named in each language (file suffix, name).</summary>
+    public static readonly IReadOnlyList<(string Suffix, Duel Card)> RandomCards =
+    [
+        ("en", new(0, "Random duel", Rgba.Hex("#8E5BD0"), Pictograms.RandomDuel)),
+        ("vi", new(0, "Ngẫu nhiên", Rgba.Hex("#8E5BD0"), Pictograms.RandomDuel)),
+    ];
 }

@@ -335,46 +335,66 @@ public static class Pictograms
         }
     }
 
-    /// <summary>A little fighter pointing up.</summary>
-    private static Shape Fighter(Pen p, float x, float y, float k)
+    /// <summary>
+    /// The duel's round robot fighter, as the game draws it: a dark ring round its side's colour, one eye,
+    /// a wheel bar behind it and its aim arrow ahead. <paramref name="up"/> faces the top (Blue's robot).
+    /// </summary>
+    private static void Robot(Pen p, float x, float y, float r, Rgba color, Rgba dark, bool up)
     {
-        (float, float) Q(float a, float b) => (x + a * k, y + b * k);
-        return p.RoundPoly(1.2f * k,
-            Q(0, -22), Q(4.5f, -12), Q(4.5f, -4), Q(19, 7), Q(19, 12), Q(4.5f, 8), Q(4, 14), Q(10, 19), Q(10, 22),
-            Q(0, 20), Q(-10, 22), Q(-10, 19), Q(-4, 14), Q(-4.5f, 8), Q(-19, 12), Q(-19, 7), Q(-4.5f, -4), Q(-4.5f, -12));
+        var s = up ? 1f : -1f;
+        var wheels = p.Rect(x, y + s * 0.27f * r, 2.36f * r, 0.76f * r, 0.36f * r);
+        p.Piece(wheels, Ink, 0.25f);
+        var body = p.Circle(x, y, r);
+        p.Piece(body, dark, 0.3f);
+        p.Shaded(p.Circle(x, y, 0.78f * r), color);
+        p.Fill(p.Circle(x, y - s * 0.07f * r, 0.31f * r), Rgba.White);
+        p.Fill(p.Circle(x, y - s * 0.11f * r, 0.15f * r), Ink);
+        p.Gloss(x - 0.35f * r, y - 0.4f * r, 0.22f * r, 0.12f * r, 0.4f);
+        var tip = y - s * 1.75f * r;
+        var aim = p.RoundPoly(0.06f * r, (x - 0.3f * r, y - s * 1.3f * r), (x + 0.3f * r, y - s * 1.3f * r), (x, tip));
+        p.Piece(aim, Rgba.White, 0.2f);
     }
 
     public static void WarThunder(Pen p)
     {
-        // Hook line from the Blue fighter up to the hook.
-        for (var i = 0; i < 6; i++)
+        // Hook line from Blue's robot up toward Red's.
+        for (var i = 0; i < 5; i++)
         {
-            var y0 = 6 - i * 7.2f;
-            p.Fill(p.Line(-1, y0, 3, y0 - 3.6f, 3), Ink.WithAlpha(0.55f));
+            var y0 = -2 - i * 6.4f;
+            p.Fill(p.Line(-1, y0, 2.4f, y0 - 3.2f, 3), Ink.WithAlpha(0.55f));
         }
 
-        // The hook.
-        var hookArc = p.Arc(10, -30, 8, 4.2f, 0, 180);
-        var shank = p.Line(2, -30, 2, -40, 4.2f);
-        var barb = p.Poly((18, -31), (22.5f, -39), (14, -36));
-        var eyelet = p.Circle(2, -41.5f, 3.6f).Stroke(p.S(2.2f));
+        // The hook, thrown at Red's robot.
+        var hookArc = p.Arc(8, -30, 7, 4, 0, 180);
+        var shank = p.Line(1, -30, 1, -39, 4);
+        var barb = p.Poly((15, -31), (19.5f, -38.5f), (11.5f, -35.5f));
+        var eyelet = p.Circle(1, -40.5f, 3.2f).Stroke(p.S(2));
         var hook = hookArc | shank | barb | eyelet;
         p.Shadow(hook, 0.25f);
         p.Fill(hook, new LinearPaint(p.X(0), p.Y(-42), p.X(20), p.Y(-22), Rgba.Hex("#C9CFDA"), Rgba.Hex("#6F788A")));
 
         // Lightning bolt.
-        var bolt = p.RoundPoly(0.8f, (-26, -30), (-15, -30), (-20, -18), (-12, -18), (-29, 2), (-24, -12), (-31, -12));
+        var bolt = p.RoundPoly(0.8f, (-30, -30), (-19, -30), (-24, -18), (-16, -18), (-33, 2), (-28, -12), (-35, -12));
         p.Piece(bolt, Pal.Yellow);
 
-        var f = Fighter(p, 0, 24, 1.05f);
-        p.Piece(f, Pal.Blue, 0.3f);
-        p.Fill(p.Ellipse(0, 8.5f, 2.6f, 6), Rgba.Hex("#BFE0FF"));
-        p.Fill(p.Line(-13, 31, -13, 36, 3), Pal.Orange);
-        p.Fill(p.Line(13, 31, 13, 36, 3), Pal.Orange);
+        // Red's robot across the field, facing down; Blue's in front, facing up.
+        Robot(p, 27, -22, 9, Pal.Red, Pal.RedDark, up: false);
+        Robot(p, 0, 22, 15, Pal.Blue, Pal.BlueDark, up: true);
+    }
 
-        // Small red fighter in the distance, upside down.
-        var r = p.Rotate(Fighter(p, 28, -4, 0.55f), 180, 28, -4);
-        p.Piece(r, Pal.Red);
+    /// <summary>The card that starts a duel picked at random: a die with a question mark beside it.</summary>
+    public static void RandomDuel(Pen p)
+    {
+        var die = p.Rotate(p.Rect(-8, 6, 50, 50, 10), -12, -8, 6);
+        p.Piece(die, Rgba.White, 0.3f);
+        p.Fill(die.Offset(-p.S(1.5f)).Stroke(p.S(1.2f)), Faint);
+        (float, float)[] pips = [(-20, -6), (4, -6), (-8, 6), (-20, 18), (4, 18)];
+        foreach (var (px, py) in pips)
+            p.Fill(p.Rotate(p.Circle(px, py, 4.6f), -12, -8, 6), Ink);
+        var mark = p.Circle(28, -26, 15);
+        p.Piece(mark, Pal.Purple, 0.3f);
+        var q = p.Arc(28, -30, 5.5f, 3.6f, 180, 270) | p.Line(28, -24, 28, -21, 3.6f) | p.Circle(28, -15.5f, 2.3f);
+        p.Fill(q, Rgba.White);
     }
 
     private static void Arrow(Pen p, float x, float y, bool up, Rgba c)

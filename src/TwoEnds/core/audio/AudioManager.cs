@@ -20,6 +20,10 @@ public sealed class AudioManager : Component
     public MusicType type;
     public AudioClip? BG1, BG2, BG3;
     public bool isDes;
+    /// <summary>The players' levels for effects and music, 0 to 1 (the on/off switches still mute either).</summary>
+    public float soundLevel = 1f, musicLevel = 1f;
+    /// <summary>The music's own level in the menus and under a duel, before the players' level.</summary>
+    public const float MenuMusic = 0.7f, DuelMusic = 0.3f;
     /// <summary>The mixer players are made from.</summary>
     public AudioMixer? mixer;
     /// <summary>An effect has started (the sound is on and a player was free).</summary>
@@ -46,7 +50,7 @@ public sealed class AudioManager : Component
         var info = Empty;
         foreach (var i in infors)
             if (i.type == soundType) { info = i; break; }
-        player.Volume = info.volume * 0.7f;
+        player.Volume = info.volume * 0.7f * soundLevel;
         if (info.clip != null) player.PlayOneShot(info.clip, 1f);
         SoundStarted?.Invoke(soundType);
     }
@@ -106,9 +110,22 @@ public sealed class AudioManager : Component
 
     public void ChangeMusicVolume()
     {
-        var was = isDes;
         isDes = !isDes;
-        if (musicAudio != null) musicAudio.Volume = was ? 0.7f : 0.3f;
+        ApplyMusicLevel();
+    }
+
+    /// <summary>The music at its place's level (menus or duel) times the players' level.</summary>
+    public void ApplyMusicLevel()
+    {
+        if (musicAudio != null) musicAudio.Volume = (isDes ? DuelMusic : MenuMusic) * musicLevel;
+    }
+
+    /// <summary>Sets the players' levels (clamped to 0..1); the music follows at once.</summary>
+    public void SetLevels(float sound, float music)
+    {
+        soundLevel = Math.Clamp(sound, 0f, 1f);
+        musicLevel = Math.Clamp(music, 0f, 1f);
+        ApplyMusicLevel();
     }
 
     /// <summary>Whether a music track is sounding now.</summary>

@@ -14,6 +14,8 @@ public static class CatalogueLoader
     {
         var data = Parse<MenuItemData>(assets, CatalogueFile);
         data.gameItems ??= new List<GameItem>();
+        // A catalogue without duels would start a game with nothing to play.
+        if (data.gameItems.Count == 0) throw new InvalidDataException($"{assets.PathOf(CatalogueFile)}: no duels in it");
         for (var i = 0; i < data.gameItems.Count; i++)
         {
             var g = data.gameItems[i];

@@ -49,13 +49,14 @@ public sealed class GameManager : Component
     public string Json
     {
         get => json;
-        set { json = value; store.SetString(Fixed.FILE_JSON, value); store.Save(); }
+        // A change the store refuses (past its size limit) is not made here either.
+        set { if (store.SetString(Fixed.FILE_JSON, value)) json = value; store.Save(); }
     }
 
     public string JsonInfoGame
     {
         get => jsonInfoGame;
-        set { jsonInfoGame = value; store.SetString(Fixed.FILE_INFO_GAME, value); }
+        set { if (store.SetString(Fixed.FILE_INFO_GAME, value)) jsonInfoGame = value; }
     }
 
     public List<ChallengeItem> ChallengeList
@@ -73,7 +74,9 @@ public sealed class GameManager : Component
     /// <summary>
     /// Reads the saved state. Each entry stands on its own: one that is missing or unreadable gets its first-run
     /// value and is stored again, the readable ones are kept whatever the first-run marker says, and one bad
-    /// item of a list leaves out only that item. Whatever is stored again is written once, at the end.
+    /// item of a list leaves out only that item (a list cut short keeps each item whole before the cut). Dares are
+    /// held to the editor's limits. Whatever is stored again is written once, at the end, and a store that lost
+    /// something readable that way is kept aside first.
     /// </summary>
     public void Load()
     {
@@ -91,13 +94,27 @@ public sealed class GameManager : Component
             isRate = ReadFlag(Fixed.IS_RATE, false, played);
             isUsLang = ReadFlag(Fixed.IS_US_LANG, true, played);
 
+            var mended = false;
             if (store.TryGetString(Fixed.FILE_JSON, out var list)
-                && TryParseChallenges(list, out var parsed, raw => store.Warn($"left out an unreadable dare of {StoreName}: {raw}")))
-                json = JsonForms.Write(parsed);
+                && TryParseChallenges(list, out var parsed, raw =>
+                {
+                    mended = true;
+                    store.Warn($"left out an unreadable dare of {StoreName}: {Short(raw)}");
+                }))
+            {
+                mended |= HoldDares(parsed);
+                // A mended list is stored at once; the file as it was is kept aside first.
+                if (mended) { store.KeepReadFileAside(); Json = JsonForms.Write(parsed); }
+                else json = JsonForms.Write(parsed);
+            }
             else
             {
                 if (played) RecoveredEntries++;
-                if (store.HasKey(Fixed.FILE_JSON)) store.Warn($"the dares of {StoreName} could not be read and are back to the defaults; they were: {Raw(Fixed.FILE_JSON)}");
+                if (store.HasKey(Fixed.FILE_JSON))
+                {
+                    store.KeepReadFileAside();
+                    store.Warn($"the dares of {StoreName} could not be read and are back to the defaults; they were: {Short(Raw(Fixed.FILE_JSON))}");
+                }
                 ResetListChallenges();
             }
 
@@ -106,14 +123,22 @@ public sealed class GameManager : Component
                 && TryParseRecords(records, out var kept, raw =>
                 {
                     dropped = true;
-                    store.Warn($"left out an unreadable win record of {StoreName}: {raw}");
+                    store.KeepReadFileAside();
+                    store.Warn($"left out an unreadable win record of {StoreName}: {Short(raw)}");
                 }))
-                // Kept as stored; with a bad record left out, the rest is written at the next win.
-                jsonInfoGame = dropped ? JsonForms.Write(kept) : records;
+            {
+                // Kept as stored; with a bad record left out, the rest is stored at once.
+                if (dropped) JsonInfoGame = JsonForms.Write(kept);
+                else jsonInfoGame = records;
+            }
             else
             {
                 if (played) RecoveredEntries++;
-                if (store.HasKey(Fixed.FILE_INFO_GAME)) store.Warn($"the win records of {StoreName} could not be read and start again; they were: {Raw(Fixed.FILE_INFO_GAME)}");
+                if (store.HasKey(Fixed.FILE_INFO_GAME))
+                {
+                    store.KeepReadFileAside();
+                    store.Warn($"the win records of {StoreName} could not be read and start again; they were: {Short(Raw(Fixed.FILE_INFO_GAME))}");
+                }
                 ResetListInfoGames();
             }
 
@@ -125,6 +150,22 @@ public sealed class GameManager : Component
     private string StoreName => store.FilePath ?? "the saved settings";
     private string Raw(string key) => store.TryGetString(key, out var s) ? s : store.RawText(key);
 
+    // What a warning quotes of a bad entry: the start of it (the whole file is kept aside).
+    private static string Short(string raw) => raw.Length <= 300 ? raw : raw[..300] + "…";
+
+    /// <summary>Holds each dare to the editor's limits; true when one had to change.</summary>
+    private static bool HoldDares(ListConvert dares)
+    {
+        var changed = false;
+        foreach (var c in dares.list)
+        {
+            var (en, vn) = (DareText.Hold(c.enChallenge), DareText.Hold(c.vnChallenge));
+            changed |= en != c.enChallenge || vn != c.vnChallenge;
+            (c.enChallenge, c.vnChallenge) = (en, vn);
+        }
+        return changed;
+    }
+
     private bool ReadFlag(string key, bool firstRunValue, bool played)
     {
         if (store.HasKey(key))
@@ -132,6 +173,7 @@ public sealed class GameManager : Component
             try { return EncryptHelper.GetInt(key) == 1; }
             catch (FormatException) { }
             catch (OverflowException) { }
+            store.KeepReadFileAside();
         }
         if (played) RecoveredEntries++;
         EncryptHelper.SetInt(key, firstRunValue ? 1 : 0);
@@ -150,7 +192,9 @@ public sealed class GameManager : Component
     private static bool TryParseRecords(string text, out ListInfoGame value, Action<string>? dropped = null)
     {
         value = new ListInfoGame();
-        if (!JsonForms.TryReadList<InfoGame>(text, out var items, dropped)) return false;
+        // A count below zero is no count: the record is as unreadable as one written as text.
+        if (!JsonForms.TryReadList<InfoGame>(text, out var items, dropped, r => r.numberWinOfBlue >= 0 && r.numberWinOfRed >= 0))
+            return false;
         value.list = items;
         return true;
     }

@@ -39,10 +39,12 @@ public static class JsonForms
 
     /// <summary>
     /// Reads a saved list, {"list":[…]}, item by item: an item that is not the form (a count written as text,
-    /// a number past the 32-bit range…) is left out and its text handed to <paramref name="dropped"/>; the others are kept.
-    /// False when the text is not such a list at all.
+    /// a number past the 32-bit range…) or that <paramref name="valid"/> refuses is left out and its text handed to
+    /// <paramref name="dropped"/>; the others are kept. A list cut short or broken part way keeps each item whole
+    /// before the cut, and hands the rest to <paramref name="dropped"/>. False when the text is not such a list at all.
     /// </summary>
-    public static bool TryReadList<T>(string text, out List<T> items, Action<string>? dropped = null) where T : class
+    public static bool TryReadList<T>(string text, out List<T> items, Action<string>? dropped = null, Func<T, bool>? valid = null)
+        where T : class
     {
         items = new List<T>();
         try
@@ -53,19 +55,58 @@ public static class JsonForms
             foreach (var p in doc.RootElement.EnumerateObject())
                 if (string.Equals(p.Name, "list", StringComparison.OrdinalIgnoreCase)) list = p.Value; // the last one wins
             if (list is not { ValueKind: JsonValueKind.Array } array) return false;
-            foreach (var e in array.EnumerateArray())
-            {
-                if (e.ValueKind == JsonValueKind.Null) continue;
-                T? item = null;
-                try { item = e.Deserialize(Info<T>(Lenient)); }
-                catch (JsonException) { }
-                catch (InvalidOperationException) { } // a text with half a surrogate pair
-                if (item != null) items.Add(item);
-                else dropped?.Invoke(e.GetRawText());
-            }
+            foreach (var e in array.EnumerateArray()) Take(e, items, dropped, valid);
             return true;
         }
-        catch (JsonException) { return false; }
+        catch (JsonException) { }
+        return TryReadCutList(text, items, dropped, valid);
+    }
+
+    private static void Take<T>(JsonElement e, List<T> items, Action<string>? dropped, Func<T, bool>? valid) where T : class
+    {
+        if (e.ValueKind == JsonValueKind.Null) return;
+        T? item = null;
+        try { item = e.Deserialize(Info<T>(Lenient)); }
+        catch (JsonException) { }
+        catch (InvalidOperationException) { } // a text with half a surrogate pair
+        if (item != null && (valid == null || valid(item))) items.Add(item);
+        else dropped?.Invoke(e.GetRawText());
+    }
+
+    // The whole items of {"list":[ up to where the text stops being JSON.
+    private static bool TryReadCutList<T>(string text, List<T> items, Action<string>? dropped, Func<T, bool>? valid) where T : class
+    {
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var inList = false;
+        long itemStart = 0;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isList = string.Equals(reader.GetString(), "list", StringComparison.OrdinalIgnoreCase);
+                if (!reader.Read()) return false;
+                if (!isList || reader.TokenType != JsonTokenType.StartArray) { reader.Skip(); continue; }
+                inList = true;
+                while (true)
+                {
+                    itemStart = reader.BytesConsumed;
+                    if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray) break;
+                    using var item = JsonDocument.ParseValue(ref reader);
+                    Take(item.RootElement, items, dropped, valid);
+                }
+                return true;
+            }
+            return false;
+        }
+        catch (JsonException)
+        {
+            if (!inList) return false;
+            var rest = System.Text.Encoding.UTF8.GetString(utf8, (int)itemStart, utf8.Length - (int)itemStart).Trim().TrimStart(',');
+            dropped?.Invoke(rest.Length > 0 ? rest : "(the end of the list is cut off)");
+            return true;
+        }
     }
 
     /// <summary>Parses text; throws <see cref="JsonException"/> on text that is not the form.</summary>

@@ -15,7 +15,7 @@ public sealed record EndReason(string English, string Vietnamese)
 
     /// <summary>The side to move had no move left: more pieces win, equal counts go to Red.</summary>
     public static EndReason NoMove(PlayerTurn blocked, PlayerTurn winner, bool equalPieces) => equalPieces
-        ? new($"{En(blocked)} cannot move: equal pieces, so Red wins", $"{Vi(blocked)} hết nước đi: số quân bằng nhau nên Đỏ thắng")
+        ? new($"{En(blocked)} cannot move: equal pieces, so Red wins", $"{Vi(blocked)} hết nước đi: bằng quân nên Đỏ thắng")
         : new($"{En(blocked)} cannot move: {En(winner)} wins on pieces", $"{Vi(blocked)} hết nước đi: {Vi(winner)} thắng vì nhiều quân hơn");
 
     /// <summary>Every place is taken and nobody made a line.</summary>

@@ -7,10 +7,14 @@ public static class AtomicFile
     public static string TempPath(string path, int processId) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "." + Path.GetFileName(path) + "." + processId + ".tmp");
 
-    /// <summary>Writes the file; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> and leaves no temporary file when it cannot.</summary>
+    /// <summary>
+    /// Writes the file; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> and leaves no
+    /// temporary file when it cannot. A symbolic link is written through: its target is replaced, beside itself.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        path = Target(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var tmp = TempPath(path, Environment.ProcessId);
         try
         {
@@ -27,5 +31,12 @@ public static class AtomicFile
             catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             throw;
         }
+    }
+
+    /// <summary>The file a path names: the final target of a symbolic link (a loop throws <see cref="IOException"/>), else the path.</summary>
+    public static string Target(string path)
+    {
+        var file = new FileInfo(Path.GetFullPath(path));
+        return file.LinkTarget == null ? file.FullName : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? file.FullName;
     }
 }

@@ -6,15 +6,19 @@ namespace TwoEnds.Core.Prefs;
 
 /// <summary>
 /// The saved key-value store: one UTF-8 JSON object in <c>preferences.json</c>, one entry a line.
-/// Every change rewrites the file atomically (temporary file, flush, rename). A damaged file keeps every
-/// entry that can still be read, and a repeated key keeps its last value. A file that cannot be read at all
-/// is never overwritten. Only one process per data folder writes (<see cref="DataFolderLock"/>). When a write
+/// Every change rewrites the file atomically (temporary file, flush, rename), through a symbolic link to its
+/// target. A damaged file keeps every entry that can still be read, whatever its layout, and is kept aside as
+/// <c>preferences.json.damaged-TIME</c> before it is first rewritten; a repeated key keeps its last value. A file
+/// that cannot be read at all is never overwritten. A change that would take the file past 16 MB (more than a
+/// start reads) is refused. Only one process per data folder writes (<see cref="DataFolderLock"/>). When a write
 /// fails the entries stay in memory and the next change tries again. Troubles are said once on standard error.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.json";
-    private const long LargestFile = 16 << 20;
+    /// <summary>The largest file a start reads, and so the largest one written.</summary>
+    public const long LargestFile = 16 << 20;
+    public const string DamagedSuffix = ".damaged-";
     private static readonly JsonSerializerOptions writeOptions = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, TypeInfoResolver = TwoEnds.Core.Data.JsonFormsContext.Default,
@@ -23,10 +27,17 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly Dictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
+    private readonly Dictionary<string, long> lineSizes = new(StringComparer.Ordinal);
     private readonly List<string> warnings = new();
     private DataFolderLock? folderLock;
     private bool dirty;
     private int deferred;
+    /// <summary>The file as it was read, while it still has to be kept aside before the first rewrite.</summary>
+    private byte[]? toKeepAside;
+    private byte[]? loadedBytes;
+    private bool refusalSaid;
+    // Bytes the file takes: its braces and each entry's line.
+    private long encodedSize = 4;
 
     public PreferenceStore(string? folder)
     {
@@ -52,6 +63,12 @@ public sealed class PreferenceStore : IDisposable
     public event Action<StoreTrouble>? TroubleFound;
     /// <summary>Everything said on standard error, each once.</summary>
     public IReadOnlyList<string> Warnings => warnings;
+    /// <summary>Where the damaged file read at start was kept aside (null until that is done).</summary>
+    public string? KeptAsidePath { get; private set; }
+    /// <summary>Raised when the damaged file has been kept aside, with where.</summary>
+    public event Action<string>? KeptAside;
+    /// <summary>Raised the first time a change is refused because the file would grow past its limit.</summary>
+    public event Action? ChangeRefused;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
@@ -59,6 +76,8 @@ public sealed class PreferenceStore : IDisposable
     {
         if (!entries.Remove(key)) return;
         order.Remove(key);
+        encodedSize -= lineSizes[key];
+        lineSizes.Remove(key);
         Changed();
     }
 
@@ -86,13 +105,30 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The stored JSON of an entry as it stands, whatever its type (empty when absent).</summary>
     public string RawText(string key) => entries.TryGetValue(key, out var e) ? e.GetRawText() : "";
 
-    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<int>(writeOptions)));
-    public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions)));
+    /// <summary>Stores an integer; false when the change is refused (the file would pass <see cref="LargestFile"/>).</summary>
+    public bool SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<int>(writeOptions)));
+    /// <summary>Stores a text; false when the change is refused (the file would pass <see cref="LargestFile"/>).</summary>
+    public bool SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions)));
 
-    private void Set(string key, JsonElement value)
+    private bool Set(string key, JsonElement value)
     {
+        if (encodedSize - lineSizes.GetValueOrDefault(key) + LineSize(key, value) > LargestFile)
+        {
+            // A file past the limit would not be read back: the change is refused, the file stays whole.
+            Warn($"not saved: the change to \"{key}\" would take {FilePath ?? "the saved settings"} past 16 MB");
+            if (!refusalSaid) ChangeRefused?.Invoke();
+            refusalSaid = true;
+            return false;
+        }
         Put(key, value);
         Changed();
+        return true;
+    }
+
+    /// <summary>Asks for the file read at start to be kept aside before it is rewritten: something in it was read and left out.</summary>
+    public void KeepReadFileAside()
+    {
+        if (loadedBytes != null && KeptAsidePath == null) toKeepAside = loadedBytes;
     }
 
     private void Changed()
@@ -126,7 +162,9 @@ public sealed class PreferenceStore : IDisposable
         {
             if (!TakeLock()) return false;
             folderLock!.MarkWriting();
+            if (toKeepAside != null && fileName == FileName) PutAside();
             AtomicFile.Write(Path.Combine(Folder, Path.GetFileName(fileName)), content);
+            if (fileName == FileName) loadedBytes = null; // what was read is no longer the file
             Writes++;
             if (Trouble == StoreTrouble.CannotWrite)
             {
@@ -157,10 +195,30 @@ public sealed class PreferenceStore : IDisposable
         folderLock = null;
     }
 
+    /// <summary>A copy of the damaged file beside it, once, before the first rewrite; throws as a write does.</summary>
+    private void PutAside()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = FilePath + DamagedSuffix + stamp;
+        for (var n = 2; File.Exists(path) || Directory.Exists(path); n++) path = FilePath + DamagedSuffix + stamp + "-" + n;
+        AtomicFile.Write(path, toKeepAside);
+        toKeepAside = null;
+        loadedBytes = null;
+        KeptAsidePath = path;
+        Warn($"{FilePath} was damaged: what could be read is kept, and the file as it was is kept as {path}");
+        KeptAside?.Invoke(path);
+    }
+
     /// <summary>True when this process may write the folder; false (and said once) when another game holds it.</summary>
     private bool TakeLock()
     {
-        if (folderLock != null) return true;
+        if (folderLock != null)
+        {
+            // The folder may have been deleted (and made again) while the game ran: the lock goes with it.
+            if (folderLock.Keep()) return true;
+            Begin(StoreTrouble.InUse, $"another TwoEnds is running on {Folder}; this one plays without saving");
+            return false;
+        }
         folderLock = DataFolderLock.TryTake(Folder!);
         if (folderLock != null) return true;
         Begin(StoreTrouble.InUse, $"another TwoEnds is running on {Folder}; this one plays without saving");
@@ -201,21 +259,36 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; } // a first run
         catch (UnauthorizedAccessException) when (Directory.Exists(path)) { return; } // a folder in the way: said at the first write
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { CannotRead(path, e.Message); return; }
+        loadedBytes = bytes;
         var content = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+        // A file cut short may end in the middle of a letter.
+        var cutLetter = CutLetter(content.Span);
+        content = content[..^cutLetter];
         if (!System.Text.Unicode.Utf8.IsValid(content.Span)) { CannotRead(path, "not UTF-8 text"); return; }
-        if (ReadObject(content, out var whole)) return;
-        if (whole) { CannotRead(path, "not a settings file"); return; }
+        var whole = false;
+        if (cutLetter == 0 && ReadObject(content, out whole)) return;
+        if (cutLetter == 0 && whole) { CannotRead(path, "not a settings file"); return; }
         var text = Encoding.UTF8.GetString(content.Span);
         if (string.IsNullOrWhiteSpace(text)) return;
-        // Damaged: recover the entries that still stand on their own lines.
-        foreach (var raw in text.Split('\n'))
-        {
-            var line = raw.Trim().TrimEnd(',');
-            if (line is "{" or "}" or "") continue;
-            if (line[0] != '"' || !ReadObject(Encoding.UTF8.GetBytes("{" + line + "}"), out _)) DamagedEntries++;
-        }
+        var read = StoreRecovery.Read(text, Put);
+        DamagedEntries = read.Damaged;
         if (entries.Count == 0) { CannotRead(path, "no settings in it"); return; }
-        if (DamagedEntries > 0) Warn($"skipped {DamagedEntries} unreadable line(s) of {path}");
+        toKeepAside = bytes;
+        if (read.CutKey != null) Warn($"{path} is cut short: kept what could be read of \"{read.CutKey}\"");
+        if (DamagedEntries > 0) Warn($"skipped {DamagedEntries} unreadable part(s) of {path}");
+    }
+
+    /// <summary>Bytes of a letter cut off at the end of UTF-8 text (0 when the text ends whole).</summary>
+    private static int CutLetter(ReadOnlySpan<byte> s)
+    {
+        for (var k = 1; k <= 3 && k <= s.Length; k++)
+        {
+            var b = s[^k];
+            if ((b & 0xC0) == 0x80) continue;          // a continuation byte: look further back
+            var need = b >= 0xF0 ? 4 : b >= 0xE0 ? 3 : b >= 0xC0 ? 2 : 1;
+            return need > k ? k : 0;
+        }
+        return 0;
     }
 
     /// <summary>Reads a JSON object's entries; <paramref name="json"/> tells whether the text was JSON at all.</summary>
@@ -242,7 +315,14 @@ public sealed class PreferenceStore : IDisposable
     {
         if (!entries.ContainsKey(key)) order.Add(key);
         entries[key] = value;
+        var size = LineSize(key, value);
+        encodedSize += size - lineSizes.GetValueOrDefault(key);
+        lineSizes[key] = size;
     }
+
+    // "  KEY: VALUE,\n" in UTF-8.
+    private static long LineSize(string key, JsonElement value) =>
+        Encoding.UTF8.GetByteCount(JsonSerializer.Serialize(key, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions))) + Encoding.UTF8.GetByteCount(value.GetRawText()) + 6;
 
     private sealed class Deferral(PreferenceStore store) : IDisposable
     {

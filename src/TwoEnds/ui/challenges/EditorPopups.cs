@@ -45,6 +45,11 @@ public static class EditorPopups
         p.counter = Label("Counter", t, Top, new Vector2(300, 650), new Vector2(260, 60), "0/120", 40, Muted, false, TextAlign.Right);
         p.warning = Label("Warning", t, Top, new Vector2(-130, 650), new Vector2(600, 60), "", 32, Theme.RedDark, true, TextAlign.Left);
         p.warning.gameObject.SetActive(false);
+        // In the warning's place: the warning is for a blank dare, which has nothing to show.
+        var unshown = field.gameObject.AddComponent<UnshownLetters>();
+        unshown.field = field;
+        unshown.note = Label("Unshown", t, Top, new Vector2(-130, 650), new Vector2(600, 60), "", 32, Theme.RedDark, true, TextAlign.Left);
+        unshown.note.gameObject.SetActive(false);
 
         p.no = MenuButton("EditChallengePopup.no", t, Top, new Vector2(-215, 790), new Vector2(400, 150), Theme.Red, "",
             s.Sprite("sprites/ui/close.png"), 52);

@@ -47,7 +47,8 @@ public sealed class ItemChallenge : Component
     {
         if (!Select()) return;
         panel!.isAdding = false;
-        if (UIPopup.Ins is { editChallengePopup: { } popup } popups) popups.OnEdit(popup, content?.text ?? "");
+        // The dare itself: the row may show it cut to its box.
+        if (UIPopup.Ins is { editChallengePopup: { } popup } popups) popups.OnEdit(popup, challenge!.GetChallenge());
     }
 
     public void Delete()

@@ -55,7 +55,8 @@ public static class DuelListBuilder
         cell.button.targetGraphic = cell.icon;
         cell.share = Marker(r.transform, "Share", Theme.Teal, s.Sprite("sprites/ui/share.png"));
         cell.rate = Marker(r.transform, "Rate", Theme.Orange, s.Sprite("sprites/ui/rate.png"));
-        cell.random = Ribbon(r.transform);
+        cell.randomEnglish = s.Sprite("sprites/logos/random_en.png");
+        cell.randomVietnamese = s.Sprite("sprites/logos/random_vi.png");
         cell.soon = Soon(r.transform);
         cell.image.gameObject.SetActive(false);
         return cell;
@@ -77,16 +78,6 @@ public static class DuelListBuilder
         var pill = Box("Soon", card, Center, new Vector2(0, -40), new Vector2(360, 96), Theme.Ink, 48);
         LocalizedText.Set(Label("Label", pill.transform, Center, Vector2.Zero, new Vector2(340, 90), "", 44, Color.White),
             "COMING SOON", "SẮP RA MẮT");
-        pill.gameObject.SetActive(false);
-        return pill.gameObject;
-    }
-
-    /// <summary>The ribbon of the card that starts a random duel.</summary>
-    private static GameObject Ribbon(Transform card)
-    {
-        var pill = Box("Random", card, Top, new Vector2(0, 6), new Vector2(330, 84), Theme.Purple, 42);
-        LocalizedText.Set(Label("Label", pill.transform, Center, Vector2.Zero, new Vector2(310, 80), "", 42, Color.White),
-            "RANDOM!", "NGẪU NHIÊN!");
         pill.gameObject.SetActive(false);
         return pill.gameObject;
     }

@@ -16,8 +16,8 @@ public sealed class GameListCell : UIScrollCell
     public UIButton? button;
     public UIImage? icon;
     public GameObject? share, rate;
-    /// <summary>The ribbon of a card that starts a random duel instead of its own.</summary>
-    public GameObject? random;
+    /// <summary>The pictures of the last card, which starts a duel picked at random ("Random duel", "Ngẫu nhiên").</summary>
+    public Engine.Rendering.Sprite? randomEnglish, randomVietnamese;
     /// <summary>The ribbon of a duel that is not in the game yet.</summary>
     public GameObject? soon;
     public float currentPosition;
@@ -43,11 +43,10 @@ public sealed class GameListCell : UIScrollCell
         var showShare = playable && !showRate && item.idItem == 4 && gm is { IsShare: false };
         rate?.SetActive(showRate);
         share?.SetActive(showShare);
-        random?.SetActive(item.idItem > 15);
         soon?.SetActive(!playable);
         if (icon != null)
         {
-            icon.sprite = item.logoSprite;
+            icon.sprite = item.idItem > 15 ? Language.English ? randomEnglish : randomVietnamese : item.logoSprite;
             icon.color = playable ? Color.White : new Color(0.72f, 0.72f, 0.74f);
         }
         if (button != null) button.controlName = ControlPrefix + item.idItem;

@@ -8,7 +8,8 @@ namespace TwoEnds.Ui;
 
 /// <summary>
 /// Keys and pads on the home screen: Left/Right or A/D (a pad's d-pad) browse the duels, Enter or Space
-/// (a pad's South) plays. Silent while a popup, a panel or a text field has the screen.
+/// (a pad's South) plays; Esc (a pad's Back or East) asks whether to quit the game. Silent while a popup, a panel
+/// or a text field has the screen.
 /// </summary>
 public sealed class HomeKeys : Component
 {
@@ -16,6 +17,7 @@ public sealed class HomeKeys : Component
     public GameListView? list;
     /// <summary>Development aid: F2 opens the start popup of the current duel without the wheel.</summary>
     public bool devKeys;
+    public Popups.QuitPopup? quitPopup;
 
     protected override void Update()
     {
@@ -25,7 +27,13 @@ public sealed class HomeKeys : Component
         var next = input.GetKeyDown(red.Right) || input.GetKeyDown(blue.Right) || AnyPad(input, PadButton.DPadRight);
         var play = red.ActionDown(input) || blue.ActionDown(input) || AnyPad(input, PadButton.South);
         var dev = devKeys && input.GetKeyDown(Key.F2);
-        if (!(prev || next || play || dev) || !HomeHasScreen()) return;
+        var quit = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || AnyPad(input, PadButton.East);
+        if (!(prev || next || play || dev || quit) || !HomeHasScreen()) return;
+        if (quit)
+        {
+            if (quitPopup != null && UIPopup.Ins != null) { ClickSound(); UIPopup.Ins.OnShow(quitPopup); }
+            return;
+        }
         // Browsing and playing click as the buttons do.
         if (prev || next || play) ClickSound();
         if (prev) list?.SelectPrevCell();

@@ -52,7 +52,12 @@ public sealed class UIHome : Component, ILanguageAware
         Language.Set(scene, !Language.English);
     }
 
-    public void OnLanguageChanged() => ShowLanguage();
+    public void OnLanguageChanged()
+    {
+        ShowLanguage();
+        // The random card's picture says what it does in the language on now.
+        RefreshList();
+    }
 
     private void ShowLanguage()
     {

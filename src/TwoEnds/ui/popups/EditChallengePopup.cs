@@ -6,7 +6,7 @@ namespace TwoEnds.Ui.Popups;
 /// <summary>Types a new dare or changes one; Enter in the field saves like yes.</summary>
 public sealed class EditChallengePopup : IP, ILanguageAware
 {
-    public const int MaxLength = 120;
+    public const int MaxLength = DareText.MaxLength;
 
     public UIInputField? challengeContent;
     public UIButton? yes, no;

@@ -104,6 +104,7 @@ public static class InGamePopups
         var w = panel.gameObject.AddComponent<WinScore>();
         LocalizedText.Set(Label("Title", panel.transform, Top, new Vector2(0, 140), new Vector2(860, 160), "", 110, Color.White), en, vi);
         w.reasonTxt = Label("Reason", panel.transform, Top, new Vector2(0, 300), new Vector2(820, 100), "", 50, Color.White, false);
+        w.reasonTxt.wrap = false;
         w.reasonTxt.gameObject.SetActive(false);
         var holder = Node("Score", panel.transform, Top, new Vector2(0, 380), new Vector2(800, 200));
         w.scoreHolder = holder.gameObject;
@@ -146,6 +147,7 @@ public static class InGamePopups
         h.redWin = Head(t, "RedWin", Theme.Red, "RED WINS!", "ĐỎ THẮNG!");
         h.draw = Head(t, "Draw", Theme.Purple, "IT'S A DRAW!", "HÒA!");
         h.reasonTxt = Label("Reason", t, Top, new Vector2(0, 240), new Vector2(800, 70), "", 42, Theme.Ink, false);
+        h.reasonTxt.wrap = false;
         h.dareTitle = Label("DareTitle", t, Top, new Vector2(0, 320), new Vector2(800, 70), "", 50, Theme.Ink);
         h.dareCard = Box("DareCard", t, Top, new Vector2(0, 470), new Vector2(780, 230), Theme.Background, 40);
         h.challengeTxt = Label("Challenge", h.dareCard.transform, Center, Vector2.Zero, new Vector2(720, 200), "", 58, Theme.Ink, false);

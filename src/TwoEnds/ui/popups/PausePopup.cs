@@ -90,9 +90,7 @@ public sealed class PausePopup : IP
         if (!TakeExit()) return;
         ManagerAds.Ins?.ShowInterstitial(() =>
         {
-            var popups = UIPopup.Ins;
-            popups?.OnHide(gameObject, false);
-            if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
+            GoneForCount();
             GameController.Ins?.CheckValue();
         });
     }
@@ -100,10 +98,20 @@ public sealed class PausePopup : IP
     public void Resume()
     {
         if (!TakeExit()) return;
+        GoneForCount();
+        GameController.Ins?.gamePlay?.CheckResume();
+    }
+
+    /// <summary>The popup pops out under the count before play: the count is drawn over it, whatever was opened first.</summary>
+    private void GoneForCount()
+    {
         var popups = UIPopup.Ins;
         popups?.OnHide(gameObject, false);
-        if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
-        GameController.Ins?.gamePlay?.CheckResume();
+        if (popups?.waitPopup == null) return;
+        var count = popups.waitPopup.transform;
+        var under = transform.GetSiblingIndex();
+        if (count.Parent == transform.Parent && count.GetSiblingIndex() < under) count.SetSiblingIndex(under);
+        popups.OnShow(popups.waitPopup);
     }
 
     public void Music()

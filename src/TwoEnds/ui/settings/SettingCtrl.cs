@@ -26,6 +26,8 @@ public sealed class SettingCtrl : Component
     public UIButton? gear;
     public Sprite? musicOn, musicOff, soundOn, soundOff;
     public UIImage? soundIcon, musicIcon;
+    /// <summary>The sound's and the music's levels beside their switches.</summary>
+    public VolumeStepper? soundLevel, musicLevel;
     public Challenges.Challenges? challenges;
     /// <summary>Where the panel stands open, and where it waits off screen.</summary>
     public Vector2 shownAt, hiddenAt;

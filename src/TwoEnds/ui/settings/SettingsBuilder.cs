@@ -49,8 +49,13 @@ public static class SettingsBuilder
         s.musicOn = a.Sprite("sprites/ui/music_on.png");
         s.musicOff = a.Sprite("sprites/ui/music_off.png");
         var size = new Vector2(660, 150);
-        s.sound = Row("SettingCtrl.sound", t, 250, size, Theme.Blue, s.soundOn, "Sound", "Âm thanh");
-        s.music = Row("SettingCtrl.music", t, 420, size, Theme.Purple, s.musicOn, "Music", "Nhạc");
+        // The switches leave room for their levels on the right.
+        var switchSize = new Vector2(size.X - 260, size.Y);
+        var switchX = -130f;
+        s.sound = Row("SettingCtrl.sound", t, 250, switchSize, Theme.Blue, s.soundOn, "Sound", "Âm thanh", switchX);
+        s.music = Row("SettingCtrl.music", t, 420, switchSize, Theme.Purple, s.musicOn, "Music", "Nhạc", switchX);
+        s.soundLevel = VolumeStepper.Build(t, "sound", new Vector2(size.X * 0.5f - 125, 250), Theme.Blue, music: false);
+        s.musicLevel = VolumeStepper.Build(t, "music", new Vector2(size.X * 0.5f - 125, 420), Theme.Purple, music: true);
         s.seating = Row("SettingCtrl.seating", t, 590, size, Theme.Teal, a.Sprite("sprites/ui/seating.png"), "Seating", "Chỗ ngồi");
         s.rate = Row("SettingCtrl.rate", t, 760, size, Theme.Orange, a.Sprite("sprites/ui/rate.png"), "Rate us", "Đánh giá");
         s.editChallenges = Row("SettingCtrl.editChallenges", t, 930, size, Theme.Green, a.Sprite("sprites/ui/edit.png"),
@@ -59,6 +64,8 @@ public static class SettingsBuilder
         s.musicIcon = s.music.transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
         s.soundLook = SoundLook(s.sound, s.soundOn, s.soundOff);
         s.musicLook = MusicLook(s.music, s.musicOn, s.musicOff);
+        foreach (var look in new[] { s.soundLook, s.musicLook })
+            if (look.label != null) look.label.fontSize = 40;
         // "On" for this switch is side by side; facing is the default.
         s.seatingLook = SwitchLook.On(s.seating, () => Seating.SideBySide, Theme.Teal, null, null,
             ("Seating: side by side", "Seating: facing"), ("Chỗ ngồi: cạnh nhau", "Chỗ ngồi: đối diện"));
@@ -84,9 +91,9 @@ public static class SettingsBuilder
             ("Music: on", "Music: off"), ("Nhạc: bật", "Nhạc: tắt"));
 
     private static UIButton Row(string name, Transform parent, float y, Vector2 size, Engine.Color color,
-        Engine.Rendering.Sprite? icon, string en, string vi)
+        Engine.Rendering.Sprite? icon, string en, string vi, float x = 0)
     {
-        var b = MenuButton(name, parent, Top, new Vector2(0, y), size, color, "", icon, 54);
+        var b = MenuButton(name, parent, Top, new Vector2(x, y), size, color, "", icon, 54);
         TallButton.Localize(b, en, vi);
         return b;
     }

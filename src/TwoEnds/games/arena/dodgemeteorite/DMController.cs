@@ -104,8 +104,8 @@ public sealed class DMController : GamePlay, IStateSource
     public void GenerateListSpawnMet() =>
         DMWaves.GenerateListSpawnMet(GameRandom.Shared, SpawnHalfWidth, listBlueMeteorite, listRedMeteorite);
 
-    /// <summary>Launch points stay where both players can reach them in a narrow window.</summary>
-    private float SpawnHalfWidth => MathF.Min(DMWaves.SpawnHalfWidth, HalfWidth - 0.4f);
+    /// <summary>Launch points stay where both players can reach them in a narrow window, the widest flyer wholly on screen.</summary>
+    private float SpawnHalfWidth => MathF.Min(DMWaves.SpawnHalfWidth, HalfWidth - DMScene.ItemRadius - 0.1f);
 
     /// <summary>One wave: maybe an item toward Red, Blue's meteorites, maybe an item toward Blue, Red's meteorites.</summary>
     public void SpawnMets()

@@ -27,6 +27,7 @@ public static class LADScene
     // Screen, in canvas units from each player's own edge.
     public static readonly Vector2 PauseAt = new(200, -120);
     public const float PauseSide = 100f;
+    /// <summary>Where the count starts; the field moves it between the player's launcher row and figure.</summary>
     public static readonly Vector2 CountAt = new(0, -640);
     public static readonly Vector2 CountBox = new(300, 220);
     public const float CountFont = 190f;

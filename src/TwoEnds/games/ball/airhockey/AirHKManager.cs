@@ -29,8 +29,15 @@ public sealed class AirHKManager : GamePlay, IStateSource
     /// <summary>The puck's motion comes back through the match, which froze it.</summary>
     public override void Resume() { }
 
-    /// <summary>Both mallets and the puck back to their starts.</summary>
+    /// <summary>A new match: both mallets and the puck back to their starts, and no finger holds a mallet.</summary>
     public override void Restart()
+    {
+        playerController?.ReleaseFingers();
+        ResetTable();
+    }
+
+    /// <summary>After a goal: mallets and puck back to their starts; a finger on its mallet keeps it.</summary>
+    public void ResetTable()
     {
         playerController?.Reset();
         puck?.Reset();

@@ -95,13 +95,12 @@ public sealed class PLayerMovement : DuelPart
         if (moveLeft <= 0 && Vector2.DistanceSquared(to, target) > 1e-8f) moveLeft = dt;
     }
 
-    /// <summary>Back to the start; the move stops and any finger holding the mallet lets go.</summary>
+    /// <summary>Back to the start; the move stops. A finger holding the mallet keeps it (it drives it again at once).</summary>
     public void Reset()
     {
         currentPos = startPos;
         target = startPos.XY();
         moveLeft = 0;
-        lockedFingerID = null;
         transform.Position = startPos;
         body?.Body?.SetTransform(startPos.XY(), 0);
     }

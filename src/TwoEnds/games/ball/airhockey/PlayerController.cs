@@ -42,9 +42,15 @@ public sealed class PlayerController : Component
             if (players[k].lockedFingerID == id) players[k].lockedFingerID = null;
     }
 
-    /// <summary>Every mallet back to its start.</summary>
+    /// <summary>Every mallet back to its start; fingers keep their mallets.</summary>
     public void Reset()
     {
         for (var i = 0; i < players.Count; i++) players[i].Reset();
+    }
+
+    /// <summary>A new match: every finger lets go of its mallet, to take it again by landing on it.</summary>
+    public void ReleaseFingers()
+    {
+        for (var i = 0; i < players.Count; i++) players[i].lockedFingerID = null;
     }
 }

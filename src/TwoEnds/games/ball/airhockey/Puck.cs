@@ -106,7 +106,7 @@ public sealed class Puck : Component, ICollisionHandler
         if (trail != null) trail.Enabled = false;
         yield return Wait.For(ResetDelay);
         resetting = null;
-        if (wasGoal) manager?.Restart();
+        if (wasGoal) manager?.ResetTable();
         else Reset();
     }
 

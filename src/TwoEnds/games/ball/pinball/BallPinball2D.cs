@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
@@ -10,7 +11,8 @@ namespace TwoEnds.Games.Ball.Pinball;
 
 /// <summary>
 /// The ball: falls away from the centre line toward the end of the half it is in, scores on the goals,
-/// is kicked by the armed push hand and by the bumpers, and is served from the centre after each goal.
+/// is kicked by the armed push hand (into the other half) and by the bumpers, and is served from the centre
+/// after each goal into the half of the side that lost the point (a match's first serve into either at random).
 /// </summary>
 public sealed class BallPinball2D : Component, ICollisionHandler
 {
@@ -23,6 +25,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     /// <summary>Play time from the opening of play (or a restart) to the first serve.</summary>
     public const float ServeDelay = 0.5f;
     public const float DefaultSpeed = 520f;
+    /// <summary>A serve into Blue's half: toward the bottom right. A serve into Red's half is this turned half a turn.</summary>
     public static readonly Vector2 PushDirection = new(0.7f, -1f);
 
     public const string BlueGoalTag = "BlueGoal", RedGoalTag = "RedGoal", PushHandTag = "PushHand";
@@ -38,6 +41,8 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     /// <summary>−1 in Red's half (falls toward the top), +1 in Blue's half and on the centre line.</summary>
     public float gravityScale = 1f;
     public int serves;
+    /// <summary>The next serve goes into Red's half (Red lost the last point), else into Blue's.</summary>
+    public bool serveTowardRed;
 
     private Sequence? serving;
 
@@ -54,6 +59,9 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     {
         var b = body?.Body;
         if (b == null || controller?.Held != false || serving != null) return;
+        // Served from the centre spot during this step (a goal's serve): no pull yet, so the kick alone
+        // decides the serve's way, into either half alike.
+        if (b.Position == Vector2.Zero) return;
         gravityScale = b.Position.Y > 0 ? -1f : 1f;
         // As a change of velocity now rather than a force for the next step, so a pause that comes before
         // that step leaves nothing behind to move the ball.
@@ -72,6 +80,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         currentVelo = Vector2.Zero;
         gravityScale = 1f;
         serves = 0;
+        serveTowardRed = GameRandom.Range(0, 2) == 0;
         serving = controller != null ? controller.match.Play(this, CoRestart()) : StartSequence(CoRestart());
     }
 
@@ -89,24 +98,28 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         ResetBall();
     }
 
-    /// <summary>The serve: disarms the push hand and kicks the ball off from the centre, from rest.</summary>
+    /// <summary>The serve: disarms the push hand and kicks the ball off from the centre, from rest, into the half of the side that lost the last point.</summary>
     public void ResetBall()
     {
         controller?.Disarm();
         PlaceAtCentre();
         Velocity = Vector2.Zero;
+        body?.Body?.AngularVelocity = 0;
         serves++;
-        Push();
+        Push(serveTowardRed ? PinballLayout.Turned(PushDirection) : PushDirection);
     }
 
+    /// <summary>The push hand's kick: away from the rail, into the half the ball is not in.</summary>
+    public Vector2 KickDirection => new(PushDirection.X, transform.Position.Y > 0 ? PushDirection.Y : -PushDirection.Y);
+
     /// <summary>
-    /// A kick toward the bottom right: the force of one physics step, given at once as the change of velocity
-    /// it makes (so a pause right after leaves nothing pending); nothing while play is held.
+    /// A kick: the force of one physics step, given at once as the change of velocity it makes (so a pause
+    /// right after leaves nothing pending); nothing while play is held.
     /// </summary>
-    public void Push()
+    public void Push(Vector2 direction)
     {
         if (!Live) return;
-        body?.Body?.ApplyImpulse(PushDirection * (_speed * scene.Clock.FixedDeltaTime));
+        body?.Body?.ApplyImpulse(direction * (_speed * scene.Clock.FixedDeltaTime));
     }
 
     private void PlaceAtCentre()
@@ -127,7 +140,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         if (Goal(contact.OtherTag)) return;
         if (contact.OtherTag == PushHandTag && controller?.isPushing == true && Live)
         {
-            Push();
+            Push(KickDirection);
             return;
         }
         if (contact.OtherTag == BumperTag && Live) Velocity += contact.Normal * BumperKick;
@@ -138,7 +151,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     {
         // A ball that came to rest on a goal while play was held scores once play runs again.
         if (Goal(contact.OtherTag)) return;
-        if (contact.OtherTag == PushHandTag && controller?.isPushing == true && Live) Push();
+        if (contact.OtherTag == PushHandTag && controller?.isPushing == true && Live) Push(KickDirection);
     }
 
     /// <summary>A goal scores for the other side and serves again, only while the match is live.</summary>
@@ -150,6 +163,8 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         else return false;
         if (!Live) return true;
         AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        // The next serve goes to the side that lost this point.
+        serveTowardRed = tag == RedGoalTag;
         scoreManager?.Increment(scorer);
         ResetBall();
         return true;
@@ -164,6 +179,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
         w.WriteVector("currentVelo", currentVelo);
         w.WriteNumber("_speed", _speed);
         w.WriteNumber("serves", serves);
+        w.WriteBoolean("serveTowardRed", serveTowardRed);
         w.WriteBoolean("serving", serving != null);
         w.WriteEndObject();
     }

@@ -33,13 +33,14 @@ public static class PongScene
     public static readonly Color RedHalf = Color.Hex("#FBE1DA");
     public const float TrailSeconds = 0.3f;
 
-    // Screen, in canvas units (1080 × 1920 reference, y down), in each player's own half from the centre line:
-    // the pause button at the player's left, the score at the right; Red's are Blue's turned half a turn.
-    public static readonly Vector2 PauseOffset = new(100, 170);
-    public const float PauseSide = 130f;
-    public static readonly Vector2 ScoreOffset = new(-120, 170);
-    public static readonly Vector2 ScoreBox = new(240, 220);
-    public const float ScoreFont = 190f;
+    // Screen, in canvas units (1080 × 1920 reference, y down), from each player's own corners: the pause button at
+    // the player's left, the score at the right, in the band between the paddle and the goal line, where the puck
+    // goes only once the point is lost; Red's are Blue's turned half a turn.
+    public static readonly Vector2 PauseOffset = new(90, -86);
+    public const float PauseSide = 124f;
+    public static readonly Vector2 ScoreOffset = new(-100, -86);
+    public static readonly Vector2 ScoreBox = new(160, 150);
+    public const float ScoreFont = 130f;
 
     // Sorting layers of the table art.
     private const int TableLayer = 0, MarkLayer = 1, PaddleLayer = 2, TrailLayer = 3, PuckLayer = 4;
@@ -121,14 +122,19 @@ public static class PongScene
         paddle.side = side;
         paddle.collider2D = body.AddPolygon(PillPoints(PaddleSize), new ShapeOptions { Friction = 0, Restitution = 1 });
 
-        var r = PaddleSize.Y * 0.5f;
-        var rim = new Vector2(0.14f);
-        WorldKit.Shape(go.transform, "Rim", WorldKit.Rounded(PaddleSize + rim, r + rim.X * 0.5f, dark, PaddleLayer));
-        WorldKit.Shape(go.transform, "Face", WorldKit.Rounded(PaddleSize, r, color, PaddleLayer, 1));
-        WorldKit.Shape(go.transform, "Shine", WorldKit.Rounded(new Vector2(PaddleSize.X - 2 * r, 0.14f), 0.07f, Color.White.WithAlpha(0.4f),
-            PaddleLayer, 2) with { At = new Vector2(0, r * 0.45f) });
+        // The art is exactly the collider's size (the rim its outline), so a paddle at the wall is drawn whole.
+        var outer = new Vector2(PillHalfWidth(PaddleSize) * 2, PaddleSize.Y);
+        var rim = 0.14f;
+        var face = outer - new Vector2(rim);
+        WorldKit.Shape(go.transform, "Rim", WorldKit.Rounded(outer, outer.Y * 0.5f, dark, PaddleLayer));
+        WorldKit.Shape(go.transform, "Face", WorldKit.Rounded(face, face.Y * 0.5f, color, PaddleLayer, 1));
+        WorldKit.Shape(go.transform, "Shine", WorldKit.Rounded(new Vector2(face.X - face.Y, 0.12f), 0.06f, Color.White.WithAlpha(0.4f),
+            PaddleLayer, 2) with { At = new Vector2(0, face.Y * 0.22f) });
         return paddle;
     }
+
+    /// <summary>Half the width of <see cref="PillPoints"/>: its flat ends stand a little inside the round ends' tips.</summary>
+    public static float PillHalfWidth(Vector2 size) => size.X * 0.5f - size.Y * 0.5f + size.Y * 0.5f * MathF.Cos(MathF.PI / 6);
 
     /// <summary>A pill outline in eight points: straight sides and rounded ends, so off-centre hits glance away.</summary>
     private static Vector2[] PillPoints(Vector2 size)
@@ -165,11 +171,11 @@ public static class PongScene
 
     private static UIPong BuildScreen(DuelContext ctx, PongController controller)
     {
-        // Each player's pieces sit just inside their own half, by the centre line.
-        var (_, ui, board, ends) = DuelScreen.Build<UIPong>(ctx, MaxScore, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        // Each player's pieces sit behind their own paddle, in the corners of their own edge.
+        var (_, ui, board, ends) = DuelScreen.Build<UIPong>(ctx, MaxScore, DuelEnds.OwnCornerLeft, PauseOffset, PauseSide);
         ui.controller = controller;
         ui.scoreManager = board;
-        ends.Score(board, DuelEnds.CentreLineRight, ScoreOffset, ScoreBox, ScoreFont);
+        ends.Score(board, DuelEnds.OwnCornerRight, ScoreOffset, ScoreBox, ScoreFont);
         return ui;
     }
 }

@@ -1,0 +1,86 @@
+using TwoEnds.Core.Play;
+using TwoEnds.Games.Arena.DodgeMeteorite;
+using TwoEnds.Tests.Harness;
+
+namespace TwoEnds.Tests.Platform;
+
+/// <summary>
+/// Long busy stretches drawn as the window draws them (only where they changed, over the frame on screen), every
+/// frame held pixel for pixel against the same frame drawn whole with every layer. In a real window with the
+/// window's renderer when a screen can be had (a virtual one if Xvfb is installed), else headless.
+/// </summary>
+public sealed class WholeFrameMatchTests
+{
+    [Fact]
+    public void A_long_dodge_meteorite_match_matches_whole_frames_every_frame()
+    {
+        using var g = new ShotGame(seed: 7, duel: DuelId.DodgeMeteorite, window: true);
+        // Both players live on under shields for a minute, while the meteors come faster and thicker.
+        for (var s = 0; s < 58; s++)
+        {
+            Shield();
+            g.Do(s % 4 < 2 ? "key down A" : "key up A", s % 3 == 0 ? "key down Right" : "key up Right");
+            g.Seconds(1);
+        }
+        g.DrawFrame(whole: true, read: false);
+        Compare(g, 240, f =>
+        {
+            if (f % 60 == 0) Shield();
+            // Both walk to and fro, the move buttons lighting as they go.
+            if (f % 40 == 0) g.Do("key up D", "key down A", "key up Left", "key down Right");
+            if (f % 40 == 20) g.Do("key up A", "key down D", "key up Right", "key down Left");
+        });
+
+        static void Shield()
+        {
+            var c = DMController.Ins!;
+            c.bluePlayer!.ActiveShield = true;
+            c.redPlayer!.ActiveShield = true;
+        }
+    }
+
+    [Fact]
+    public void A_dense_pinball_rally_matches_whole_frames_every_frame()
+    {
+        using var g = new ShotGame(seed: 4, duel: DuelId.Pinball, window: true);
+        g.Seconds(4.5);
+        g.DrawFrame(whole: true, read: false);
+        // All four flippers beat, out of step with each other.
+        Compare(g, 240, f =>
+        {
+            if (f % 14 == 0) g.Do("key down A", "key down Right");
+            if (f % 14 == 5) g.Do("key up A", "key up Right");
+            if (f % 18 == 0) g.Do("key down D", "key down Left");
+            if (f % 18 == 9) g.Do("key up D", "key up Left");
+        });
+    }
+
+    private static void Compare(ShotGame g, int frames, Action<int> play)
+    {
+        var inPart = 0;
+        // SDL's software renderer may round a clipped picture's edge pixel one step the other way (a pixel left
+        // from an older frame is off by far more); the window's renderer must match exactly.
+        var slack = g.RendererName == "software" ? 2 : 0;
+        for (var f = 0; f < frames; f++)
+        {
+            play(f);
+            g.Frames(1);
+            var drawn = g.DrawFrame()!;
+            if (g.App.Painter.LastDrawnShare < 1) inPart++;
+            var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
+            var differ = 0;
+            var first = -1;
+            for (var i = 0; i < drawn.Length; i += 4)
+                if (Math.Abs(drawn[i] - whole[i]) > slack || Math.Abs(drawn[i + 1] - whole[i + 1]) > slack
+                    || Math.Abs(drawn[i + 2] - whole[i + 2]) > slack)
+                {
+                    if (differ++ == 0) first = i / 4;
+
+                }
+            Assert.True(differ == 0,
+                $"{g.RendererName}: frame {f} differs from the whole frame in {differ} pixels, the first at {first % 540},{first / 540}");
+        }
+        // The frames must really have been drawn in part, or nothing was shown.
+        Assert.True(inPart > frames / 2, $"{g.RendererName}: only {inPart} of {frames} frames were drawn in part");
+    }
+}
