@@ -108,5 +108,12 @@ public class FourInARowBrainTests
         brain.Cancel();
         Assert.False(brain.Thinking);
         Assert.Equal(-1, brain.Move);
+
+        // A new turn while still thinking about the last one starts over on the new board.
+        brain.Begin(g, PlayerTurn.BluePlayer);
+        brain.Think(20);
+        g.Drop(brain.Move < 0 ? 0 : brain.Move, FIARGrid.Blue);
+        brain.Begin(g, PlayerTurn.RedPlayer);
+        Assert.InRange(brain.ThinkAll(), 0, 5);
     }
 }

@@ -20,6 +20,8 @@ public sealed class CheckersBrain : SearchBrain<CheckersPosition>
     /// <summary>Starts thinking on the board as shown (codes by [row, column]) for the side to move.</summary>
     public void Begin(int[,] chessArray, PlayerTurn turn)
     {
+        // A search still running is stopped first: it takes its moves back on the old position.
+        Cancel();
         position.Set(chessArray, (int)turn);
         Start();
     }

@@ -24,6 +24,8 @@ public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
     /// <summary>Starts thinking on the grid as shown, for the side to move.</summary>
     public void Begin(DABGrid grid)
     {
+        // A search still running is stopped first: it takes its moves back on the old position.
+        Cancel();
         position.Set(grid);
         Start();
     }

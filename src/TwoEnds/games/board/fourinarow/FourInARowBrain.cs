@@ -22,6 +22,8 @@ public sealed class FourInARowBrain : SearchBrain<FourInARowPosition>
 
     public void Begin(int[,] map, PlayerTurn turn)
     {
+        // A search still running is stopped first: it takes its moves back on the old position.
+        Cancel();
         position.Set(map, (int)turn);
         Start();
     }

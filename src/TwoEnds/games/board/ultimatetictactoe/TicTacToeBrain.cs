@@ -19,6 +19,8 @@ public sealed class TicTacToeBrain : SearchBrain<TicTacToePosition>
     /// <summary>Starts thinking on the boards as shown, for the side to move.</summary>
     public void Begin(TicTacToeRules rules)
     {
+        // A search still running is stopped first: it takes its moves back on the old position.
+        Cancel();
         position.Set(rules);
         Start();
     }
