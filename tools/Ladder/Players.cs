@@ -47,8 +47,9 @@ public sealed class SliceClock
     public float Percentile(double share)
     {
         if (Samples.Count == 0) return 0;
-        Samples.Sort();
-        return Samples[Math.Min(Samples.Count - 1, (int)(share * Samples.Count))];
+        var sorted = Samples.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
     }
 }
 

@@ -2,6 +2,15 @@ using System.Diagnostics;
 using Ladder;
 
 // Usage: dotnet run --project tools/Ladder -c Release [-- GAMES [DUEL-NAME-PART]]
+// Or: [-- cost [MATCHES]] for the time of a slice, each slice its quickest of three runs.
+if (args.Length > 0 && args[0] == "cost")
+{
+    Console.WriteLine("| duel | slices | mean | 99% under | longest |");
+    Console.WriteLine("|---|---|---|---|---|");
+    foreach (var d in new ILadderDuel[] { new FourInARowLadder(), new TicTacToeLadder(), new CheckersLadder(), new DotsAndBoxesLadder() })
+        SliceCost.Report(d, args.Length > 1 ? int.Parse(args[1]) : 10);
+    return;
+}
 var games = args.Length > 0 ? int.Parse(args[0]) : 100;
 var only = args.Length > 1 ? args[1] : null;
 ILadderDuel[] duels = { new FourInARowLadder(), new TicTacToeLadder(), new CheckersLadder(), new DotsAndBoxesLadder(), new ColorLadder() };
