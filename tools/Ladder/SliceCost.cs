@@ -9,6 +9,7 @@ public static class SliceCost
     public static void Report(ILadderDuel duel, int matches, int runs = 3)
     {
         float[]? best = null;
+        long bytes = 0;
         for (var run = 0; run < runs + 1; run++)
         {
             var clock = new SliceClock { Warm = run > 0 };
@@ -18,6 +19,7 @@ public static class SliceCost
                 duel.Play(Who.Normal, Who.Hard, 2000 + g, clock);
             }
             if (run == 0) continue;
+            bytes = clock.Bytes;
             var times = clock.Samples.ToArray();
             if (best == null) best = times;
             else for (var i = 0; i < Math.Min(best.Length, times.Length); i++) best[i] = Math.Min(best[i], times[i]);
@@ -25,6 +27,6 @@ public static class SliceCost
         if (best == null || best.Length == 0) return;
         var sorted = (float[])best.Clone();
         Array.Sort(sorted);
-        Console.WriteLine($"| {duel.Name} | {sorted.Length} | {sorted.Average():0} µs | {sorted[(int)(0.99 * sorted.Length)]:0} µs | {sorted[^1]:0} µs |");
+        Console.WriteLine($"| {duel.Name} | {sorted.Length} | {sorted.Average():0} µs | {sorted[(int)(0.99 * sorted.Length)]:0} µs | {sorted[^1]:0} µs | {bytes} |");
     }
 }
