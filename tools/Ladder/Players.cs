@@ -13,6 +13,8 @@ public readonly record struct Outcome(int winner, int moves);
 public sealed class SliceClock
 {
     public long Slices, Nodes, Over1ms, Bytes;
+    /// <summary>The most slices (frames) one move took.</summary>
+    public int LongestMove;
     public double TotalMicros, MaxMicros;
     public readonly List<float> Samples = new(1 << 16);
     /// <summary>Slices are timed only once the code is warm.</summary>
@@ -22,8 +24,10 @@ public sealed class SliceClock
     public int Run<T>(SearchBrain<T> brain) where T : ISearchGame
     {
         var before = brain.Nodes;
+        var slices = 0;
         while (true)
         {
+            slices++;
             var b0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             var done = brain.Think();
@@ -40,6 +44,7 @@ public sealed class SliceClock
             if (done) break;
         }
         if (Warm) Nodes += brain.Nodes - before;
+        if (slices > LongestMove) LongestMove = slices;
         return brain.Move;
     }
 

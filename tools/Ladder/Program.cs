@@ -5,8 +5,8 @@ using Ladder;
 // Or: [-- cost [MATCHES]] for the time of a slice, each slice its quickest of three runs.
 if (args.Length > 0 && args[0] == "cost")
 {
-    Console.WriteLine("| duel | slices | mean | 99% under | longest | bytes allocated in a warm run |");
-    Console.WriteLine("|---|---|---|---|---|---|");
+    Console.WriteLine("| duel | slices | mean | 99% under | longest | bytes allocated in a warm run | most slices a move |");
+    Console.WriteLine("|---|---|---|---|---|---|---|");
     foreach (var d in new ILadderDuel[] { new FourInARowLadder(), new TicTacToeLadder(), new CheckersLadder(), new DotsAndBoxesLadder() })
         SliceCost.Report(d, args.Length > 1 ? int.Parse(args[1]) : 10);
     return;

@@ -10,6 +10,7 @@ public static class SliceCost
     {
         float[]? best = null;
         long bytes = 0;
+        var longest = 0;
         for (var run = 0; run < runs + 1; run++)
         {
             var clock = new SliceClock { Warm = run > 0 };
@@ -20,6 +21,7 @@ public static class SliceCost
             }
             if (run == 0) continue;
             bytes = clock.Bytes;
+            longest = clock.LongestMove;
             var times = clock.Samples.ToArray();
             if (best == null) best = times;
             else for (var i = 0; i < Math.Min(best.Length, times.Length); i++) best[i] = Math.Min(best[i], times[i]);
@@ -27,6 +29,6 @@ public static class SliceCost
         if (best == null || best.Length == 0) return;
         var sorted = (float[])best.Clone();
         Array.Sort(sorted);
-        Console.WriteLine($"| {duel.Name} | {sorted.Length} | {sorted.Average():0} µs | {sorted[(int)(0.99 * sorted.Length)]:0} µs | {sorted[^1]:0} µs | {bytes} |");
+        Console.WriteLine($"| {duel.Name} | {sorted.Length} | {sorted.Average():0} µs | {sorted[(int)(0.99 * sorted.Length)]:0} µs | {sorted[^1]:0} µs | {bytes} | {longest} |");
     }
 }

@@ -11,10 +11,10 @@ namespace TwoEnds.Games.Board.DotsAndBoxes;
 public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
 {
     /// <summary>Depth is also how few safe lines must be left before the safe lines are searched.</summary>
-    public static readonly BotTable Table = new(sliceNodes: 150,
+    public static readonly BotTable Table = new(sliceNodes: 400,
         easy: new BotNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 0, nodes: 0, blunder: 0.3f, looseMargin: 0),
         normal: new BotNumbers(0.6f, 1.3f, depth: 5, nodes: 8_000, blunder: 0.05f, looseMargin: 0),
-        hard: new BotNumbers(0.7f, 1.5f, depth: 14, nodes: 60_000, blunder: 0f, looseMargin: 0));
+        hard: new BotNumbers(0.7f, 1.5f, depth: 14, nodes: 30_000, blunder: 0f, looseMargin: 0));
 
     private readonly int[] pick = new int[DotsAndBoxesPosition.Lines];
 
