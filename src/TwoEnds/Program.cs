@@ -45,7 +45,9 @@ public static class Program
         var last = options.Headless ? null : WindowMemory.Read(dataDir);
         var sized = options.SizeGiven || last == null;
         SdlPlatform platform;
-        try { platform = SdlPlatform.Create(new PlatformOptions
+        try
+        {
+            platform = SdlPlatform.Create(new PlatformOptions
             {
                 Headless = options.Headless,
                 Fullscreen = options.Fullscreen || !options.SizeGiven && last?.Fullscreen == true,
@@ -54,7 +56,8 @@ public static class Program
                 WindowX = sized ? null : last!.Value.X,
                 WindowY = sized ? null : last!.Value.Y,
                 IconPath = Path.Combine(AssetLocator.Find(), "icon", "TwoEnds.png"),
-            }); }
+            });
+        }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             var hint = options.Headless ? "" : " (to play without a display, use --headless)";

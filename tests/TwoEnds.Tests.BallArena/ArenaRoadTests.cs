@@ -99,10 +99,10 @@ public class ArenaRoadTests
         for (var round = 0; round < 5; round++)
         {
             // Both stand face to face; Red's arrow points straight down as it fires.
-            foreach (var f in new[] { c.blueBlit!, c.redBlit! }) { f.Reset(); f.currentState = BlitState.Idle; }
+            foreach (var f in new[] { c.blueBlit!, c.redBlit! }) { f.Reset(); f.currentState = BlitState.Idle; f.patrolling = false; }
             c.ClearAll();
-            c.redBlit!.dirRotate!.time = 1f / 6f + 0.3f - 1f / 60f;
-            if (round % 2 == 0) g.Frame(i => i.KeyDown(Key.Up));
+            c.redBlit!.dirRotate!.time = 0.6f - 1f / 60f;
+            if (round % 2 == 0) g.Frame(i => i.KeyDown(Key.Return));
             else
             {
                 // The screen's buttons act before the arrows turn in a frame: aim one frame ahead.
@@ -110,7 +110,7 @@ public class ArenaRoadTests
                 g.Frame();
                 g.Frame(i => i.PointerDown(3, fire, isMouse: true));
             }
-            g.Frame(i => { i.KeyUp(Key.Up); i.PointerUp(3, fire); });
+            g.Frame(i => { i.KeyUp(Key.Return); i.PointerUp(3, fire); });
             g.Seconds(2.1);
             Assert.True(((UIWarThunder)g.App.UI.gamePlay!.ComponentFor(DuelId.WarThunder)!).countBlue == 3 - round, $"round {round}");
         }

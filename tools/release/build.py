@@ -90,6 +90,9 @@ def tar(src, archive, name):
 
 
 def linux(out, dist):
+    # SDL comes with its symbols; players need none (half a megabyte).
+    if shutil.which("strip"):
+        subprocess.run(["strip", "--strip-unneeded", os.path.join(out, "libSDL3.so")], check=True)
     with open(os.path.join(out, "TwoEnds.desktop"), "w") as f:
         f.write(DESKTOP)
     script = os.path.join(out, "install-desktop-entry.sh")
@@ -193,9 +196,9 @@ def main():
         if can_run(rid) and not a.no_run:
             ran = run_headless(os.path.join(out, "TwoEnds"))
         rows.append((rid, size(shown) / 2**20, ran, shown))
-    print(f"{'target':<10} {'size':>8}  started headless      folder")
+    print(f"{'target':<10} {'size':>8} {'(MB)':>7}  started headless      folder")
     for rid, mib, ran, shown in rows:
-        print(f"{rid:<10} {mib:>6.1f} MiB  {ran:<20}  {os.path.relpath(shown, ROOT)}")
+        print(f"{rid:<10} {mib:>6.1f} MiB {mib * 1.048576:>5.1f} MB  {ran:<20}  {os.path.relpath(shown, ROOT)}")
     if a.time and "linux-x64" in a.rids and can_run("linux-x64"):
         subprocess.run(["dotnet", "build", PROJECT, "-c", "Release", "-v", "q", "-nologo"], cwd=ROOT, check=True,
                        stdout=subprocess.DEVNULL)

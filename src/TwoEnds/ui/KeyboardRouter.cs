@@ -8,7 +8,7 @@ namespace TwoEnds.Ui;
 
 /// <summary>
 /// Keys and pads for the popups: Esc (or a pad's Back/East) takes the topmost popup's way back, or pauses
-/// a running duel (a pad's Start too); Enter or Space (or a pad's South) presses the topmost popup's main button.
+/// a running duel (a pad's Start too; East not in a duel that plays it); Enter or Space (or a pad's South) presses the topmost popup's main button.
 /// A live duel also pauses, as Esc does, while its window is behind another or minimised, and when a pad
 /// that played a side is unplugged.
 /// </summary>
@@ -27,7 +27,8 @@ public sealed class KeyboardRouter : Component
         var popups = UIPopup.Ins;
         var top = popups?.Topmost;
 
-        var back = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || AnyPad(input, PadButton.East);
+        var east = AnyPad(input, PadButton.East);
+        var back = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || east;
         var pause = back || AnyPad(input, PadButton.Start);
         var confirm = !typing && (SideBindings.Red.ActionDown(input) || SideBindings.Blue.ActionDown(input))
                       || AnyPad(input, PadButton.South);
@@ -45,8 +46,13 @@ public sealed class KeyboardRouter : Component
             return;
         }
         if (!InDuel(out var ui)) { padLost = false; return; }
+        // A duel that plays a pad's East (B) is not paused by it; Esc, Back and Start still pause it.
+        if (ui.PlaysPadEast && east && !PausesOtherwise(input)) pause = false;
         if (pause || away) ui.Pause();
     }
+
+    private static bool PausesOtherwise(InputState input) =>
+        input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || AnyPad(input, PadButton.Start);
 
     private static bool IsClosing(IP popup) => popup.transform.LocalScale.X > 1.15f || popup.transform.LocalScale.X < 0.05f;
 

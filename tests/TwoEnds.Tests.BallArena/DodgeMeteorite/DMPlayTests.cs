@@ -26,6 +26,16 @@ public class DMPlayTests
 
     private static void NoWaves(DMController c) => c.countDownMet = 1000;
 
+    /// <summary>Plays on with nobody running out of lives (standing players are hit now and then).</summary>
+    private static void Survive(DuelRig rig, DMController c, double seconds)
+    {
+        for (var f = 0; f < Math.Round(seconds * 60); f++)
+        {
+            c.bluePlayer!.info.health = c.redPlayer!.info.health = 3;
+            rig.Frames(1);
+        }
+    }
+
     [Fact]
     public void TheFirstWaveComesASecondIntoPlayThenFasterAfterEachSpeedUp()
     {
@@ -35,14 +45,14 @@ public class DMPlayTests
         Assert.Equal(0, c.FlyingCount); // the timer waits through the hold
         var first = rig.StepUntil(() => c.FlyingCount >= 2, 120, "the first wave");
         Assert.InRange(first, DMWaves.FirstWave * 60 - 1, DMWaves.FirstWave * 60 + 2);
-        Assert.Equal(DMWaves.FirstInterval, c.countDownMet, 1);
-        rig.Seconds(10.05);
+        Assert.Equal(DMWaves.OpeningInterval, c.countDownMet, 1);
+        Survive(rig, c, DMWaves.OpeningSeconds - DMWaves.FirstWave + 0.05);
         Assert.Equal(1, c.countInscreament);
         Assert.Equal(7f, c.bluePlayer!.speed);
         Assert.Equal(7f, c.redPlayer!.speed);
         Assert.True(c.bluePlayer.bubble!.ActiveSelf && c.redPlayer.bubble!.ActiveSelf);
-        rig.StepUntil(() => c.countDownMet > 1.25f, 120, "the next wave");
-        Assert.Equal(1.3f, c.countDownMet, 1);
+        rig.StepUntil(() => c.countDownMet > 1.45f && c.countDownMet < 1.55f, 150, "the next wave");
+        Assert.Equal(DMWaves.FirstInterval, c.countDownMet, 1);
     }
 
     [Fact]
@@ -88,7 +98,8 @@ public class DMPlayTests
         Assert.Equal(1, ui.countRed);
         Assert.False(red.bubble!.ActiveSelf);
 
-        rig.StepUntil(() => c.countInscreament == 1, 700, "the first speed-up");
+        Survive(rig, c, DMWaves.OpeningSeconds + 0.05);
+        Assert.Equal(1, c.countInscreament);
         NoWaves(c);
         DropOn(c, red, DMController.BulletTag);
         rig.Frames(2);
@@ -160,7 +171,8 @@ public class DMPlayTests
     {
         var (rig, c) = Start();
         using var _ = rig;
-        rig.StepUntil(() => c.countInscreament == 1, 700, "the first speed-up");
+        Survive(rig, c, DMWaves.OpeningSeconds + 0.05);
+        Assert.Equal(1, c.countInscreament);
         var blue = c.bluePlayer!;
         DropOn(c, blue, DMController.ShieldTag);
         rig.Frames(2);
@@ -182,11 +194,11 @@ public class DMPlayTests
     }
 
     [Fact]
-    public void FromTheEighthSpeedUpAWaveComesEveryFrameAndMissesLeaveTheField()
+    public void FromTheNinthSpeedUpAWaveComesEveryFrameAndMissesLeaveTheField()
     {
         var (rig, c) = Start();
         using var _ = rig;
-        c.countInscreament = 8;
+        c.countInscreament = 9;
         c.countDownSpeed = 100;
         c.countDownMet = -1;
         for (var f = 0; f < 600; f++)
@@ -196,7 +208,7 @@ public class DMPlayTests
             rig.Frames(1);
             Assert.True(c.countDownMet < 0); // a wave every frame
         }
-        // At 10 units a second a meteorite is off the field within about a second: the count stays bounded.
+        // At 11 units a second a meteorite is off the field within about a second: the count stays bounded.
         Assert.InRange(c.metHolder!.Children.Count(ch => ch.gameObject.ActiveSelf), 60, 6 * 80);
         Assert.All(c.metHolder.Children.Where(ch => ch.gameObject.ActiveSelf), ch => Assert.InRange(ch.Position.Y, -c.OffScreenY, c.OffScreenY));
     }
@@ -245,5 +257,20 @@ public class DMPlayTests
         // The next wave comes when the time left at the pause has run in play, not at once.
         var frames = rig.StepUntil(() => rig.Duel.GetProperty("waves").GetInt32() > waves, 120, "the next wave");
         Assert.InRange(frames, left * 60 - 2, left * 60 + 3);
+    }
+
+    [Fact]
+    public void MeteoritesReachTheWholeRunSoNoSpotByTheEdgeIsSafe()
+    {
+        var (rig, c) = Start();
+        using var _ = rig;
+        var widest = 0f;
+        for (var i = 0; i < 300; i++)
+        {
+            c.GenerateListSpawnMet();
+            foreach (var p in c.listBlueMeteorite.Concat(c.listRedMeteorite)) widest = MathF.Max(widest, MathF.Abs(p.X));
+        }
+        Assert.True(widest > c.bluePlayer!.max - DMScene.MeteoriteRadius, $"launch points reach {widest}, the runner {c.bluePlayer.max}");
+        Assert.True(widest <= c.bluePlayer.max + 1e-3f);
     }
 }

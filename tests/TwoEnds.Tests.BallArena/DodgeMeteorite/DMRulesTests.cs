@@ -6,14 +6,16 @@ namespace TwoEnds.Tests.Duels.DodgeMeteorite;
 public class DMRulesTests
 {
     [Theory]
-    [InlineData(0, 1.5f, 2f)]
-    [InlineData(1, 1.3f, 3f)]
-    [InlineData(7, 0.1f, 9f)]
-    [InlineData(8, -0.1f, 10f)] // from the eighth speed-up a wave comes every frame
-    public void EachSpeedUpBringsWavesSoonerAndFaster(int speedUps, float interval, float speed)
+    [InlineData(0, 2f, 2f, 1)] // the opening: sparse, slow waves of one meteorite each way
+    [InlineData(1, 1.5f, 3f, 3)]
+    [InlineData(2, 1.3f, 4f, 3)]
+    [InlineData(8, 0.1f, 10f, 3)]
+    [InlineData(9, -0.1f, 11f, 3)] // from the ninth speed-up a wave comes every frame
+    public void EachSpeedUpBringsWavesSoonerFasterAndFuller(int speedUps, float interval, float speed, int most)
     {
         Assert.Equal(interval, DMWaves.Interval(speedUps), 4);
         Assert.Equal(speed, DMWaves.FlySpeed(speedUps));
+        Assert.Equal(most, DMWaves.PerSide(speedUps));
     }
 
     [Fact]

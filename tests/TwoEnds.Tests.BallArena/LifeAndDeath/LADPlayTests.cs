@@ -200,4 +200,36 @@ public class LADPlayTests
         rig.Seconds(0.5);
         Assert.Equal(0f, c.bluePlayer.transform.Position.X);
     }
+
+    [Fact]
+    public void TheCountShowsFromTheVolleyBeforeWithAPulseAndATickAndTheMoveButtonsLightWhileWalkingIsOpen()
+    {
+        using var rig = new DuelRig(DuelId.LifeAndDeath);
+        var c = rig.Controller<LADController>();
+        var ui = rig.Ui<UILifeAndDeath>();
+        var ticks = new List<(int number, float cd)>();
+        TwoEnds.Core.Audio.AudioManager.Ins!.SoundStarted += s =>
+        {
+            if (s == TwoEnds.Core.Audio.SoundType.Click) ticks.Add((int.Parse(ui.timeTxt!.text), c.countDownTimeMove));
+        };
+        rig.StepUntil(() => c.shooted && !rig.Held, 60 * 5, "the launchers in place and play open");
+        rig.Frames(1);
+        // From the start of the wait: 7, at once, and swelling.
+        Assert.True(ui.timeTxt!.gameObject.ActiveSelf);
+        Assert.Equal("7", ui.timeTxt.text);
+        Assert.True(ui.timeTxt.transform.LocalScale.X > 1.1f);
+        Assert.False(ui.MovesLit);
+        rig.Seconds(0.3);
+        Assert.Equal(1f, ui.timeTxt.transform.LocalScale.X, 3);
+        rig.StepUntil(() => c.CanWalk, 60 * 3, "the walking window");
+        rig.Frames(1);
+        Assert.True(ui.MovesLit);
+        Assert.Equal("5", ui.timeTxt.text);
+        Assert.Equal(TwoEnds.Games.Arena.Shared.ArenaLook.Side(PlayerTurn.BluePlayer), ui.blueLeft!.targetGraphic!.color);
+        rig.StepUntil(() => c.countDownTimeMove > 6.9f, 60 * 6, "the volley");
+        Assert.False(ui.MovesLit);
+        // One tick for each number from 7 down to 1 as it appears, and the next wait's 7 at once.
+        Assert.True(new[] { 7, 6, 5, 4, 3, 2, 1, 7 }.SequenceEqual(ticks.Select(t => t.number)), string.Join(",", ticks));
+        Assert.All(ticks, t => Assert.InRange(t.cd, t.number - 1, t.number));
+    }
 }

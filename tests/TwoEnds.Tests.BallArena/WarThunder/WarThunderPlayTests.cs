@@ -11,7 +11,7 @@ public class WarThunderPlayTests
 {
     private const float Dt = 1f / 60f;
     /// <summary>Swing times at which each arrow points straight at the other track.</summary>
-    private const float BlueStraight = 0f, RedStraight = 1f / 6f + 0.3f;
+    private const float BlueStraight = 0f, RedStraight = 0.6f;
 
     private static (DuelRig rig, WarThunderController c) Start(int seed = 1)
     {
@@ -28,6 +28,7 @@ public class WarThunderPlayTests
         {
             f.Reset();
             f.currentState = BlitState.Idle;
+            f.patrolling = false;
         }
         c.ClearAll();
     }
@@ -75,7 +76,7 @@ public class WarThunderPlayTests
         using var _ = rig;
         var ui = rig.Ui<UIWarThunder>();
         FaceOff(c);
-        Fire(rig, c.redBlit!, 0); // Red's own hook flies off at 20° and is in the air when Red is caught
+        Fire(rig, c.redBlit!, 0.3f); // Red's own hook flies off at 45° and is in the air when Red is caught
         FireStraight(rig, c.blueBlit!);
         Assert.Equal(1.98f, c.blueBlit!.countDownAttack, 1);
         FireStraight(rig, c.blueBlit); // a second press within 2 s fires nothing
@@ -101,7 +102,7 @@ public class WarThunderPlayTests
         c.redBlit.slideShow!.Position = c.redBlit.transform.Position;
         FireStraight(rig, c.blueBlit!);
         var frames = rig.StepUntil(() => c.ObjectsOut() == 0, 40, "the hook's end of range");
-        Assert.InRange(frames, 28, 31); // 10 units at 20 a second
+        Assert.InRange(frames, 33, 37); // 10 units at 17 a second
 
         rig.Seconds(2);
         FaceOff(c);
@@ -194,7 +195,7 @@ public class WarThunderPlayTests
                  {
                      (WarThunderController.SpeedTag, () => blue.speedIns == 1.5f && blue.trail!.Enabled),
                      (WarThunderController.ShieldTag, () => blue.ActiveShield),
-                     (WarThunderController.PullTag, () => blue.speedDrag == 30f),
+                     (WarThunderController.PullTag, () => blue.speedDrag == BlitCrank.HookSpeed * BlitCrank.PullFactor),
                      (WarThunderController.WoodTag, () => true),
                  })
         {
@@ -211,7 +212,7 @@ public class WarThunderPlayTests
         rig.Frames(30);
         rig.Press("PausePopup.restartBtn");
         rig.Frames(3);
-        Assert.Equal((1f, 20f, false, false), (blue.speedIns, blue.speedDrag, blue.ActiveShield, blue.trail!.Enabled));
+        Assert.Equal((1f, BlitCrank.HookSpeed, false, false), (blue.speedIns, blue.speedDrag, blue.ActiveShield, blue.trail!.Enabled));
         Assert.True(blue.countDownAttack <= 0);
         Assert.False(blue.Shield!.ActiveSelf);
     }

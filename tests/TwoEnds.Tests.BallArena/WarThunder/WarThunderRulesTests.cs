@@ -22,9 +22,10 @@ public class WarThunderRulesTests
     [InlineData(false, 0.3f, 45f)]
     [InlineData(false, 0.9f, -45f)]
     [InlineData(false, 1.2f, 0f)]
-    [InlineData(true, 0f, 20f)]
-    [InlineData(true, 1f / 6f, 45f)]
-    [InlineData(true, 1f / 6f + 0.6f, -45f)]
-    [InlineData(true, 2.4f, 20f)]
-    public void ArrowsSwingOutOfStep(bool red, float t, float angle) => Assert.Equal(angle, DirSwing.Angle(red, t), 2);
+    [InlineData(true, 0f, 0f)] // half a loop behind Blue: on its way down through the middle
+    [InlineData(true, 0.3f, -45f)]
+    [InlineData(true, 0.6f, 0f)]
+    [InlineData(true, 0.9f, 45f)]
+    [InlineData(true, 2.55f, -22.5f)]
+    public void ArrowsSwingHalfALoopOutOfStep(bool red, float t, float angle) => Assert.Equal(angle, DirSwing.Angle(red, t), 2);
 }

@@ -10,7 +10,7 @@ public class WarThunderSoakTests
     private static readonly string[] Buttons =
     [
         "UIWarThunder.blueLeft", "UIWarThunder.blueRight", "UIWarThunder.redLeft", "UIWarThunder.redRight",
-        "UIWarThunder.blueAttack", "UIWarThunder.redAttack",
+        "UIWarThunder.blueAttack", "UIWarThunder.redAttack", "UIWarThunder.blueJump", "UIWarThunder.redJump",
     ];
     private static readonly string[] Pauses = ["UIWarThunder.pauseBlue", "UIWarThunder.pauseRed"];
 

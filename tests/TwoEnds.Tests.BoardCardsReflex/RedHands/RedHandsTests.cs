@@ -82,9 +82,10 @@ public class RedHandsTests
         {
             rig.Key(Key.Up);
             Assert.True(ui.redDots!.listDots[k - 1].ActiveSelf);
-            if (k < 3) rig.Seconds(1.6);
+            if (k < 3) rig.Seconds(1.0);
         }
-        rig.Seconds(1.3);
+        // The point comes as the third dodge's hand starts back, about half a second after the press.
+        rig.Seconds(0.45);
         Assert.Equal((0, 0), Score(ui));
         rig.Seconds(0.1);
         Assert.Equal((1, 0), Score(ui));
@@ -167,5 +168,64 @@ public class RedHandsTests
         Assert.All(c.hands, h => Assert.Equal(h.startPos, h.transform.LocalPosition.Y));
         Assert.True(ui.blueAttack!.interactable && ui.redDodge!.interactable);
         Assert.Equal((0, 0), Score(ui));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(100, false)]
+    [InlineData(200, false)]
+    [InlineData(250, false)]
+    [InlineData(350, true)]
+    [InlineData(500, true)]
+    public void A_dodge_in_reaction_to_the_strike_saves_the_hand_and_a_late_one_does_not(int dodgeAfterMs, bool scores)
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        rig.Press("UIHandle.blueAttack");
+        rig.Frames((int)Math.Round(dodgeAfterMs * 60 / 1000.0));
+        rig.Press("UIHandle.redDodge");
+        rig.Seconds(2);
+        Assert.Equal(scores ? (1, 0) : (0, 0), Score(ui));
+        Assert.True(c.handPlaying); // the roles changed after the strike either way
+        Assert.Equal(0, c.hands[1].currentDodgeNumberFalse);
+    }
+
+    [Fact]
+    public void A_feint_draws_the_dodge_and_the_strike_after_it_slaps_the_hand_coming_back()
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        // Out and pulled back: no point, no miss, the roles stay.
+        rig.Press("UIHandle.blueAttack");
+        rig.Seconds(0.1);
+        rig.Press("UIHandle.blueAttack");
+        rig.Seconds(0.15);
+        rig.Press("UIHandle.redDodge"); // Red reacts to the feint
+        Assert.Equal(0, c.hands[1].currentDodgeNumberFalse); // a strike was coming: no false dodge
+        rig.Seconds(0.1);
+        Assert.False(c.attacked);
+        Assert.False(c.handPlaying);
+        Assert.Equal(RedHandsScene.RestY, c.hands[0].transform.Position.Y, 2);
+        // The real strike meets Red's hand as it comes back, and Red cannot pull away again in time.
+        rig.Press("UIHandle.blueAttack");
+        rig.Seconds(0.3);
+        rig.Press("UIHandle.redDodge");
+        rig.Seconds(1);
+        Assert.Equal((1, 0), Score(ui));
+        Assert.True(c.handPlaying);
+    }
+
+    [Fact]
+    public void A_strike_once_fully_out_cannot_be_pulled_back()
+    {
+        var (rig, c, ui) = Start();
+        using var _ = rig;
+        rig.Press("UIHandle.redDodge"); // Red away: the strike will miss
+        rig.Press("UIHandle.blueAttack");
+        rig.Seconds(Hand.StrikeOut + 0.05);
+        rig.Press("UIHandle.blueAttack");
+        rig.Seconds(0.5);
+        Assert.Equal((0, 0), Score(ui));
+        Assert.True(c.handPlaying); // a whole strike: the roles changed
     }
 }

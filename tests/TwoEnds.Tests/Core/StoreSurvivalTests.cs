@@ -105,6 +105,21 @@ public sealed class StoreSurvivalTests : IDisposable
         Assert.Single(KeptAside);
     }
 
+    [Fact]
+    public void A_store_cut_inside_the_dares_keeps_every_win_record()
+    {
+        Play();
+        var bytes = File.ReadAllBytes(StorePath);
+        var text = Encoding.UTF8.GetString(bytes);
+        var at = Encoding.UTF8.GetByteCount(text[..text.IndexOf("{\\\"idChallenge\\\":4,", StringComparison.Ordinal)]);
+        File.WriteAllBytes(StorePath, bytes[..at]);
+
+        using var again = new TestGame(dataDir: dir);
+        Assert.Equal(Enumerable.Range(1, 15), again.App.GameManager.ConvertInfoGamesToList().Select(r => r.idGameItem));
+        Assert.Equal([1, 2, 3], again.App.GameManager.ConvertFromJsonFile().Select(c => c.idChallenge));
+        Assert.Single(KeptAside);
+    }
+
     public static TheoryData<string> Layouts => new() { "one line", "one line, spaced", "lines", "CRLF lines", "names and values apart" };
 
     [Theory]

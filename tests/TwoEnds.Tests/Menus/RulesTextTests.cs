@@ -31,7 +31,7 @@ public class RulesTextTests
         { 10, [UIWarThunder.Lives, (int)BlitCrank.FireCoolDown], [UIWarThunder.Lives, (int)BlitCrank.FireCoolDown] },
         { 11, [HigherLowerScene.MaxScore, HigherLowerScene.CountCards], [HigherLowerScene.MaxScore, HigherLowerScene.CountCards] },
         { 14, [PlayerInfo.MaxHealth, 1, LADLanes.MaxFiring, (int)LADController.WalkWindow], [PlayerInfo.MaxHealth, LADLanes.MaxFiring, (int)LADController.WalkWindow] },
-        { 15, [PlayerInfo.MaxHealth, (int)DMController.SpeedUpEvery], [PlayerInfo.MaxHealth, (int)DMController.SpeedUpEvery] },
+        { 15, [PlayerInfo.MaxHealth, (int)DMController.SpeedUpEvery, (int)DMWaves.OpeningSeconds], [PlayerInfo.MaxHealth, (int)DMController.SpeedUpEvery, (int)DMWaves.OpeningSeconds] },
         // The board duels and the others say no number.
         { 4, [], [] }, { 6, [], [] }, { 9, [], [] }, { 12, [], [] }, { 13, [], [] }, { 16, [], [] },
     };

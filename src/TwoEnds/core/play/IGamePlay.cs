@@ -30,6 +30,9 @@ public abstract class IGamePlay : Component
         }
     }
 
+    /// <summary>The duel plays a pad's East button (B), so in play it does not pause (Start and Back still do).</summary>
+    public virtual bool PlaysPadEast => false;
+
     /// <summary>Whether the pause came from a button in Red's (upper) half of the screen.</summary>
     private bool PausedFromRedEnd()
     {

@@ -27,6 +27,7 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly Dictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
+    private readonly List<string> lines = new();
     private readonly Dictionary<string, long> lineSizes = new(StringComparer.Ordinal);
     private readonly List<string> warnings = new();
     private DataFolderLock? folderLock;
@@ -232,15 +233,19 @@ public sealed class PreferenceStore : IDisposable
         TroubleFound?.Invoke(trouble);
     }
 
+    /// <summary>
+    /// The store's text, one entry a line, shortest lines first (ties in the order the entries came): a file
+    /// cut short loses its longest entries (the dare list) before its short ones (settings, win records).
+    /// </summary>
     private byte[] Encode()
     {
+        lines.Clear();
+        foreach (var k in order)
+            lines.Add("  " + JsonSerializer.Serialize(k, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions)) + ": " + entries[k].GetRawText());
+        var sorted = lines.Select((line, i) => (line, i)).OrderBy(e => e.line.Length).ThenBy(e => e.i).ToList();
         var sb = new StringBuilder("{\n");
-        for (var i = 0; i < order.Count; i++)
-        {
-            var k = order[i];
-            sb.Append("  ").Append(JsonSerializer.Serialize(k, TwoEnds.Core.Data.JsonForms.Info<string>(writeOptions))).Append(": ").Append(entries[k].GetRawText());
-            sb.Append(i < order.Count - 1 ? ",\n" : "\n");
-        }
+        for (var i = 0; i < sorted.Count; i++)
+            sb.Append(sorted[i].line).Append(i < sorted.Count - 1 ? ",\n" : "\n");
         sb.Append("}\n");
         return Encoding.UTF8.GetBytes(sb.ToString());
     }

@@ -32,7 +32,7 @@ public sealed class DMController : GamePlay, IStateSource
     public readonly List<Vector3> listBlueMeteorite = new(), listRedMeteorite = new();
     public readonly List<Template> meteorites = new(), items = new();
     public Transform? metHolder;
-    public float countDownMet, countDownSpeed = SpeedUpEvery;
+    public float countDownMet, countDownSpeed = DMWaves.OpeningSeconds;
     public int countInscreament;
     /// <summary>Launched objects still flying (pooled; the list is reused).</summary>
     private readonly List<MeteoriteMove> flying = new(64);
@@ -55,7 +55,7 @@ public sealed class DMController : GamePlay, IStateSource
     public override void Restart()
     {
         ClearFlying();
-        countDownSpeed = SpeedUpEvery;
+        countDownSpeed = DMWaves.OpeningSeconds;
         countInscreament = 0;
         countDownMet = DMWaves.FirstWave;
         waves = 0;
@@ -102,10 +102,13 @@ public sealed class DMController : GamePlay, IStateSource
     }
 
     public void GenerateListSpawnMet() =>
-        DMWaves.GenerateListSpawnMet(GameRandom.Shared, SpawnHalfWidth, listBlueMeteorite, listRedMeteorite);
+        DMWaves.GenerateListSpawnMet(GameRandom.Shared, SpawnHalfWidth, listBlueMeteorite, listRedMeteorite, DMWaves.PerSide(countInscreament));
 
-    /// <summary>Launch points stay where both players can reach them in a narrow window, the widest flyer wholly on screen.</summary>
-    private float SpawnHalfWidth => MathF.Min(DMWaves.SpawnHalfWidth, HalfWidth - DMScene.ItemRadius - 0.1f);
+    /// <summary>
+    /// Launch points cover the players' whole run, so no spot by the edge is out of reach of every meteorite,
+    /// and keep the widest flyer wholly on screen.
+    /// </summary>
+    private float SpawnHalfWidth => HalfWidth - MathF.Max(DMScene.PlayerHalfWidth, DMScene.ItemRadius + 0.1f);
 
     /// <summary>One wave: maybe an item toward Red, Blue's meteorites, maybe an item toward Blue, Red's meteorites.</summary>
     public void SpawnMets()

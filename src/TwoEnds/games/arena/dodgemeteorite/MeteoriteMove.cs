@@ -18,7 +18,7 @@ public sealed class MeteoriteMove : PoolItem
     {
         if (DuelMatch.Held || controller == null) return;
         var rad = transform.Rotation * MathF.PI / 180f;
-        var step = (controller.countInscreament + 2) * scene.Clock.DeltaTime;
+        var step = DMWaves.FlySpeed(controller.countInscreament) * scene.Clock.DeltaTime;
         var p = transform.Position;
         // The up axis of an object turned by the angle a is (−sin a, cos a).
         p.X -= MathF.Sin(rad) * step;

@@ -7,15 +7,17 @@ using TwoEnds.Games.Shared;
 namespace TwoEnds.Games.Arena.WarThunder;
 
 /// <summary>
-/// One fighter on its track. Its rail point slides between the bounds (patrolling from bound to bound when
-/// no button is held) and the fighter stands on the track under it. It fires a hook along its swinging arrow;
+/// One fighter on its track. Its rail point slides toward a held move button and stops at the bound; after
+/// a start or a death it patrols from bound to bound until its player first slides it, and after a shot it
+/// stands where it fired. A jump dashes it a few units aside. It fires a hook along its swinging arrow;
 /// a caught fighter hangs on the opponent's hook until it reaches the goal zone.
 /// </summary>
 public sealed class BlitCrank : DuelPart
 {
-    public const float SlideSpeed = 5f, HookSpeed = 20f, HookRange = 10f;
+    public const float SlideSpeed = 5f, HookSpeed = 17f, HookRange = 10f;
     public const float FireCoolDown = 2f, AttackSeconds = 1f, BoostSeconds = 5f, BoostFactor = 1.5f;
     public const float ShieldSeconds = 7f, PullSeconds = 5f, PullFactor = 1.5f, ReviveSeconds = 2f;
+    public const float JumpDistance = 3f, JumpSeconds = 0.15f, JumpCoolDown = 2.25f;
 
     public PlayerTurn player;
     public WarThunderController? controller;
@@ -26,6 +28,13 @@ public sealed class BlitCrank : DuelPart
     public float speed;
     public BlitState currentState;
     public bool isMoveLeft;
+    /// <summary>Move buttons or keys held toward the fighter's own left and right.</summary>
+    public bool heldLeft, heldRight;
+    /// <summary>Sliding from bound to bound on its own: after a start or a death, until its player slides it or fires.</summary>
+    public bool patrolling;
+    /// <summary>Left of the jump's dash (seconds) and its way (+1 toward screen right).</summary>
+    public float jumpTime;
+    public float jumpWay;
     public Hookwire? currentHook;
     /// <summary>The opponent's hook this fighter hangs on, if caught.</summary>
     public Hookwire? hookedOn;
@@ -70,10 +79,19 @@ public sealed class BlitCrank : DuelPart
             timeSpeedIns -= dt;
             if (timeSpeedIns <= 0) EndBoost();
         }
-        if (attackTime > 0 && (attackTime -= dt) <= 0) currentState = BlitState.Move;
+        if (countDownJump > 0) countDownJump -= dt;
+        if (attackTime > 0 && (attackTime -= dt) <= 0) currentState = BlitState.Idle;
         if (pullTime > 0 && (pullTime -= dt) <= 0) EndPull();
         if (reviveTime > 0 && (reviveTime -= dt) <= 0) effect?.SetActive(false);
-        if (currentState == BlitState.Move && hookedOn == null) Slide(dt);
+        if (hookedOn == null)
+        {
+            if (jumpTime > 0) Dash(dt);
+            else
+            {
+                Steer();
+                if (currentState == BlitState.Move) Slide(dt);
+            }
+        }
         if (timeActiveShield > 0)
         {
             timeActiveShield -= dt;
@@ -82,15 +100,64 @@ public sealed class BlitCrank : DuelPart
         if (hookedOn != null) transform.Position = hookedOn.transform.Position;
     }
 
-    /// <summary>The rail point moves toward world −x for a positive speed, reversing when it stands on a bound.</summary>
+    public bool AnyHeld => heldLeft || heldRight;
+
+    /// <summary>What the fighter does this frame, from the buttons held now (not from presses made while play was held).</summary>
+    private void Steer()
+    {
+        if (currentState == BlitState.Attack) return;
+        if (AnyHeld)
+        {
+            patrolling = false;
+            if (heldLeft != heldRight) isMoveLeft = heldLeft;
+            ChangeSpeed();
+            currentState = BlitState.Move;
+        }
+        else currentState = patrolling ? BlitState.Move : BlitState.Idle;
+    }
+
+    /// <summary>
+    /// The rail point moves toward world −x for a positive speed. Held toward a bound it stops there;
+    /// on patrol it turns back.
+    /// </summary>
     private void Slide(float dt)
     {
         if (slideShow == null) return;
         var x = slideShow.Position.X;
-        if (x == leftPos.X || x == rightPos.X) speed = -speed;
-        x = Math.Clamp(x - speed * speedIns * dt, leftPos.X, rightPos.X);
-        slideShow.Position = new Vector3(x, slideShow.Position.Y, 0);
+        if (!AnyHeld && (x == leftPos.X || x == rightPos.X))
+            speed = x == leftPos.X ? -MathF.Abs(speed) : MathF.Abs(speed);
+        SetRailX(x - speed * speedIns * dt);
+    }
+
+    private void Dash(float dt)
+    {
+        var step = MathF.Min(dt, jumpTime);
+        jumpTime -= dt;
+        if (slideShow != null) SetRailX(slideShow.Position.X + jumpWay * JumpDistance / JumpSeconds * step);
+    }
+
+    private void SetRailX(float x)
+    {
+        if (slideShow == null) return;
+        slideShow.Position = new Vector3(Math.Clamp(x, leftPos.X, rightPos.X), slideShow.Position.Y, 0);
         StandOnTrack();
+    }
+
+    /// <summary>
+    /// A quick dash aside, the way the fighter slides or last slid, once every few seconds: the dodge of a
+    /// hook already seen. Not while caught or while play is held.
+    /// </summary>
+    public void Jump()
+    {
+        if (countDownJump > 0 || Held || hookedOn != null || jumpTime > 0) return;
+        countDownJump = JumpCoolDown;
+        if (AnyHeld)
+        {
+            if (heldLeft != heldRight) isMoveLeft = heldLeft;
+            ChangeSpeed();
+        }
+        jumpWay = speed > 0 ? -1 : 1;
+        jumpTime = JumpSeconds;
     }
 
     private void StandOnTrack()
@@ -98,20 +165,18 @@ public sealed class BlitCrank : DuelPart
         if (slideShow != null) transform.Position = new Vector3(slideShow.Position.X, trackY, 0);
     }
 
-    /// <summary>A move button went down: slide that way, unless just fired.</summary>
+    /// <summary>A move button or key went down: the fighter slides that way while it is held and play runs.</summary>
     public void Press(bool left)
     {
         isMoveLeft = left;
-        if (currentState == BlitState.Attack) return;
-        currentState = BlitState.Move;
-        ChangeSpeed();
+        if (left) heldLeft = true; else heldRight = true;
     }
 
-    /// <summary>A move button came up: stand, unless just fired.</summary>
+    /// <summary>A move button or key came up: the other one, if still held, steers again.</summary>
     public void Release(bool left)
     {
-        isMoveLeft = left;
-        if (currentState != BlitState.Attack) currentState = BlitState.Idle;
+        if (left) heldLeft = false; else heldRight = false;
+        if (heldLeft != heldRight) isMoveLeft = heldLeft;
     }
 
     /// <summary>Toward the pressed side, as its player sees it.</summary>
@@ -134,6 +199,7 @@ public sealed class BlitCrank : DuelPart
     public void Pulled(Hookwire hook)
     {
         currentState = BlitState.Idle;
+        jumpTime = 0;
         hookedOn = hook;
         transform.Position = hook.transform.Position;
         ClearHook();
@@ -190,6 +256,8 @@ public sealed class BlitCrank : DuelPart
     public void Reset()
     {
         currentState = BlitState.Move;
+        patrolling = true;
+        jumpTime = 0;
         speedDrag = HookSpeed;
         if (slideShow != null) slideShow.Position = new Vector3(0, trackY, 0);
         speed = IsRed ? -SlideSpeed : SlideSpeed;
@@ -211,6 +279,7 @@ public sealed class BlitCrank : DuelPart
         reviveTime = 0;
         effect?.SetActive(false);
         isMoveLeft = false;
+        heldLeft = heldRight = false;
         Reset();
     }
 }

@@ -3,7 +3,7 @@ using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Games.Arena.WarThunder;
 
-/// <summary>A move button of a fighter: held, it slides that way; released, the fighter stands.</summary>
+/// <summary>A move button of a fighter: while it is held the fighter slides that way.</summary>
 public sealed class UIBtnMove : Component
 {
     public BlitCrank? blitCrank;
@@ -31,8 +31,6 @@ public sealed class UIBtnMove : Component
         blitCrank?.Release(isLeftBtn);
     }
 
-    protected override void Update()
-    {
-        if (pointerDown && blitCrank?.currentState == BlitState.Attack) blitCrank.isMoveLeft = isLeftBtn;
-    }
+    /// <summary>Nothing held (restart and quit): a finger lifted later changes nothing.</summary>
+    public void Clear() => pointerDown = false;
 }

@@ -6,22 +6,27 @@ using TwoEnds.Games.Arena.Shared;
 
 namespace TwoEnds.Games.Arena.WarThunder;
 
-/// <summary>War thunder's screen: five lives a side, the kill counter and the fire and move buttons at each end.</summary>
+/// <summary>War thunder's screen: five lives a side, the kill counter and the fire, jump and move buttons at each end.</summary>
 public sealed class UIWarThunder : IGamePlay
 {
     public const int Lives = 5;
 
     public WarThunderController? controller;
-    public UIButton? blueAttack, redAttack;
+    public UIButton? blueAttack, redAttack, blueJump, redJump;
     public readonly List<UIImage> blueListAlive = new(), redListAlive = new();
     public int countBlue = Lives - 1, countRed = Lives - 1;
     public ScoreManager? scoreManager;
+
+    /// <summary>A pad's B jumps here.</summary>
+    public override bool PlaysPadEast => true;
 
     protected override void Start()
     {
         base.Start();
         if (blueAttack != null) blueAttack.onPointerDown += () => Attack(controller?.blueBlit);
         if (redAttack != null) redAttack.onPointerDown += () => Attack(controller?.redBlit);
+        if (blueJump != null) blueJump.onPointerDown += () => controller?.blueBlit?.Jump();
+        if (redJump != null) redJump.onPointerDown += () => controller?.redBlit?.Jump();
         // The kill counter only counts: the lives rule alone ends the match.
         if (scoreManager != null) scoreManager.maxScore = int.MaxValue;
     }

@@ -1,12 +1,13 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Input;
 using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Arena.WarThunder;
 
 /// <summary>
-/// Keys and pads: Blue A/D slide and W or Space fires, Red Left/Right slide and Up or Enter fires (first pad
-/// Blue, second Red). Slides follow the screen whichever way Red's buttons face.
+/// Keys and pads: Blue A/D slide, Space fires and W jumps; Red Left/Right slide, Enter fires and Up jumps
+/// (first pad Blue, second Red: A fires, B or up jumps). Slides follow the screen whichever way Red's buttons face.
 /// </summary>
 public sealed class WarKeys : Component
 {
@@ -35,7 +36,8 @@ public sealed class WarKeys : Component
             if (now != 0) f.Press(OwnLeft(f, now));
             held = now;
         }
-        if (input.Action || input.Up) controller!.Attack(f);
+        if (input.Action) controller!.Attack(f);
+        if (input.Up || scene.Input.Pad(input.Bindings.Pad).WasPressed(PadButton.East)) f.Jump();
     }
 
     private static bool OwnLeft(BlitCrank f, int screen) => f.OwnLeftIsScreenLeft ? screen < 0 : screen > 0;

@@ -108,6 +108,8 @@ public sealed class WarThunderController : GamePlay, IStateSource
         f.Drag();
         f.currentState = BlitState.Attack;
         f.attackTime = BlitCrank.AttackSeconds;
+        // After the shot the fighter stands on the line it fired from.
+        f.patrolling = false;
     }
 
     protected override void Update()

@@ -31,9 +31,11 @@ public static class WarThunderScene
         (WarThunderController.PullTag, 1.6f, Theme.Purple),
     ];
 
-    // Screen, in canvas units from each player's own edge.
-    public static readonly Vector2 FireAt = new(0, -120);
-    public static readonly Vector2 FireSize = new(300, 170);
+    // Screen, in canvas units from each player's own edge: the move buttons in the corners, fire and jump
+    // side by side between them (jump on the player's right, beside the right move button).
+    public static readonly Vector2 FireAt = new(-112, -120);
+    public static readonly Vector2 JumpAt = new(112, -120);
+    public static readonly Vector2 FireSize = new(210, 170);
     public static readonly Vector2 LivesAt = new(0, -300);
     public static readonly Vector2 PauseAt = new(330, -300);
     public const float PauseSide = 100f;
@@ -57,13 +59,15 @@ public static class WarThunderScene
         var keys = root.AddComponent<WarKeys>();
         keys.controller = controller;
 
-        var ui = BuildScreen(ctx, controller);
+        var moves = new List<UIBtnMove>(4);
+        var ui = BuildScreen(ctx, controller, moves);
         controller.uIWarThunder = ui;
         var match = ctx.Register(Id, controller, ui);
         match.OnReset(() =>
         {
             controller.ClearAll();
             keys.Clear();
+            foreach (var m in moves) m.Clear();
             controller.blueBlit.Restart();
             controller.redBlit.Restart();
         });
@@ -200,7 +204,7 @@ public static class WarThunderScene
         }
     }
 
-    private static UIWarThunder BuildScreen(DuelContext ctx, WarThunderController controller)
+    private static UIWarThunder BuildScreen(DuelContext ctx, WarThunderController controller, List<UIBtnMove> moves)
     {
         var (_, ui, board, ends) = DuelScreen.Build<UIWarThunder>(ctx, int.MaxValue, DuelEnds.OwnEdge, PauseAt, PauseSide);
         ui.controller = controller;
@@ -216,21 +220,25 @@ public static class WarThunderScene
         {
             var f = side == PlayerTurn.BluePlayer ? controller.blueBlit : controller.redBlit;
             var (left, right) = ArenaEnds.MoveButtons(end, side, "UIWarThunder", prev, next);
-            Bind(left, f, true);
-            Bind(right, f, false);
-            var fire = Button($"UIWarThunder.{(side == PlayerTurn.BluePlayer ? "blue" : "red")}Attack", end, DuelEnds.OwnEdge, FireAt, FireSize,
-                Theme.Orange, "", null, 64);
+            moves.Add(Bind(left, f, true));
+            moves.Add(Bind(right, f, false));
+            var name = side == PlayerTurn.BluePlayer ? "blue" : "red";
+            var fire = Button($"UIWarThunder.{name}Attack", end, DuelEnds.OwnEdge, FireAt, FireSize, Theme.Orange, "", null, 58);
             LocalizedText.Set(fire.gameObject.GetComponentInChildren<UIText>(includeInactive: true)!, "FIRE", "BẮN");
-            if (side == PlayerTurn.BluePlayer) ui.blueAttack = fire; else ui.redAttack = fire;
+            var jump = Button($"UIWarThunder.{name}Jump", end, DuelEnds.OwnEdge, JumpAt, FireSize, Theme.Teal, "", null, 58);
+            LocalizedText.Set(jump.gameObject.GetComponentInChildren<UIText>(includeInactive: true)!, "JUMP", "NHẢY");
+            if (side == PlayerTurn.BluePlayer) { ui.blueAttack = fire; ui.blueJump = jump; }
+            else { ui.redAttack = fire; ui.redJump = jump; }
             return fire;
         });
         return ui;
     }
 
-    private static void Bind(UIButton button, BlitCrank? f, bool isLeft)
+    private static UIBtnMove Bind(UIButton button, BlitCrank? f, bool isLeft)
     {
         var b = button.gameObject.AddComponent<UIBtnMove>();
         b.blitCrank = f;
         b.isLeftBtn = isLeft;
+        return b;
     }
 }

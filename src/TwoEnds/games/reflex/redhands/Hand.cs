@@ -8,13 +8,24 @@ using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Games.Reflex.RedHands;
 
-/// <summary>One player's hand: it strikes toward the other hand or pulls back to dodge, as the roles say.</summary>
+/// <summary>
+/// One player's hand: it strikes toward the other hand or pulls back to dodge, as the roles say. A strike
+/// takes long enough to reach the other hand that a dodge pressed in reaction saves it; pressed again before
+/// it is fully out, it is pulled back (a feint), which can draw a dodge and leave the dodger open.
+/// </summary>
 public sealed class Hand : Component
 {
+    /// <summary>Back to rest after a strike or a dodge.</summary>
     public const float SlideSeconds = 0.2f;
-    public const float ButtonsOffAfter = 0.15f;
-    public const float StrikeHeld = 1f;
-    public const float DodgeHeld = 1.2f;
+    /// <summary>Out to full reach; it meets a hand that stays put about three quarters of the way.</summary>
+    public const float StrikeOut = 0.4f;
+    /// <summary>Held out briefly: a hand that dodged in time comes back after the strike has gone.</summary>
+    public const float StrikeHeld = 0.15f;
+    /// <summary>A feint's way back to rest; then the attacker may strike again.</summary>
+    public const float FeintBack = 0.2f;
+    /// <summary>A dodge snaps the hand away, keeps it there, and it comes back in <see cref="SlideSeconds"/>.</summary>
+    public const float DodgeSlide = 0.06f;
+    public const float DodgeAway = 0.45f;
 
     public PlayerTurn side;
     /// <summary>Where a strike takes the hand, where a dodge takes it, and its rest height (on the table, which a slap shakes).</summary>
@@ -37,6 +48,10 @@ public sealed class Hand : Component
 
     public bool Striking => strikeStep >= 0;
     public bool Dodging => dodgeStep >= 0;
+    /// <summary>The strike is going out, before full reach: a second press now pulls it back.</summary>
+    public bool StrikeGoingOut => strikeStep == 1;
+    /// <summary>The strike is out or going out (a feint on its way back slaps nobody).</summary>
+    public bool Reaching => strikeStep is 1 or 2;
 
     protected override void Awake()
     {
@@ -67,21 +82,37 @@ public sealed class Hand : Component
         transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
-    private void SlideTo(float y)
+    private void SlideTo(float y, float seconds)
     {
         target = y;
-        speed = MathF.Max(MathF.Abs(y - transform.LocalPosition.Y), 1e-3f) / SlideSeconds;
+        speed = MathF.Max(MathF.Abs(y - transform.LocalPosition.Y), 1e-3f) / seconds;
     }
 
-    /// <summary>A strike, unless play is held or one runs already.</summary>
+    /// <summary>A strike, unless play is held or one runs already; during a strike's way out, the feint that pulls it back.</summary>
     public void Attack()
     {
         var c = controller;
-        if (c == null || DuelMatch.Held || c.attacked) return;
+        if (c == null || DuelMatch.Held) return;
+        if (c.attacked)
+        {
+            if (StrikeGoingOut && !c.checkWin && c.striker == side) Feint();
+            return;
+        }
         c.attacked = true;
         strikeStep = 0;
         Advance(ref strikeStep, ref strikeWait, ref strikeFrom, true, c);
     }
+
+    /// <summary>The strike turns back before it is out: no miss, no change of roles, the attacker strikes again once at rest.</summary>
+    private void Feint()
+    {
+        SlideTo(startPos, FeintBack);
+        strikeStep = FeintStep;
+        strikeWait = FeintBack;
+        strikeFrom = scene.Clock.Frame;
+    }
+
+    private const int FeintStep = 3;
 
     /// <summary>A dodge, unless play is held or one runs already; with no strike coming it is a false dodge.</summary>
     public void Dodge()
@@ -102,7 +133,10 @@ public sealed class Hand : Component
         from = scene.Clock.Frame;
     }
 
-    /// <summary>The strike: out toward the other hand, the miss sound if it met nothing, back and the roles change.</summary>
+    /// <summary>
+    /// The strike: out toward the other hand, then (fully out) the miss sound if it met nothing and the
+    /// buttons off, back, and the roles change. A feint ends it early instead (step 3).
+    /// </summary>
     private double StrikeStep(int step, RedHandsController c)
     {
         switch (step)
@@ -112,50 +146,53 @@ public sealed class Hand : Component
                 SetOrder(1);
                 c.checkWin = false;
                 c.striker = side;
-                SlideTo(posMoveUp);
-                return ButtonsOffAfter;
+                SlideTo(posMoveUp, StrikeOut);
+                return StrikeOut;
             case 1:
-                c.ChangeInteractable(busy: true);
-                return SlideSeconds - ButtonsOffAfter;
-            case 2:
                 if (!c.checkWin) AudioManager.Ins?.PlaySound(SoundType.RedhandsMiss);
-                return StrikeHeld + ButtonsOffAfter - SlideSeconds;
-            default:
-                SlideTo(startPos);
+                c.ChangeInteractable(busy: true);
+                return StrikeHeld;
+            case 2:
+                SlideTo(startPos, SlideSeconds);
                 c.ChangeInteractable(busy: false);
                 c.ChangeAttackHand();
+                c.attacked = false;
+                SetOrder(0);
+                return -1;
+            default:
                 c.attacked = false;
                 SetOrder(0);
                 return -1;
         }
     }
 
-    /// <summary>The dodge: away from the other hand (a false dodge with no strike coming), back, and three false ones cost a point.</summary>
+    /// <summary>
+    /// The dodge: snapped away from the other hand (a false dodge with no strike coming), kept there, back
+    /// (three false ones cost a point), and only once at rest may it dodge again. It never holds up the attacker.
+    /// </summary>
     private double DodgeStep(int step, RedHandsController c)
     {
         switch (step)
         {
             case 0:
                 AudioManager.Ins?.PlaySound(SoundType.RedhandsMove);
-                SlideTo(posMoveDown);
+                SlideTo(posMoveDown, DodgeSlide);
                 if (!c.attacked)
                 {
                     dodgeFalse?.ShowDot(currentDodgeNumberFalse);
                     currentDodgeNumberFalse++;
                 }
-                return ButtonsOffAfter;
+                return DodgeSlide + DodgeAway;
             case 1:
-                c.ChangeInteractable(busy: true);
-                return DodgeHeld;
-            default:
-                SlideTo(startPos);
-                c.ChangeInteractable(busy: false);
+                SlideTo(startPos, SlideSeconds);
                 if (currentDodgeNumberFalse >= maxDodgeNumberFalse)
                 {
                     currentDodgeNumberFalse = 0;
                     c.Score(c.Attacker);
                     c.ChangeAttackHand();
                 }
+                return SlideSeconds;
+            default:
                 c.dodged = false;
                 return -1;
         }

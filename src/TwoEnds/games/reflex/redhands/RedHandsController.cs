@@ -74,6 +74,8 @@ public sealed class RedHandsController : GamePlay, IStateSource
         a?.Attack();
         d?.Dodge();
         if (!attacked || checkWin || !match.Live || Blue?.reach == null || Red?.reach == null) return;
+        // A feint on its way back slaps nobody, even a hand coming back from a dodge.
+        if (!(striker == PlayerTurn.BluePlayer ? Blue : Red).Reaching) return;
         if (Blue.reach.Meets(Red.reach)) Hit();
     }
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TwoEnds.Balance;
 
-// dotnet run -c Release --project tools/balance -- [pong|pinball|all] [matches] [first seed]
+// dotnet run -c Release --project tools/balance/BallBalance -- [pong|pinball|all] [matches] [first seed]
 var which = args.Length > 0 ? args[0] : "all";
 var matches = args.Length > 1 ? int.Parse(args[1]) : 200;
 var seed = args.Length > 2 ? int.Parse(args[2]) : 1;
