@@ -18,10 +18,10 @@ public class CheckersBrainTests
     }
 
     [Theory]
-    [InlineData(BotLevel.Easy)]
-    [InlineData(BotLevel.Normal)]
-    [InlineData(BotLevel.Hard)]
-    public void Every_level_takes_the_capture_on_offer(BotLevel level)
+    [InlineData(BrainLevel.Easy)]
+    [InlineData(BrainLevel.Normal)]
+    [InlineData(BrainLevel.Hard)]
+    public void Every_level_takes_the_capture_on_offer(BrainLevel level)
     {
         var grid = new int[8, 8];
         grid[5, 1] = BlueMan;

@@ -17,7 +17,7 @@ public class ColorConquerorsBrainTests
         var straight = 0;
         for (var seed = 0; seed < 50; seed++)
         {
-            var brain = new ColorConquerorsBrain(BotLevel.Hard, seed);
+            var brain = new ColorConquerorsBrain(BrainLevel.Hard, seed);
             brain.Restart(PlayerTurn.BluePlayer, 4f);
             var first = brain.Next(Dots, red, PlayerTurn.BluePlayer);
             if (first == 2) straight++;
@@ -25,7 +25,7 @@ public class ColorConquerorsBrainTests
         }
         // A tap now and then lands on the dot beside the one aimed at, never further.
         Assert.InRange(straight, 45, 50);
-        var none = new ColorConquerorsBrain(BotLevel.Hard, 1);
+        var none = new ColorConquerorsBrain(BrainLevel.Hard, 1);
         none.Restart(PlayerTurn.RedPlayer, 4f);
         Assert.Equal(-1, none.Next(Dots, new[] { true, true, true, true, true }, PlayerTurn.RedPlayer));
     }

@@ -26,10 +26,10 @@ public class DotsAndBoxesBrainTests
     }
 
     [Theory]
-    [InlineData(BotLevel.Easy)]
-    [InlineData(BotLevel.Normal)]
-    [InlineData(BotLevel.Hard)]
-    public void Every_level_takes_a_free_box(BotLevel level)
+    [InlineData(BrainLevel.Easy)]
+    [InlineData(BrainLevel.Normal)]
+    [InlineData(BrainLevel.Hard)]
+    public void Every_level_takes_a_free_box(BrainLevel level)
     {
         var g = new DABGrid();
         DrawLine(g, LineOf(g, 2, 2, Bottom));
@@ -48,7 +48,7 @@ public class DotsAndBoxesBrainTests
         for (var seed = 0; seed < 12; seed++)
         {
             var g = new DABGrid();
-            var brains = new[] { new DotsAndBoxesBrain(BotLevel.Hard, seed), new DotsAndBoxesBrain(BotLevel.Normal, seed + 100) };
+            var brains = new[] { new DotsAndBoxesBrain(BrainLevel.Hard, seed), new DotsAndBoxesBrain(BrainLevel.Normal, seed + 100) };
             while (!g.AllClaimed)
             {
                 var side = (int)g.currentTurn;
@@ -71,10 +71,10 @@ public class DotsAndBoxesBrainTests
         for (var i = 0; i < 4; i++) DrawLine(g, LineOf(g, i, 0, Left));
         for (var i = 0; i < 3; i++) g.boxOwner[DABGrid.Box(i, 0)] = 1;
         g.currentTurn = PlayerTurn.BluePlayer;
-        var hard = new DotsAndBoxesBrain(BotLevel.Hard, 2);
+        var hard = new DotsAndBoxesBrain(BrainLevel.Hard, 2);
         hard.Begin(g);
         Assert.Equal(LineOf(g, 4, 0, Right), hard.ThinkAll());
-        var easy = new DotsAndBoxesBrain(BotLevel.Easy, 2);
+        var easy = new DotsAndBoxesBrain(BrainLevel.Easy, 2);
         easy.Begin(g);
         Assert.Equal(LineOf(g, 3, 0, Right), easy.ThinkAll());
 

@@ -30,13 +30,13 @@ public class FourInARowBrainTests
     [MemberData(nameof(Threats))]
     public void Every_level_makes_a_four_it_can_make_and_Normal_and_Hard_block_one(string name, string drops, int column)
     {
-        foreach (var level in new[] { BotLevel.Easy, BotLevel.Normal, BotLevel.Hard })
+        foreach (var level in new[] { BrainLevel.Easy, BrainLevel.Normal, BrainLevel.Hard })
             for (var seed = 0; seed < 5; seed++)
             {
                 var win = new FourInARowBrain(level, seed);
                 win.Begin(Board(drops, swap: false), PlayerTurn.RedPlayer);
                 Assert.True(column == win.ThinkAll(), $"{level} missed its four {name}");
-                if (level == BotLevel.Easy) continue;
+                if (level == BrainLevel.Easy) continue;
                 var block = new FourInARowBrain(level, seed);
                 block.Begin(Board(drops, swap: true), PlayerTurn.RedPlayer);
                 Assert.True(column == block.ThinkAll(), $"{level} let a four {name} through");
@@ -48,7 +48,7 @@ public class FourInARowBrainTests
     {
         // Blue on columns 1 and 2 at the bottom, 0 and 3 free: a third piece beside them would threaten twice.
         var g = Board("1R 2R 5B", swap: false);
-        var brain = new FourInARowBrain(BotLevel.Hard, 1);
+        var brain = new FourInARowBrain(BrainLevel.Hard, 1);
         brain.Begin(g, PlayerTurn.BluePlayer);
         Assert.Contains(brain.ThinkAll(), new[] { 0, 3 });
     }
@@ -59,7 +59,7 @@ public class FourInARowBrainTests
         static List<int> Match(int seed, int slice)
         {
             var g = new FIARGrid();
-            var brains = new[] { new FourInARowBrain(BotLevel.Normal, seed), new FourInARowBrain(BotLevel.Easy, seed + 1) };
+            var brains = new[] { new FourInARowBrain(BrainLevel.Normal, seed), new FourInARowBrain(BrainLevel.Easy, seed + 1) };
             var moves = new List<int>();
             for (var turn = 0; !g.IsFull; turn = 1 - turn)
             {
@@ -102,7 +102,7 @@ public class FourInARowBrainTests
         Span<int> moves = stackalloc int[6];
         Assert.Equal(6, position.Moves(moves));
 
-        var brain = new FourInARowBrain(BotLevel.Hard, 3);
+        var brain = new FourInARowBrain(BrainLevel.Hard, 3);
         brain.Begin(g, PlayerTurn.BluePlayer);
         brain.Think(20);
         brain.Cancel();

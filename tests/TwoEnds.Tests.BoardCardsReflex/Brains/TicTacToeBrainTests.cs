@@ -28,10 +28,10 @@ public class TicTacToeBrainTests
     }
 
     [Theory]
-    [InlineData(BotLevel.Easy)]
-    [InlineData(BotLevel.Normal)]
-    [InlineData(BotLevel.Hard)]
-    public void Every_level_takes_the_mark_that_wins_the_match(BotLevel level)
+    [InlineData(BrainLevel.Easy)]
+    [InlineData(BrainLevel.Normal)]
+    [InlineData(BrainLevel.Hard)]
+    public void Every_level_takes_the_mark_that_wins_the_match(BrainLevel level)
     {
         for (var seed = 0; seed < 5; seed++)
         {
@@ -51,7 +51,7 @@ public class TicTacToeBrainTests
         // Wherever else Red marks board 2, Blue is sent to board 2 or to a decided one (then anywhere): it wins.
         for (var seed = 0; seed < 5; seed++)
         {
-            var brain = new TicTacToeBrain(BotLevel.Hard, seed);
+            var brain = new TicTacToeBrain(BrainLevel.Hard, seed);
             brain.Begin(TopRowThreat(redToMove: true));
             Assert.Equal(2 * 9 + 2, brain.ThinkAll());
         }
@@ -61,7 +61,7 @@ public class TicTacToeBrainTests
     public void Marks_follow_the_sending_rule_in_sliced_thinking_through_a_whole_match()
     {
         var rules = new TicTacToeRules();
-        var brains = new[] { new TicTacToeBrain(BotLevel.Normal, 4), new TicTacToeBrain(BotLevel.Easy, 5) };
+        var brains = new[] { new TicTacToeBrain(BrainLevel.Normal, 4), new TicTacToeBrain(BrainLevel.Easy, 5) };
         var moves = 0;
         while (!rules.IsOver)
         {

@@ -6,13 +6,13 @@ namespace TwoEnds.Games.Shared;
 /// </summary>
 public abstract class SearchBrain<TGame> where TGame : ISearchGame
 {
-    private readonly BotTable table;
+    private readonly BrainTable table;
     protected readonly TGame position;
     protected readonly SliceSearch<TGame> search;
     protected BrainRandom random;
     private int chosen = -1;
 
-    protected SearchBrain(BotTable table, BotLevel level, int seed, TGame position, int maxPlies, int maxMoves)
+    protected SearchBrain(BrainTable table, BrainLevel level, int seed, TGame position, int maxPlies, int maxMoves)
     {
         this.table = table;
         Level = level;
@@ -21,8 +21,8 @@ public abstract class SearchBrain<TGame> where TGame : ISearchGame
         random = new BrainRandom(seed);
     }
 
-    public BotLevel Level { get; }
-    public BotNumbers Numbers => table[Level];
+    public BrainLevel Level { get; }
+    public BrainNumbers Numbers => table[Level];
     public int SliceNodes => table.SliceNodes;
     /// <summary>How long to wait, from the turn's start, before the move is shown.</summary>
     public float ThinkSeconds { get; private set; }

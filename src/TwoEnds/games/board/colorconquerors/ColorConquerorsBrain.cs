@@ -12,24 +12,24 @@ namespace TwoEnds.Games.Board.ColorConquerors;
 /// </summary>
 public sealed class ColorConquerorsBrain
 {
-    public static readonly BotTable Table = new(sliceNodes: 0,
-        easy: new BotNumbers(thinkMin: 0.42f, thinkMax: 0.62f, depth: 3, nodes: 0, blunder: 0.15f, looseMargin: 6),
-        normal: new BotNumbers(0.30f, 0.42f, depth: 2, nodes: 0, blunder: 0.06f, looseMargin: 5),
-        hard: new BotNumbers(0.20f, 0.28f, depth: 1, nodes: 0, blunder: 0.02f, looseMargin: 4));
+    public static readonly BrainTable Table = new(sliceNodes: 0,
+        easy: new BrainNumbers(thinkMin: 0.42f, thinkMax: 0.62f, depth: 3, nodes: 0, blunder: 0.15f, looseMargin: 6),
+        normal: new BrainNumbers(0.30f, 0.42f, depth: 2, nodes: 0, blunder: 0.06f, looseMargin: 5),
+        hard: new BrainNumbers(0.20f, 0.28f, depth: 1, nodes: 0, blunder: 0.02f, looseMargin: 4));
 
     private const int MaxChoices = 4;
     private readonly int[] nearest = new int[MaxChoices];
     private readonly float[] nearestDistance = new float[MaxChoices];
     private BrainRandom random;
 
-    public ColorConquerorsBrain(BotLevel level, int seed)
+    public ColorConquerorsBrain(BrainLevel level, int seed)
     {
         Level = level;
         random = new BrainRandom(seed);
     }
 
-    public BotLevel Level { get; }
-    public BotNumbers Numbers => Table[Level];
+    public BrainLevel Level { get; }
+    public BrainNumbers Numbers => Table[Level];
     /// <summary>Where the finger is, in map units.</summary>
     public Vector2 Finger { get; private set; }
 

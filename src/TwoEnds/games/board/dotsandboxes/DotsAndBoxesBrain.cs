@@ -11,14 +11,14 @@ namespace TwoEnds.Games.Board.DotsAndBoxes;
 public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
 {
     /// <summary>Depth is also how few safe lines must be left before the safe lines are searched.</summary>
-    public static readonly BotTable Table = new(sliceNodes: 400,
-        easy: new BotNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 0, nodes: 0, blunder: 0.3f, looseMargin: 0),
-        normal: new BotNumbers(0.6f, 1.3f, depth: 5, nodes: 8_000, blunder: 0.05f, looseMargin: 0),
-        hard: new BotNumbers(0.7f, 1.5f, depth: 14, nodes: 30_000, blunder: 0f, looseMargin: 0));
+    public static readonly BrainTable Table = new(sliceNodes: 400,
+        easy: new BrainNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 0, nodes: 0, blunder: 0.3f, looseMargin: 0),
+        normal: new BrainNumbers(0.6f, 1.3f, depth: 5, nodes: 8_000, blunder: 0.05f, looseMargin: 0),
+        hard: new BrainNumbers(0.7f, 1.5f, depth: 14, nodes: 30_000, blunder: 0f, looseMargin: 0));
 
     private readonly int[] pick = new int[DotsAndBoxesPosition.Lines];
 
-    public DotsAndBoxesBrain(BotLevel level, int seed)
+    public DotsAndBoxesBrain(BrainLevel level, int seed)
         : base(Table, level, seed, new DotsAndBoxesPosition(), maxPlies: 64, maxMoves: DotsAndBoxesPosition.Lines) { }
 
     /// <summary>Starts thinking on the grid as shown, for the side to move.</summary>
@@ -36,10 +36,10 @@ public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
         if (p.IsOver) return -1;
         var safe = p.SafeCount();
         var box = p.Capturable();
-        if (box >= 0) return safe > 0 || Level == BotLevel.Easy ? p.MissingLine(box) : TakeOrHandBack();
+        if (box >= 0) return safe > 0 || Level == BrainLevel.Easy ? p.MissingLine(box) : TakeOrHandBack();
         if (safe > 0)
         {
-            if (Level != BotLevel.Easy && safe <= Numbers.depth) return -1;
+            if (Level != BrainLevel.Easy && safe <= Numbers.depth) return -1;
             if (random.Value() < Numbers.blunder) return AnyLine();
             return RandomSafe();
         }
@@ -96,7 +96,7 @@ public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
         int best = -1, bestCost = int.MaxValue;
         for (var c = 0; c < chains.componentCount; c++)
         {
-            var cost = Level == BotLevel.Easy ? chains.componentLength[c] : DotsAndBoxesChains.Opened(chains.KindOf(c), chains.ControlWithout(c));
+            var cost = Level == BrainLevel.Easy ? chains.componentLength[c] : DotsAndBoxesChains.Opened(chains.KindOf(c), chains.ControlWithout(c));
             if (cost < bestCost) { bestCost = cost; best = c; }
         }
         return best < 0 ? AnyLine() : LineOpening(best);

@@ -9,12 +9,12 @@ namespace TwoEnds.Games.Board.FourInARow;
 /// </summary>
 public sealed class FourInARowBrain : SearchBrain<FourInARowPosition>
 {
-    public static readonly BotTable Table = new(sliceNodes: 800,
-        easy: new BotNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 2, nodes: 2_000, blunder: 0.6f, looseMargin: 12),
-        normal: new BotNumbers(0.6f, 1.3f, depth: 5, nodes: 20_000, blunder: 0.15f, looseMargin: 6),
-        hard: new BotNumbers(0.7f, 1.5f, depth: 12, nodes: 60_000, blunder: 0f, looseMargin: 0));
+    public static readonly BrainTable Table = new(sliceNodes: 800,
+        easy: new BrainNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 2, nodes: 2_000, blunder: 0.6f, looseMargin: 12),
+        normal: new BrainNumbers(0.6f, 1.3f, depth: 5, nodes: 20_000, blunder: 0.15f, looseMargin: 6),
+        hard: new BrainNumbers(0.7f, 1.5f, depth: 12, nodes: 60_000, blunder: 0f, looseMargin: 0));
 
-    public FourInARowBrain(BotLevel level, int seed)
+    public FourInARowBrain(BrainLevel level, int seed)
         : base(Table, level, seed, new FourInARowPosition(), maxPlies: 30, maxMoves: FIARGrid.Columns) { }
 
     /// <summary>Starts thinking on the board as shown, for the side whose piece comes next.</summary>
@@ -33,7 +33,7 @@ public sealed class FourInARowBrain : SearchBrain<FourInARowPosition>
         if (position.IsOver) return -1;
         var me = position.Turn;
         for (var i = 0; i < FIARGrid.Columns; i++) if (position.WinsAt(i, me)) return i;
-        if (Level == BotLevel.Easy) return -1;
+        if (Level == BrainLevel.Easy) return -1;
         for (var i = 0; i < FIARGrid.Columns; i++) if (position.WinsAt(i, 1 - me)) return i;
         return -1;
     }

@@ -8,12 +8,12 @@ namespace TwoEnds.Games.Board.UltimateTicTacToe;
 /// </summary>
 public sealed class TicTacToeBrain : SearchBrain<TicTacToePosition>
 {
-    public static readonly BotTable Table = new(sliceNodes: 500,
-        easy: new BotNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 2, nodes: 3_000, blunder: 0.5f, looseMargin: 20),
-        normal: new BotNumbers(0.6f, 1.3f, depth: 4, nodes: 20_000, blunder: 0.1f, looseMargin: 8),
-        hard: new BotNumbers(0.7f, 1.5f, depth: 8, nodes: 40_000, blunder: 0f, looseMargin: 0));
+    public static readonly BrainTable Table = new(sliceNodes: 500,
+        easy: new BrainNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 2, nodes: 3_000, blunder: 0.5f, looseMargin: 20),
+        normal: new BrainNumbers(0.6f, 1.3f, depth: 4, nodes: 20_000, blunder: 0.1f, looseMargin: 8),
+        hard: new BrainNumbers(0.7f, 1.5f, depth: 8, nodes: 40_000, blunder: 0f, looseMargin: 0));
 
-    public TicTacToeBrain(BotLevel level, int seed)
+    public TicTacToeBrain(BrainLevel level, int seed)
         : base(Table, level, seed, new TicTacToePosition(), maxPlies: 81, maxMoves: TicTacToePosition.MaxMoves) { }
 
     /// <summary>Starts thinking on the boards as shown, for the side to move.</summary>

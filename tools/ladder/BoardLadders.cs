@@ -5,7 +5,7 @@ using TwoEnds.Games.Board.FourInARow;
 using TwoEnds.Games.Board.UltimateTicTacToe;
 using TwoEnds.Games.Shared;
 
-namespace Ladder;
+namespace TwoEnds.Ladder;
 
 public sealed class FourInARowLadder : ILadderDuel
 {
@@ -16,7 +16,7 @@ public sealed class FourInARowLadder : ILadderDuel
         var rng = new BrainRandom(seed);
         var who = new[] { blue, red };
         var brains = new FourInARowBrain?[2];
-        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new FourInARowBrain(Levels.Of(who[s]), seed * 2 + s);
+        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new FourInARowBrain(who[s].Level(), seed * 2 + s);
         var grid = new FIARGrid();
         var turn = 0;
         for (var moves = 0; ; moves++)
@@ -48,7 +48,7 @@ public sealed class TicTacToeLadder : ILadderDuel
         var rng = new BrainRandom(seed);
         var who = new[] { blue, red };
         var brains = new TicTacToeBrain?[2];
-        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new TicTacToeBrain(Levels.Of(who[s]), seed * 2 + s);
+        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new TicTacToeBrain(who[s].Level(), seed * 2 + s);
         var rules = new TicTacToeRules();
         var moves = 0;
         while (!rules.IsOver)
@@ -91,7 +91,7 @@ public sealed class CheckersLadder : ILadderDuel
         var rng = new BrainRandom(seed);
         var who = new[] { blue, red };
         var brains = new CheckersBrain?[2];
-        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new CheckersBrain(Levels.Of(who[s]), seed * 2 + s);
+        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new CheckersBrain(who[s].Level(), seed * 2 + s);
         var board = new CheckersPosition();
         var grid = StartBoard();
         board.Set(grid, 0);
@@ -125,7 +125,7 @@ public sealed class DotsAndBoxesLadder : ILadderDuel
         var rng = new BrainRandom(seed);
         var who = new[] { blue, red };
         var brains = new DotsAndBoxesBrain?[2];
-        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new DotsAndBoxesBrain(Levels.Of(who[s]), seed * 2 + s);
+        for (var s = 0; s < 2; s++) if (who[s] != Who.Random) brains[s] = new DotsAndBoxesBrain(who[s].Level(), seed * 2 + s);
         var grid = new DABGrid();
         Span<int> done = stackalloc int[2];
         var moves = 0;

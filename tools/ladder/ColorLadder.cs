@@ -3,7 +3,7 @@ using TwoEnds.Core.Data;
 using TwoEnds.Games.Board.ColorConquerors;
 using TwoEnds.Games.Shared;
 
-namespace Ladder;
+namespace TwoEnds.Ladder;
 
 /// <summary>
 /// Color conquerors in time: each side's taps land one after another after its pauses and finger travel;
@@ -38,7 +38,7 @@ public sealed class ColorLadder : ILadderDuel
         {
             if (who[s] != Who.Random)
             {
-                var b = brains[s] = new ColorConquerorsBrain(Levels.Of(who[s]), seed * 2 + s);
+                var b = brains[s] = new ColorConquerorsBrain(who[s].Level(), seed * 2 + s);
                 b.Restart((PlayerTurn)s, ColorMaps.Extent);
             }
             Aim(s);

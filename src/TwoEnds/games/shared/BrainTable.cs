@@ -1,21 +1,18 @@
 namespace TwoEnds.Games.Shared;
 
-/// <summary>How well a computer player plays.</summary>
-public enum BotLevel { Easy, Normal, Hard }
-
 /// <summary>
 /// One level's numbers for one duel: the person-like pause before a move is shown (seconds), how deep and
 /// how long it may think (plies, nodes in all), how often it plays loosely and how loose that is.
 /// </summary>
-public readonly record struct BotNumbers(
+public readonly record struct BrainNumbers(
     float thinkMin, float thinkMax, int depth, int nodes, float blunder, int looseMargin);
 
 /// <summary>A duel's table of numbers, one row per level, and the nodes it searches in one slice (one frame).</summary>
-public sealed class BotTable
+public sealed class BrainTable
 {
-    private readonly BotNumbers easy, normal, hard;
+    private readonly BrainNumbers easy, normal, hard;
 
-    public BotTable(int sliceNodes, BotNumbers easy, BotNumbers normal, BotNumbers hard)
+    public BrainTable(int sliceNodes, BrainNumbers easy, BrainNumbers normal, BrainNumbers hard)
     {
         SliceNodes = sliceNodes;
         this.easy = easy;
@@ -26,10 +23,10 @@ public sealed class BotTable
     /// <summary>Nodes one slice of thinking may visit; measured to stay well under a millisecond.</summary>
     public int SliceNodes { get; }
 
-    public BotNumbers this[BotLevel level] => level switch
+    public BrainNumbers this[BrainLevel level] => level switch
     {
-        BotLevel.Easy => easy,
-        BotLevel.Normal => normal,
+        BrainLevel.Easy => easy,
+        BrainLevel.Normal => normal,
         _ => hard,
     };
 }

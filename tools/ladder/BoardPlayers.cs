@@ -1,12 +1,9 @@
 using System.Diagnostics;
 using TwoEnds.Games.Shared;
 
-namespace Ladder;
+namespace TwoEnds.Ladder;
 
-/// <summary>Who plays a side: a computer player of a level, or uniformly random legal moves.</summary>
-public enum Who { Easy, Normal, Hard, Random }
-
-/// <summary>A match's end: the winning side (0 Blue, 1 Red, −1 a draw) and the moves it took.</summary>
+/// <summary>A board match's end: the winning side (0 Blue, 1 Red, −1 a draw) and the moves it took.</summary>
 public readonly record struct Outcome(int winner, int moves);
 
 /// <summary>The cost of thinking: how long each slice took and how many nodes it visited.</summary>
@@ -58,19 +55,9 @@ public sealed class SliceClock
     }
 }
 
-/// <summary>One duel as the ladder plays it.</summary>
+/// <summary>One board duel as the ladder plays it, move by move on the bare rules (random = uniformly random legal moves).</summary>
 public interface ILadderDuel
 {
     string Name { get; }
     Outcome Play(Who blue, Who red, int seed, SliceClock clock);
-}
-
-public static class Levels
-{
-    public static BotLevel Of(Who who) => who switch
-    {
-        Who.Easy => BotLevel.Easy,
-        Who.Normal => BotLevel.Normal,
-        _ => BotLevel.Hard,
-    };
 }

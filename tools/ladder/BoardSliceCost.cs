@@ -1,4 +1,4 @@
-namespace Ladder;
+namespace TwoEnds.Ladder;
 
 /// <summary>
 /// The cost of one slice without the noise of a busy machine: the same seeded matches are played a few
