@@ -100,6 +100,9 @@ public sealed unsafe partial class SdlPlatform
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
             case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            // Textures drawn into lost their pixels: everything is drawn again from its batches.
+            case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+            case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 redrawNeeded = true;
                 break;

@@ -49,6 +49,51 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         return texture;
     }
 
+    public ITexture? CreateTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return null;
+        var tex = SDL_CreateTexture(Renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+        if (tex == null) return null;
+        // Drawn as a copy of what was drawn into it, texel on pixel.
+        SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_SetTextureScaleMode(tex, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        var texture = new SdlTexture(this, tex, width, height) { UpsideDown = TargetsTurned };
+        textures.Add(texture);
+        return texture;
+    }
+
+    // OpenGL fills a triangle's edge pixels by a rule that looks at which way is up, and draws into a texture the other
+    // way up from the window: a texture drawn into is drawn upside down (and read back so), so that every edge pixel
+    // falls as it does in the window.
+    private bool TargetsTurned => Name.StartsWith("opengl", StringComparison.Ordinal);
+
+    private Vertex[] turned = new Vertex[256];
+    private int targetHeight;
+
+    public void SetTarget(ITexture? target)
+    {
+        var r = Renderer;
+        if (target == null)
+        {
+            SDL_SetRenderTarget(r, null);
+            onTarget = false;
+            SetGameArea();
+            SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            return;
+        }
+        var tex = Native(target)!;
+        if (!SDL_SetRenderTarget(r, tex.Handle)) throw SdlError.Exception("Could not draw into a texture");
+        onTarget = true;
+        targetHeight = tex.UpsideDown ? tex.Height : 0;
+        clipped = false;
+        SDL_SetRenderViewport(r, null);
+        SDL_SetRenderClipRect(r, null);
+        SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    }
+
+    // Drawing into a texture: the letterbox and the window's picture are not touched.
+    private bool onTarget;
+
     public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba)
     {
         var tex = Native(texture) ?? throw new ArgumentNullException(nameof(texture));
@@ -73,6 +118,12 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     public void Clear(Color color)
     {
         var r = Renderer;
+        if (onTarget)
+        {
+            SDL_SetRenderDrawColorFloat(r, color.R, color.G, color.B, color.A);
+            SDL_RenderClear(r);
+            return;
+        }
         if (!clipped && FillsWindow())
         {
             // No letterbox showing: one clear of the whole target, far cheaper than filling the area.
@@ -94,12 +145,27 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         if (vertices.IsEmpty || indices.IsEmpty) return;
         ClearLetterbox();
         var tex = Native(texture);
+        if ((onTarget && targetHeight > 0) || tex is { UpsideDown: true })
+        {
+            if (turned.Length < vertices.Length) turned = new Vertex[Math.Max(vertices.Length, turned.Length * 2)];
+            var flipY = onTarget && targetHeight > 0;
+            for (var k = 0; k < vertices.Length; k++)
+            {
+                var x = vertices[k];
+                if (flipY) x.Position.Y = targetHeight - x.Position.Y;
+                if (tex is { UpsideDown: true }) x.UV.Y = 1 - x.UV.Y;
+                turned[k] = x;
+            }
+            vertices = turned.AsSpan(0, vertices.Length);
+        }
         fixed (Vertex* v = vertices)
         fixed (int* i = indices)
             SDL_RenderGeometry(Renderer, tex != null ? tex.Handle : null, (SDL_Vertex*)v, vertices.Length, i, indices.Length);
     }
 
     public bool KeepsLastFrame => Keeping.Kept;
+    // SDL's software renderer draws two triangles that make a rectangle as one rectangle.
+    public bool DrawsTrianglesAlone => Name != "software";
     public bool PaintsInSoftware => Keeping.Software;
 
     public void SetClip(Rect? area)
@@ -158,7 +224,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     private void ClearLetterbox()
     {
-        if (!letterboxPending) return;
+        if (!letterboxPending || onTarget) return;
         letterboxPending = false;
         var c = Letterbox.Colour;
         SDL_SetRenderDrawColorFloat(Renderer, c.R, c.G, c.B, 1f);

@@ -20,6 +20,8 @@ public sealed unsafe class SdlTexture : ITexture
     public int Width { get; }
     public int Height { get; }
     public bool IsDisposed => Handle == null;
+    /// <summary>A texture drawn into whose rows are kept bottom row first (see <see cref="SdlRenderer.SetTarget"/>).</summary>
+    internal bool UpsideDown { get; init; }
 
     /// <summary>Frees the texture; safe to call more than once and after the renderer is gone.</summary>
     public void Dispose()

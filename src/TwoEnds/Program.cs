@@ -8,8 +8,19 @@ namespace TwoEnds;
 
 public static class Program
 {
+    private static readonly bool Stats = Environment.GetEnvironmentVariable("TWOENDS_STATS") == "1";
+
+    /// <summary>With TWOENDS_STATS=1, how long since the process started, at a step of the start.</summary>
+    private static void Stamp(string step)
+    {
+        if (!Stats) return;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Console.Error.WriteLine(FormattableString.Invariant($"TwoEnds: {step} at {since.TotalSeconds:0.000} s"));
+    }
+
     public static int Main(string[] args)
     {
+        Stamp("main");
         WindowsConsole.AttachToParent();
         CommandLine options;
         try { options = CommandLine.Parse(args); }
@@ -64,6 +75,7 @@ public static class Program
             Console.Error.WriteLine($"TwoEnds: cannot open the screen: {e.Message}{hint}");
             return CommandLine.ExitCannotStart;
         }
+        Stamp("screen open");
         using (platform)
         {
             IAudioOutput audio = new SilentAudioOutput();
@@ -96,6 +108,7 @@ public static class Program
                 platform.TryShowMessageBox("TwoEnds cannot start", e.Message);
                 return 1;
             }
+            Stamp("game built");
             using (app)
             {
                 if (options.Headless) return RunHeadless(app, platform, script);
@@ -129,7 +142,7 @@ public static class Program
             System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; platform.RequestQuit(); });
         var loop = new FrameLoop(app, new SdlFrameWindow(platform));
         var stats = Environment.GetEnvironmentVariable("TWOENDS_STATS") == "1";
-        if (stats) loop.FirstPresented = () => Console.Error.WriteLine("TwoEnds: first frame presented");
+        if (stats) loop.FirstPresented = () => Stamp("first frame presented");
         if (script != null)
         {
             // The script plays in the window; when it ends without "quit", the game goes on.

@@ -25,7 +25,8 @@ public sealed class AssetStore
     /// <summary>Makes textures as pictures and fonts are first drawn (null in tests without a display).</summary>
     public IRenderer? Renderer { get; set; }
     /// <summary>Pictures decoded so far by this store.</summary>
-    public int DecodedPictures { get; private set; }
+    public int DecodedPictures => decoded;
+    private int decoded;
     /// <summary>Where a picture that breaks while decoding is reported (once per picture); standard error by default.</summary>
     public Action<string> Problem { get; set; } = static line => Console.Error.WriteLine($"TwoEnds: {line}");
 
@@ -89,7 +90,7 @@ public sealed class AssetStore
     internal byte[] Decode(Sprite s)
     {
         var path = PathOf(s.Name);
-        DecodedPictures++;
+        Interlocked.Increment(ref decoded);
         var file = new FileInfo(path);
         var key = (file.FullName, file.Exists ? file.Length : -1, file.Exists ? file.LastWriteTimeUtc : default);
         if (SharePictures)

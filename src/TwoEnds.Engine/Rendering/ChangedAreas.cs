@@ -76,11 +76,11 @@ public sealed class ChangedAreas
         int bi = 0, bj = 1;
         var best = float.MaxValue;
         for (var i = 0; i < Count; i++)
-        for (var j = i + 1; j < Count; j++)
-        {
-            var waste = AreaOf(Join(rects[i], rects[j])) - AreaOf(rects[i]) - AreaOf(rects[j]);
-            if (waste < best) { best = waste; bi = i; bj = j; }
-        }
+            for (var j = i + 1; j < Count; j++)
+            {
+                var waste = AreaOf(Join(rects[i], rects[j])) - AreaOf(rects[i]) - AreaOf(rects[j]);
+                if (waste < best) { best = waste; bi = i; bj = j; }
+            }
         var joined = Join(rects[bi], rects[bj]);
         // bj > bi: take bj out first so bi keeps its place until it goes too.
         rects[bj] = rects[--Count];

@@ -77,14 +77,43 @@ internal sealed partial class FrameRecord
                 var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
                 var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
                 if (b == start) i = i[skip..];
-                // Whole batches, clipped by the renderer: a rasteriser may fill a triangle's edge pixels one way
-                // or the other depending on the triangles drawn with it, so a batch cut down to the triangles
-                // that reach the area can leave an edge pixel other than the whole frame has it.
+                // A big batch (a whole table of shapes) is cut down to the triangles that come within a pixel of the
+                // area, where the renderer fills each triangle by itself (OpenGL); where it looks at a triangle's
+                // neighbours (SDL's software renderer draws two that make a rectangle as one), it is drawn whole,
+                // clipped, as a batch cut short could leave an edge pixel other than the whole frame has it.
+                if (renderer.DrawsTrianglesAlone && i.Length > 3 * FewTriangles && !Within(batch.Min, batch.Max, area))
+                    i = TrianglesNear(v, i, area);
                 if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
             }
         }
         renderer.SetClip(null);
     }
+
+    private const int FewTriangles = 16;
+    private int[] picked = new int[3 * 1024];
+
+    // The triangles whose box comes within a pixel of the area: no other can paint a pixel in it, however its
+    // corners are rounded.
+    private Span<int> TrianglesNear(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i, Rect area)
+    {
+        var near = new Rect(area.X - 1, area.Y - 1, area.Width + 2, area.Height + 2);
+        Grow(ref picked, i.Length);
+        var n = 0;
+        for (var t = 0; t + 3 <= i.Length; t += 3)
+        {
+            int a = i[t], b = i[t + 1], c = i[t + 2];
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
+            Vector2 pa = v[a].Position, pb = v[b].Position, pc = v[c].Position;
+            if (!Meets(Vector2.Min(Vector2.Min(pa, pb), pc), Vector2.Max(Vector2.Max(pa, pb), pc), near)) continue;
+            picked[n++] = a;
+            picked[n++] = b;
+            picked[n++] = c;
+        }
+        return picked.AsSpan(0, n);
+    }
+
+    private static bool Within(Vector2 min, Vector2 max, Rect area) =>
+        min.X >= area.X && max.X <= area.X + area.Width && min.Y >= area.Y && max.Y <= area.Y + area.Height;
 
     private static bool Meets(Vector2 min, Vector2 max, Rect area) =>
         max.X >= area.X && min.X <= area.X + area.Width && max.Y >= area.Y && min.Y <= area.Y + area.Height;

@@ -49,8 +49,9 @@ internal sealed unsafe class GlyphSheet
         this.scale = scale;
         PixelHeight = pixelHeight;
         Ascent = ascent;
-        // Room for a hundred glyphs or so a page, from 256 to 1024 pixels a side.
-        pageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelHeight * 8)), 256, 1024);
+        // Room for a hundred small glyphs or a few dozen big ones a page, 256 or 512 pixels a side: a page is
+        // allocated whole, and a screen uses only some of a size's glyphs.
+        pageSize = pixelHeight <= 24 ? 256 : 512;
     }
 
     public int PixelHeight { get; }
@@ -96,8 +97,8 @@ internal sealed unsafe class GlyphSheet
         if (alpha.Length < g.W * g.H) alpha = new byte[g.W * g.H];
         fixed (byte* a = alpha) StbTrueType.stbtt_MakeCodepointBitmap(info, a, g.W, g.H, g.W, scale, scale, codepoint);
         for (var row = 0; row < g.H; row++)
-        for (var col = 0; col < g.W; col++)
-            page.Pixels[((g.AtlasY + row) * page.Size + g.AtlasX + col) * 4 + 3] = alpha[row * g.W + col];
+            for (var col = 0; col < g.W; col++)
+                page.Pixels[((g.AtlasY + row) * page.Size + g.AtlasX + col) * 4 + 3] = alpha[row * g.W + col];
         page.Baked.Add(g);
     }
 }

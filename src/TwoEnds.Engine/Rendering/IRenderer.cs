@@ -36,11 +36,25 @@ public interface IRenderer
     /// into pieces to paint fewer pixels, where on a graphics card the extra draw calls would cost more.</summary>
     bool PaintsInSoftware => false;
 
+    /// <summary>True when each triangle is filled by itself, whatever others are drawn with it (OpenGL promises it), so a
+    /// batch may be cut down to the triangles near a clip; false when a triangle's pixels may depend on its neighbours.</summary>
+    bool DrawsTrianglesAlone => false;
+
     /// <summary>Limits drawing to <paramref name="area"/> of the game area; null lifts the limit.</summary>
     void SetClip(Rect? area) { }
 
     /// <summary>Paints <paramref name="area"/> with an opaque colour, replacing what was there.</summary>
     void Fill(Rect area, Color color) { }
+
+    /// <summary>
+    /// A texture that can be drawn into (see <see cref="SetTarget"/>) and is then drawn as a copy, replacing what is
+    /// under it, texel for pixel; null where the renderer cannot draw into textures.
+    /// </summary>
+    ITexture? CreateTarget(int width, int height) => null;
+
+    /// <summary>Points drawing at <paramref name="target"/>, made by <see cref="CreateTarget"/>, with its own pixels
+    /// as coordinates and no clip; null points it back at the game area.</summary>
+    void SetTarget(ITexture? target) { }
 
     /// <summary>Draws indexed triangles; a null texture draws plain colour.</summary>
     void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);

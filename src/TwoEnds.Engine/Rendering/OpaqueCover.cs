@@ -63,14 +63,14 @@ internal static class OpaqueCover
         Span<float> ys = stackalloc float[rects.Length * 2 + 2];
         int nx = Cuts(rects, size.X, xs, true), ny = Cuts(rects, size.Y, ys, false);
         for (var i = 0; i + 1 < nx; i++)
-        for (var j = 0; j + 1 < ny; j++)
-        {
-            var p = new Vector2((xs[i] + xs[i + 1]) * 0.5f, (ys[j] + ys[j + 1]) * 0.5f);
-            var inside = false;
-            foreach (var r in rects)
-                if (p.X >= r.X && p.X <= r.Z && p.Y >= r.Y && p.Y <= r.W) { inside = true; break; }
-            if (!inside) return false;
-        }
+            for (var j = 0; j + 1 < ny; j++)
+            {
+                var p = new Vector2((xs[i] + xs[i + 1]) * 0.5f, (ys[j] + ys[j + 1]) * 0.5f);
+                var inside = false;
+                foreach (var r in rects)
+                    if (p.X >= r.X && p.X <= r.Z && p.Y >= r.Y && p.Y <= r.W) { inside = true; break; }
+                if (!inside) return false;
+            }
         return true;
     }
 

@@ -91,7 +91,7 @@ public sealed class Painter
         {
             // Drawn whole, though in pieces when a big opaque panel hides part of the frame and pixels are dear.
             if (HideCovered && r.PaintsInSoftware && last.SplitAtCover(size, changes)) last.ReplayIn(r, changes);
-            else last.Replay(r, HideCovered);
+            else if (!HideCovered || r.PaintsInSoftware || !still.TryDraw(last, r)) last.Replay(r, HideCovered);
             LastDrawnShare = 1f;
         }
         // Kept for the next frame's comparison, where a renderer may hold its frames.
@@ -99,6 +99,14 @@ public sealed class Painter
         if (hasShown) shown.CopyFrom(last);
         shownSize = size;
     }
+
+    private readonly StillLayers still = new();
+
+    /// <summary>The window lost its picture, and maybe what was drawn into textures with it: nothing kept is reused.</summary>
+    public void PictureLost() => still.Forget();
+
+    /// <summary>Batches at the bottom of the frame drawn from a kept picture when the frame was last drawn whole.</summary>
+    public int StillBatches => still.Count;
 
     // Past this share of the screen, a clear and the whole frame cost less than the pieces.
     private const float MostToDrawInPart = 0.5f;
@@ -280,6 +288,46 @@ public sealed class Painter
                 Add(centers[q] + new Vector2(co, s) * radius, color, Vector2.Zero);
             }
         for (var i = 0; i < n; i++) Tri(c, first + i, first + (i + 1) % n);
+    }
+
+    /// <summary>
+    /// The band between two rounded rectangles, <paramref name="inner"/> lying inside <paramref name="outer"/> (the
+    /// hole is left unpainted): a shadow's rim around the panel that hides its middle.
+    /// </summary>
+    public void FillRoundedBand(Rect outer, float outerRadius, Rect inner, float innerRadius, Color color)
+    {
+        color = Tint(color);
+        if (color.A <= 0) return;
+        outerRadius = MathF.Max(0, MathF.Min(outerRadius, MathF.Min(outer.Width, outer.Height) * 0.5f));
+        innerRadius = MathF.Max(0, MathF.Min(innerRadius, MathF.Min(inner.Width, inner.Height) * 0.5f));
+        var per = Math.Clamp(Segments(outerRadius * ScaleOf()) / 4, 2, 16);
+        var n = per * 4 + 4;
+        Use(null, n * 2, n * 6);
+        var first = vertexCount;
+        Span<Vector2> outerCentres = stackalloc Vector2[4], innerCentres = stackalloc Vector2[4];
+        Corners(outer, outerRadius, outerCentres);
+        Corners(inner, innerRadius, innerCentres);
+        for (var q = 0; q < 4; q++)
+            for (var i = 0; i <= per; i++)
+            {
+                var (sin, cos) = MathF.SinCos((q + (float)i / per) * MathF.PI * 0.5f);
+                var d = new Vector2(cos, sin);
+                Add(outerCentres[q] + d * outerRadius, color, Vector2.Zero);
+                Add(innerCentres[q] + d * innerRadius, color, Vector2.Zero);
+            }
+        for (var i = 0; i < n; i++)
+        {
+            int a = first + i * 2, b = a + 1, c = first + (i + 1) % n * 2, e = c + 1;
+            Tri(a, c, e); Tri(a, e, b);
+        }
+    }
+
+    private static void Corners(Rect r, float radius, Span<Vector2> centres)
+    {
+        centres[0] = new(r.X + r.Width - radius, r.Y + r.Height - radius);
+        centres[1] = new(r.X + radius, r.Y + r.Height - radius);
+        centres[2] = new(r.X + radius, r.Y + radius);
+        centres[3] = new(r.X + r.Width - radius, r.Y + radius);
     }
 
     /// <summary>A convex polygon filled as a fan.</summary>

@@ -40,8 +40,18 @@ public sealed class Sprite
     /// <summary>Whether the pixels have been decoded (or were given).</summary>
     public bool IsDecoded => pixels != null || texture != null;
 
-    /// <summary>Straight-alpha RGBA pixels, decoded on first use.</summary>
-    public byte[] Pixels => pixels ??= store?.Decode(this) ?? Array.Empty<byte>();
+    /// <summary>Straight-alpha RGBA pixels, decoded on first use (or by a worker asked ahead, see <see cref="DecodeAhead"/>).</summary>
+    public byte[] Pixels => pixels ??= (ahead != null ? ahead.GetAwaiter().GetResult() : store?.Decode(this)) ?? Array.Empty<byte>();
+
+    private Task<byte[]>? ahead;
+
+    /// <summary>Starts decoding on a worker thread a picture about to be drawn, so several decode side by side.</summary>
+    public void DecodeAhead()
+    {
+        if (store == null || IsDecoded || ahead != null) return;
+        var s = store;
+        ahead = Task.Run(() => s.Decode(this));
+    }
 
     /// <summary>The texture on the store's renderer, made on first use; null without a renderer.</summary>
     public ITexture? Texture
@@ -57,7 +67,9 @@ public sealed class Sprite
     /// <summary>Lets go of the decoded pixels once they live in a texture (the file can give them again).</summary>
     internal void DropPixels()
     {
-        if (store != null) pixels = null;
+        if (store == null) return;
+        pixels = null;
+        ahead = null;
     }
 
     internal bool HasTexture => texture != null;

@@ -78,6 +78,7 @@ public sealed class FrameLoop
         if (lost || changed || !shown)
         {
             window.BeginFrame();
+            if (lost) app.Painter.PictureLost();
             app.DrawRecorded(whole: lost || !shown);
             window.EndFrame();
             Presented++;

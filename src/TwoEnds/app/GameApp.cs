@@ -121,6 +121,13 @@ public sealed class GameApp : IDisposable
             Scene.Visit(go => go.GetComponent<LocalizedText>()?.Refresh());
         }
         if (Options.Duel is int duel) DirectStart.Begin(this, duel);
+        // The first screen's pictures decode side by side on workers while the first frame is prepared.
+        Scene.Visit(go =>
+        {
+            if (!go.ActiveInHierarchy) return;
+            if (go.GetComponent<UIImage>()?.sprite is { } picture) picture.DecodeAhead();
+            if (go.GetComponent<SpriteRenderer>()?.sprite is { } world) world.DecodeAhead();
+        });
     }
 
     /// <summary>Screen size in pixels of the game area (after a window resize).</summary>

@@ -82,6 +82,8 @@ public sealed class FrameRecordTests
         public Vector2 ViewportSize => new(540, 960);
         public bool KeepsLastFrame => Keeps;
         public bool PaintsInSoftware => true;
+        public bool Alone;
+        public bool DrawsTrianglesAlone => Alone;
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => throw new NotSupportedException();
         public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba) { }
         public void Clear(Color color) => Clears++;
@@ -130,6 +132,15 @@ public sealed class FrameRecordTests
         // The batch whole from the top half on, clipped to the area (the two halves and both balls): a batch cut
         // to the triangles reaching the area can have its edge pixels filled otherwise than the whole frame.
         Assert.Equal(2 + 2 + 12 + 12, r.Triangles);
+        // Where each triangle is filled by itself, only those near the area: the top half's two and the moved ball's twelve.
+        r.Alone = true;
+        r.Forget();
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(100, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
+        p.DrawRecord();
+        Assert.Equal(2 + 12, r.Triangles);
+        Frame(p, q => { Table(q); q.FillCircle(new Vector2(106, 200), 10, Ink); q.FillCircle(new Vector2(400, 900), 10, Ink); });
+        p.DrawRecord();
+        r.Alone = false;
 
         // A piece that comes in the middle of the batch (the same texture) adds only its own place.
         r.Forget();

@@ -3,7 +3,8 @@ using TwoEnds.Games.Ball.Pong;
 
 namespace TwoEnds.Tests.Engine;
 
-/// <summary>Pictures are decoded when first drawn: start-up decodes none, the home screen only what it shows.</summary>
+/// <summary>Pictures are decoded when first drawn: start-up decodes only what the first screen shows (on workers, side by
+/// side), the home screen only what it shows.</summary>
 public sealed class LazyPictureTests
 {
     private static GameApp Game(int? duel = null) => GameApp.Create(new GameOptions
@@ -15,7 +16,7 @@ public sealed class LazyPictureTests
     public void A_picture_not_yet_shown_is_not_decoded()
     {
         using var app = Game();
-        Assert.Equal(0, app.Assets.DecodedPictures);
+        Assert.InRange(app.Assets.DecodedPictures, 0, 40);
         var pause = app.Assets.Sprite("sprites/ui/pause.png");
         var titles = app.GameManager.menuItemData.gameItems.Select(g => g.titleSprite!).ToList();
         Assert.True(pause.Width > 0 && titles.All(t => t.Width > 0), "sizes are known before decoding");

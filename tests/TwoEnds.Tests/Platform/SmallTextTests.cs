@@ -53,8 +53,8 @@ public sealed class SmallTextTests
         platform.EndFrame();
         var ink = new float[w, h];
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-            ink[x, y] = 1 - px[(y * w + x) * 4] / 255f;
+            for (var x = 0; x < w; x++)
+                ink[x, y] = 1 - px[(y * w + x) * 4] / 255f;
         return ink;
     }
 
@@ -63,14 +63,14 @@ public sealed class SmallTextTests
     {
         var columns = new float[Wide];
         for (var x = 0; x < Wide; x++)
-        for (var y = 0; y < High; y++)
-        {
-            var sum = 0f;
-            for (var dy = 0; dy < factor; dy++)
-            for (var dx = 0; dx < factor; dx++)
-                sum += ink[x * factor + dx, y * factor + dy];
-            columns[x] += sum / (factor * factor);
-        }
+            for (var y = 0; y < High; y++)
+            {
+                var sum = 0f;
+                for (var dy = 0; dy < factor; dy++)
+                    for (var dx = 0; dx < factor; dx++)
+                        sum += ink[x * factor + dx, y * factor + dy];
+                columns[x] += sum / (factor * factor);
+            }
         return columns;
     }
 }
