@@ -133,13 +133,13 @@ public sealed class FourInARowPosition : ISearchGame
         var list = new List<int[]>();
         (int di, int dj)[] dirs = { (0, 1), (1, 0), (1, 1), (1, -1) };
         for (var i = 0; i < Columns; i++)
-        for (var j = 0; j < Rows; j++)
-        foreach (var (di, dj) in dirs)
-        {
-            int ei = i + 3 * di, ej = j + 3 * dj;
-            if ((uint)ei >= Columns || (uint)ej >= Rows) continue;
-            list.Add(new[] { i * Rows + j, (i + di) * Rows + j + dj, (i + 2 * di) * Rows + j + 2 * dj, ei * Rows + ej });
-        }
+            for (var j = 0; j < Rows; j++)
+                foreach (var (di, dj) in dirs)
+                {
+                    int ei = i + 3 * di, ej = j + 3 * dj;
+                    if ((uint)ei >= Columns || (uint)ej >= Rows) continue;
+                    list.Add(new[] { i * Rows + j, (i + di) * Rows + j + dj, (i + 2 * di) * Rows + j + 2 * dj, ei * Rows + ej });
+                }
         return list.ToArray();
     }
 }
