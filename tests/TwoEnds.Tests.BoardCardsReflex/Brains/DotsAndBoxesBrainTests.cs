@@ -93,6 +93,28 @@ public class DotsAndBoxesBrainTests
         Assert.Equal(LineOf(last, 3, 0, Right), hard.ThinkAll());
     }
 
+    [Fact]
+    public void Hard_hands_the_last_four_of_an_opened_loop_back_when_the_chains_left_are_worth_more()
+    {
+        // Rows 2 to 4: chains of five. Rows 0 and 1: a loop of four round dot [1, 1], opened between its two
+        // lower boxes; the boxes right of it taken.
+        var g = Rows();
+        for (var i = 0; i < 5; i++)
+            for (var j = 0; j < 2; j++)
+            {
+                DrawLine(g, LineOf(g, i, j, Left));
+                DrawLine(g, LineOf(g, i, j, Right));
+                if (i >= 2) g.boxOwner[DABGrid.Box(i, j)] = 1;
+            }
+        g.lineOwner[LineOf(g, 0, 1, Right)] = DABGrid.None;
+        g.lineOwner[LineOf(g, 0, 0, Top)] = DABGrid.None;
+        g.lineOwner[LineOf(g, 1, 0, Top)] = DABGrid.None;
+        g.currentTurn = PlayerTurn.BluePlayer;
+        var hard = new DotsAndBoxesBrain(BrainLevel.Hard, 4);
+        hard.Begin(g);
+        Assert.Equal(LineOf(g, 0, 1, Right), hard.ThinkAll());
+    }
+
     public static TheoryData<int[], int[], int> Controls => new()
     {
         // chains, loops, what control is worth to the side that has it

@@ -5,8 +5,8 @@ namespace TwoEnds.Games.Board.DotsAndBoxes;
 /// <summary>
 /// The computer player of dots and boxes; its move is a line index, the button <c>ClickButtonDAB[line]</c>.
 /// It takes every box it is offered, draws safe lines while there are any (searching them once few are
-/// left, to be the one who does not open the first long chain), hands the last two boxes of a chain back
-/// when keeping control wins more, and when it must open, opens what costs least.
+/// left, to be the one who does not open the first long chain), hands the last two boxes of a chain (four of
+/// a loop) back when keeping control wins more, and when it must open, opens what costs least.
 /// </summary>
 public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
 {
@@ -47,25 +47,33 @@ public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
     }
 
     /// <summary>
-    /// No safe line is left and boxes are offered: take them, except the last two of a chain that ends
-    /// shut, which go back to the other side (who must then open the next) when that is worth more.
+    /// No safe line is left and boxes are offered: take them, except the last two of a chain that ends shut,
+    /// or the last four of an opened loop, which go back to the other side (who must then open the next) when
+    /// that is worth more.
     /// </summary>
     private int TakeOrHandBack()
     {
         var p = position;
-        var layout = DotsAndBoxesPosition.Layout;
-        int handBack = -1, handBox = -1, take = -1;
+        int handBack = -1, handBox = -1, take = -1, handed = 0;
         for (var a = 0; a < DotsAndBoxesPosition.Boxes; a++)
         {
             if (p.score[a] != 3) continue;
             var s = p.MissingLine(a);
-            var b = layout.lines[s].boxA == a ? layout.lines[s].boxB : layout.lines[s].boxA;
+            var b = Across(s, a);
             var far = b >= 0 && p.score[b] == 2 ? OtherOpenLine(b, s) : -1;
             if (far >= 0)
             {
-                var c = layout.lines[far].boxA == b ? layout.lines[far].boxB : layout.lines[far].boxA;
-                // A chain of exactly two left, shut at its far end: the one place to hand back.
-                if (c < 0 || p.score[c] < 2) { handBack = far; handBox = b; take = s; continue; }
+                var c = Across(far, b);
+                // Two left, shut at the far end: hand both back by shutting it.
+                if (c < 0 || p.score[c] < 2) { handBack = far; handBox = b; take = s; handed = 2; continue; }
+                // Four left with both ends offered (an opened loop): hand back two pairs by the line between them.
+                var farC = p.score[c] == 2 ? OtherOpenLine(c, far) : -1;
+                var d = farC >= 0 ? Across(farC, c) : -1;
+                if (d >= 0 && p.score[d] == 3 && p.MissingLine(d) == farC)
+                {
+                    if (handed == 0) { handBack = far; handBox = b; take = s; handed = 4; }
+                    continue;
+                }
             }
             return s;
         }
@@ -73,7 +81,14 @@ public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
         var chains = p.Chains;
         chains.Decompose(p.score, p.drawn);
         var rest = chains.ControlWithout(chains.componentOf[handBox]);
-        return rest > 2 ? handBack : take;
+        return rest > handed ? handBack : take;
+    }
+
+    /// <summary>The box on the other side of <paramref name="line"/> from <paramref name="box"/> (−1: the edge).</summary>
+    private static int Across(int line, int box)
+    {
+        var l = DotsAndBoxesPosition.Layout.lines[line];
+        return l.boxA == box ? l.boxB : l.boxA;
     }
 
     private int OtherOpenLine(int box, int not)
