@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.Checkers;
 
 /// <summary>Pictures of a checkers match, checked for content and kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class CheckersShots
 {
     [Fact]

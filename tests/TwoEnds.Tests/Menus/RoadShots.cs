@@ -6,6 +6,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Every screen of a pong duel's road, at 9:16, 3:4 and 9:21, kept under out/qa-a for a look.</summary>
+[Collection(OneSdl.Name)]
 public class RoadShots
 {
     [Theory]
