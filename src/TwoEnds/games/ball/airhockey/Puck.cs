@@ -14,7 +14,7 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// <summary>
 /// The puck: slides freely, is pushed off the walls when it rests against them, scores in the goal behind
 /// either gap and goes back to the centre a second later. Its speed is capped so that it never passes
-/// through a wall or a mallet in one physics step.
+/// through a wall or a mallet in one physics step, and a mallet squeezing it into a wall cannot push it through.
 /// </summary>
 public sealed class Puck : Component, ICollisionHandler
 {
@@ -32,13 +32,14 @@ public sealed class Puck : Component, ICollisionHandler
     public const string BlueGoalTag = "BlueGoal";
     /// <summary>The mouth of either goal: a puck that creeps in there, out of every mallet's reach, is drawn on into the goal.</summary>
     public const string MouthTag = "GoalMouth";
-
     public ScoreManager? scoreManager;
     public AirHKManager? manager;
     /// <summary>Air hockey's match: holds the puck, counts goals only while live, runs the reset after a goal.</summary>
     public DuelMatch? match;
     public bool wasGoal;
     public Rigidbody2D? body;
+    /// <summary>The table whose field the puck is kept in.</summary>
+    public AirHKWall? table;
     public TrailRenderer? trail;
     /// <summary>The velocity the puck had when play was last held (the match keeps and gives it back).</summary>
     public Vector3 currentDir;
@@ -51,12 +52,38 @@ public sealed class Puck : Component, ICollisionHandler
         set { if (body != null) body.velocity = value; }
     }
 
-    /// <summary>After each physics step: the speed limit.</summary>
+    /// <summary>After each physics step: the speed limit and the walls held.</summary>
     protected override void FixedUpdate()
     {
         var v = Velocity;
         if (v.LengthSquared() > MaxSpeed * MaxSpeed) Velocity = Vector2.Normalize(v) * MaxSpeed;
+        if (wasGoal || DuelMatch.Held || table == null || body?.Body == null) return;
+        HoldWalls(table.Field);
     }
+
+    /// <summary>
+    /// A mallet driven into a puck that lies against a wall would press it on through the wall: a puck whose
+    /// centre is past a wall's face (outside the goal gap) is set back against the face and sent back in.
+    /// </summary>
+    private void HoldWalls(Aabb field)
+    {
+        var r = Radius;
+        var p = transform.Position2;
+        var v = Velocity;
+        var to = p;
+        if (p.X < field.Min.X) { to.X = field.Min.X + r; v.X = MathF.Abs(v.X) * AirHKScene.WallBounce; }
+        else if (p.X > field.Max.X) { to.X = field.Max.X - r; v.X = -MathF.Abs(v.X) * AirHKScene.WallBounce; }
+        // Through the gap the puck goes on to the goal line.
+        var inGap = MathF.Abs(p.X - field.Center.X) < table!.GoalWidth / 2;
+        if (!inGap && p.Y < field.Min.Y) { to.Y = field.Min.Y + r; v.Y = MathF.Abs(v.Y) * AirHKScene.WallBounce; }
+        else if (!inGap && p.Y > field.Max.Y) { to.Y = field.Max.Y - r; v.Y = -MathF.Abs(v.Y) * AirHKScene.WallBounce; }
+        if (to == p) return;
+        transform.Position = new Vector3(to, transform.Position.Z);
+        body!.Body!.SetTransform(to, 0);
+        Velocity = v;
+    }
+
+    private float Radius => body?.Body != null ? body.Body.GetBounds().Size.X * 0.5f : AirHKScene.PuckRadius;
 
     public void OnCollisionEnter2D(in ContactInfo contact)
     {
