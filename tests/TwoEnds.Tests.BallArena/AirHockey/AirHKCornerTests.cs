@@ -5,7 +5,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.AirHockey;
 
-/// <summary>A mallet cannot push the puck through a wall.</summary>
+/// <summary>A mallet cannot push the puck through a wall, and a puck left idle by a wall comes back into play.</summary>
 public sealed class AirHKCornerTests
 {
     /// <summary>
@@ -43,5 +43,41 @@ public sealed class AirHKCornerTests
             }
             g.Puck().Reset();
         }
+    }
+
+    /// <summary>
+    /// Pucks found at rest: off a side wall where no mallet came, against the end wall beside the gap, in a
+    /// corner, by the end wall under a mallet. Each drifts back toward the middle of its own half after
+    /// <see cref="Puck.RestSeconds"/>; a puck at rest in the open is left to the players.
+    /// </summary>
+    [Theory]
+    [InlineData(-4.1481f, -1.2684f, true)]
+    [InlineData(-4.1474f, 3.751f, true)]
+    [InlineData(-2.4f, -8.88f, true)]
+    [InlineData(2.4f, 8.88f, true)]
+    [InlineData(4.5f, -8.88f, true)]
+    [InlineData(-2.2815f, 7.5575f, true)]
+    [InlineData(0f, -4.7f, false)]
+    [InlineData(1.5f, 3f, false)]
+    public void APuckIdleByAWallIsNudgedBackIntoPlay(float x, float y, bool byWall)
+    {
+        using var g = AirHKRig.Start();
+        var at = new Vector2(x, y);
+        g.Throw(at, Vector2.Zero);
+        g.Frames(60);
+        Assert.True(Vector2.Distance(at, g.PuckAt()) < 0.3f, $"the puck moved to {g.PuckAt()} before it was idle");
+        g.Frames(150);
+
+        var now = g.PuckAt();
+        if (!byWall)
+        {
+            Assert.Equal(at.X, now.X, 0.05f);
+            Assert.Equal(at.Y, now.Y, 0.05f);
+            return;
+        }
+        var middle = new Vector2(0, MathF.Sign(y) * g.Table().Field.Max.Y / 2);
+        Assert.True(Vector2.Distance(now, middle) < Vector2.Distance(at, middle) - 1f, $"the puck lies at {now}");
+        Assert.Equal(MathF.Sign(y), MathF.Sign(now.Y));
+        Assert.False(g.Puck().wasGoal);
     }
 }
