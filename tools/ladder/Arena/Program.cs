@@ -1,6 +1,6 @@
 using TwoEnds.ArenaLadder;
 
-// dotnet run -c Release --project tools/arenaladder -- [warthunder|lifeanddeath|all] [matches a pairing] [seed]
+// dotnet run -c Release --project tools/ladder/Arena -- [warthunder|lifeanddeath|all] [matches a pairing] [seed]
 // (each pairing runs in a process of its own: "--pairing DUEL INDEX MATCHES SEED" prints its matches one a line)
 if (args.Length > 0 && args[0] == "--pairing")
 {
