@@ -80,4 +80,33 @@ public sealed class AirHKCornerTests
         Assert.Equal(MathF.Sign(y), MathF.Sign(now.Y));
         Assert.False(g.Puck().wasGoal);
     }
+
+    /// <summary>
+    /// Found by computer players: a mallet held pressed into a corner with the puck under it, pinned for good.
+    /// The mallet may come only as close as touching a puck lying there; let go, the puck drifts out.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(1, -1)]
+    public void AMalletHeldInACornerNeverPinsThePuckThere(int sx, int sy)
+    {
+        using var g = AirHKRig.Start();
+        var field = g.Table().Field;
+        var m = g.Mallet(sy < 0 ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer);
+        var r = AirHKScene.PuckRadius;
+        var corner = new Vector2(sx > 0 ? field.Max.X - r : field.Min.X + r, sy > 0 ? field.Max.Y - r : field.Min.Y + r);
+        g.Down(1, m.At());
+        g.Move(1, corner + new Vector2(sx, sy) * 2f);
+        g.Frames(60);
+        g.Throw(corner, Vector2.Zero);
+        for (var f = 0; f < 120; f++)
+        {
+            g.Frame();
+            Assert.True(Vector2.Distance(m.At(), g.PuckAt()) > AirHKScene.MalletRadius + r - 0.05f,
+                $"the mallet at {m.At()} sits on the puck at {g.PuckAt()} (frame {f})");
+        }
+        g.Move(1, new Vector2(0, sy * 3f));
+        g.Frames(180);
+        Assert.True(Vector2.Distance(corner, g.PuckAt()) > 1f, $"the puck is still in the corner at {g.PuckAt()}");
+    }
 }
