@@ -1,4 +1,4 @@
 namespace TwoEnds.Games.Shared;
 
-/// <summary>How well a computer player plays a card or reflex duel.</summary>
+/// <summary>How well a computer player plays: the levels a person can choose against the computer.</summary>
 public enum BrainLevel { Easy, Normal, Hard }

@@ -1,0 +1,192 @@
+using TwoEnds.Games.Shared;
+using static TwoEnds.Games.Board.Checkers.CheckersRules;
+
+namespace TwoEnds.Games.Board.Checkers;
+
+/// <summary>
+/// A checkers position a computer player thinks on, by the board's own rules: one diagonal step or jump at a
+/// time, a jump that can jump again keeps the turn, and the side to move without a move ends the match (more
+/// pieces win, Red on equal counts). A move is from × 64 + to, cells as row × 8 + column.
+/// </summary>
+public sealed class CheckersPosition : ISearchGame
+{
+    public const int MaxMoves = 64;
+    private const int MaxHistory = 512;
+    private static readonly int[] DRow = { -1, -1, 1, 1 }, DCol = { -1, 1, 1, -1 };
+
+    private readonly int[] cells = new int[Size * Size];
+    private readonly int[] undoMove = new int[MaxHistory], undoFrom = new int[MaxHistory], undoTaken = new int[MaxHistory];
+    private readonly int[] undoTurn = new int[MaxHistory], undoWinner = new int[MaxHistory];
+    private int moves, totalBlue, totalRed;
+    /// <summary>−1 while the match runs, else the winning side.</summary>
+    private int winner = -1;
+
+    public int Turn { get; private set; }
+    public bool IsOver => winner >= 0;
+    public int Winner => winner;
+
+    public static int Encode(int fromRow, int fromCol, int toRow, int toCol) => (fromRow * Size + fromCol) * 64 + toRow * Size + toCol;
+
+    /// <summary>Copies what the board shows: the cell codes [row, column] and the side to move.</summary>
+    public void Set(int[,] grid, int turn)
+    {
+        moves = totalBlue = totalRed = 0;
+        for (var r = 0; r < Size; r++)
+            for (var c = 0; c < Size; c++)
+            {
+                var v = grid[r, c];
+                cells[r * Size + c] = v;
+                if (IsBlue(v)) totalBlue++;
+                else if (IsRed(v)) totalRed++;
+            }
+        Turn = turn;
+        winner = -1;
+        CheckEnd();
+    }
+
+    public int CodeAt(int row, int col) => cells[row * Size + col];
+
+    public int Moves(Span<int> into)
+    {
+        if (IsOver) return 0;
+        var n = Generate(into, captures: true);
+        return n + Generate(into[n..], captures: false);
+    }
+
+    /// <summary>The side to move's captures (or plain steps), in board order.</summary>
+    private int Generate(Span<int> into, bool captures)
+    {
+        var n = 0;
+        for (var at = 0; at < Size * Size; at++)
+        {
+            var a = cells[at];
+            if (a == Empty || (Turn == 0 ? !IsBlue(a) : !IsRed(a))) continue;
+            int r = at / Size, c = at % Size;
+            for (var d = 0; d < 4; d++)
+            {
+                if (!Goes(a, d)) continue;
+                int nr = r + DRow[d], nc = c + DCol[d];
+                if (!OnBoard(nr, nc)) continue;
+                var next = cells[nr * Size + nc];
+                if (next == Empty)
+                {
+                    if (!captures) into[n++] = at * 64 + nr * Size + nc;
+                    continue;
+                }
+                if (!captures) continue;
+                int lr = nr + DRow[d], lc = nc + DCol[d];
+                if (AreOpponents(a, next) && OnBoard(lr, lc) && cells[lr * Size + lc] == Empty) into[n++] = at * 64 + lr * Size + lc;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Up the board for Blue men and every king, down for Red men and every king.</summary>
+    private static bool Goes(int code, int d) => d < 2 ? code is BlueMan or BlueKing or RedKing : code is RedMan or BlueKing or RedKing;
+
+    private bool CanCapture(int at)
+    {
+        var a = cells[at];
+        int r = at / Size, c = at % Size;
+        for (var d = 0; d < 4; d++)
+        {
+            if (!Goes(a, d)) continue;
+            int nr = r + DRow[d], nc = c + DCol[d], lr = nr + DRow[d], lc = nc + DCol[d];
+            if (!OnBoard(lr, lc)) continue;
+            if (AreOpponents(a, cells[nr * Size + nc]) && cells[lr * Size + lc] == Empty) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the side to move has any step or jump, stopping at the first.</summary>
+    private bool HasMove()
+    {
+        for (var at = 0; at < Size * Size; at++)
+        {
+            var a = cells[at];
+            if (a == Empty || (Turn == 0 ? !IsBlue(a) : !IsRed(a))) continue;
+            int r = at / Size, c = at % Size;
+            for (var d = 0; d < 4; d++)
+            {
+                if (!Goes(a, d)) continue;
+                int nr = r + DRow[d], nc = c + DCol[d];
+                if (!OnBoard(nr, nc)) continue;
+                var next = cells[nr * Size + nc];
+                if (next == Empty) return true;
+                int lr = nr + DRow[d], lc = nc + DCol[d];
+                if (AreOpponents(a, next) && OnBoard(lr, lc) && cells[lr * Size + lc] == Empty) return true;
+            }
+        }
+        return false;
+    }
+
+    public void Apply(int move)
+    {
+        int from = move / 64, to = move % 64;
+        var k = moves++;
+        undoMove[k] = move;
+        undoFrom[k] = cells[from];
+        undoTurn[k] = Turn;
+        undoWinner[k] = winner;
+        undoTaken[k] = Empty;
+        var code = cells[from];
+        var jumped = Math.Abs(to % Size - from % Size) == 2;
+        if (jumped)
+        {
+            var mid = (from + to) / 2;
+            undoTaken[k] = cells[mid];
+            if (IsBlue(cells[mid])) totalBlue--; else totalRed--;
+            cells[mid] = Empty;
+        }
+        cells[from] = Empty;
+        var row = to / Size;
+        if (row is 0 or Size - 1) code = Turn == 0 ? BlueKing : RedKing;
+        cells[to] = code;
+        if (!(jumped && CanCapture(to))) Turn = 1 - Turn;
+        CheckEnd();
+    }
+
+    public void Undo()
+    {
+        var k = --moves;
+        int move = undoMove[k], from = move / 64, to = move % 64;
+        cells[to] = Empty;
+        cells[from] = undoFrom[k];
+        if (undoTaken[k] != Empty)
+        {
+            cells[(from + to) / 2] = undoTaken[k];
+            if (IsBlue(undoTaken[k])) totalBlue++; else totalRed++;
+        }
+        Turn = undoTurn[k];
+        winner = undoWinner[k];
+    }
+
+    private void CheckEnd()
+    {
+        if (totalBlue == 0) winner = 1;
+        else if (totalRed == 0) winner = 0;
+        else if (!HasMove()) winner = totalRed >= totalBlue ? 1 : 0;
+    }
+
+    public int Evaluate(int side)
+    {
+        if (winner >= 0) return winner == side ? SearchScore.Win : -SearchScore.Win;
+        var score = 0;
+        for (var at = 0; at < Size * Size; at++)
+        {
+            var a = cells[at];
+            if (a == Empty) continue;
+            int row = at / Size, col = at % Size;
+            var worth = a switch
+            {
+                BlueMan => 100 + 3 * (Size - 1 - row),
+                RedMan => 100 + 3 * row,
+                _ => 160,
+            };
+            // Pieces in the middle columns are harder to pin against the edge.
+            if (col is >= 2 and <= 5) worth += 2;
+            score += IsBlue(a) == (side == 0) ? worth : -worth;
+        }
+        return score;
+    }
+}
