@@ -105,7 +105,9 @@ public sealed class AirHKInputTests
         Near(new Vector2(1, 0), red.At());
         g.Move(1, new Vector2(50, 50));
         g.Frames(60);
-        Near(field.Max - new Vector2(AirHKScene.MalletRadius), red.At());
+        // Into the corner: as far in as leaves a puck room there.
+        var room = AirHKScene.MalletRadius + AirHKScene.PuckRadius;
+        Near(field.Max - new Vector2(AirHKScene.PuckRadius + room / MathF.Sqrt(2)), red.At());
     }
 
     [Fact]

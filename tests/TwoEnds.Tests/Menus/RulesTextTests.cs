@@ -8,6 +8,7 @@ using TwoEnds.Games.Ball.AirHockey;
 using TwoEnds.Games.Ball.Pinball;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Games.Board.DotsAndBoxes;
+using TwoEnds.Games.Board.FourInARow;
 using TwoEnds.Games.Cards.Hawkeye;
 using TwoEnds.Games.Cards.HigherLower;
 using TwoEnds.Games.Reflex.RedHands;
@@ -27,7 +28,7 @@ public class RulesTextTests
         { 3, [PongScene.MaxScore, PongPuck.ChallengeHits], [PongScene.MaxScore, PongPuck.ChallengeHits] },
         { 5, [RedHandsScene.MaxScore], [RedHandsScene.MaxScore] },
         { 7, [HawkeyeScene.MaxScore], [HawkeyeScene.MaxScore] },
-        { 8, [DABGrid.BoxCount], [DABGrid.BoxCount] },
+        { 8, [DABGrid.BoxCount, DABController.MaxScore], [DABGrid.BoxCount, DABController.MaxScore] },
         { 10, [UIWarThunder.Lives, (int)BlitCrank.FireCoolDown], [UIWarThunder.Lives, (int)BlitCrank.FireCoolDown] },
         { 11, [HigherLowerScene.MaxScore, HigherLowerScene.CountCards], [HigherLowerScene.MaxScore, HigherLowerScene.CountCards] },
         { 14, [PlayerInfo.MaxHealth, 1, LADLanes.MaxFiring, (int)LADController.WalkWindow], [PlayerInfo.MaxHealth, LADLanes.MaxFiring, (int)LADController.WalkWindow] },
@@ -52,6 +53,32 @@ public class RulesTextTests
             foreach (var n in NumbersIn(text)) Assert.True(allowed.Contains(n), $"duel {id} ({lang}) says {n}: {text}");
             foreach (var n in said) Assert.True(NumbersIn(text).Contains(n), $"duel {id} ({lang}) does not say {n}: {text}");
         }
+    }
+
+    /// <summary>Counts the texts spell out in words: the duel, the count, and its word in English and Vietnamese.</summary>
+    public static TheoryData<int, int> Counts() => new()
+    {
+        { 7, HawkeyeShuffle.Cards },
+        { 14, LADLanes.Count },
+        { 16, FIARGrid.Columns },
+        { 16, FIARGrid.InARow },
+    };
+
+    private static readonly Dictionary<int, (string en, string vi)> Words = new()
+    {
+        [3] = ("three", "ba"), [4] = ("four", "bốn"), [5] = ("five", "năm"), [6] = ("six", "sáu"),
+        [7] = ("seven", "bảy"), [8] = ("eight", "tám"), [9] = ("nine", "chín"), [10] = ("ten", "mười"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Counts))]
+    public void The_counts_in_words_are_the_duel_s_own(int id, int count)
+    {
+        using var g = new TestGame();
+        var item = Item(g, id);
+        var (en, vi) = Words[count];
+        Assert.Matches(new Regex($@"\b{en}\b", RegexOptions.IgnoreCase), item.describePlayUS);
+        Assert.Matches(new Regex($@"\b{vi}\b", RegexOptions.IgnoreCase), item.describePlay);
     }
 
     [Fact]

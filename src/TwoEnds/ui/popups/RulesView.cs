@@ -17,6 +17,8 @@ public sealed class RulesView : Component
     public float maxFontSize = 44, minFontSize = 28;
     /// <summary>Space between the two parts, in canvas units.</summary>
     public float gap = 22;
+    /// <summary>Space under each heading, in canvas units.</summary>
+    private const float HeadGap = 4;
 
     /// <summary>One sentence a line, each after a bullet; spaces around the text are dropped.</summary>
     public static string Lines(string text)
@@ -73,7 +75,7 @@ public sealed class RulesView : Component
             var s = t == playHead || t == winHead ? size * 1.05f : size;
             h += TextHeight(t, s, width);
         }
-        return h + gap;
+        return h + gap + 2 * HeadGap;
     }
 
     private static float TextHeight(UIText t, float size, float width)
@@ -92,7 +94,7 @@ public sealed class RulesView : Component
         t.fontSize = size;
         var h = TextHeight(t, size, width);
         if (t.GetComponent<UIRect>() is { } r) r.Place(new Vector2(0.5f, 0), new Vector2(0, y + h * 0.5f), new Vector2(width, h + 2));
-        return y + h + (heading ? 4 : 0);
+        return y + h + (heading ? HeadGap : 0);
     }
 
     /// <summary>Builds the view in a box of its own: two coloured headings over dark text.</summary>

@@ -71,6 +71,7 @@ public static class AirHKScene
         puck.manager = controller;
         controller.puck = puck;
         table.puck = puck;
+        puck.table = table;
         var match = ctx.Register(Id, controller, ui);
         puck.match = match;
         // A restart or a quit frees both mallets of whatever finger held them.

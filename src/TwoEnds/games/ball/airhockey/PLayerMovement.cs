@@ -68,7 +68,17 @@ public sealed class PLayerMovement : DuelPart
         var y = turn == PlayerTurn.RedPlayer
             ? Math.Clamp(position.Y, 0f, field.Max.Y - radius)
             : Math.Clamp(position.Y, field.Min.Y + radius, 0f);
-        return new Vector2(x, y);
+        // The corners are rounded off: a puck lying in one has room there, so a mallet can touch it but never
+        // sit on it and pin it for good.
+        var p = new Vector2(x, y);
+        var r = AirHKScene.PuckRadius;
+        var corner = new Vector2(x < field.Center.X ? field.Min.X + r : field.Max.X - r, y < field.Center.Y ? field.Min.Y + r : field.Max.Y - r);
+        var off = p - corner;
+        var room = radius + r;
+        if (off.LengthSquared() >= room * room) return p;
+        // A mallet pressed into the corner slides round its edge, to the side it came from.
+        if (off.LengthSquared() < 1e-8f) off = new Vector2(field.Center.X - corner.X, 0);
+        return corner + Vector2.Normalize(off) * room;
     }
 
     /// <summary>Starts a move toward a world point (clamped); each call starts a new move.</summary>

@@ -14,7 +14,8 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// <summary>
 /// The puck: slides freely, is pushed off the walls when it rests against them, scores in the goal behind
 /// either gap and goes back to the centre a second later. Its speed is capped so that it never passes
-/// through a wall or a mallet in one physics step.
+/// through a wall or a mallet in one physics step; a mallet squeezing it into a wall cannot push it through,
+/// and a puck left at rest by a wall, where a mallet may not get at it, is nudged back into play.
 /// </summary>
 public sealed class Puck : Component, ICollisionHandler
 {
@@ -32,6 +33,14 @@ public sealed class Puck : Component, ICollisionHandler
     public const string BlueGoalTag = "BlueGoal";
     /// <summary>The mouth of either goal: a puck that creeps in there, out of every mallet's reach, is drawn on into the goal.</summary>
     public const string MouthTag = "GoalMouth";
+    /// <summary>Slower than this (units per second) the puck counts as at rest.</summary>
+    public const float RestSpeed = 0.3f;
+    /// <summary>Play time a puck may lie at rest by a wall before it is nudged.</summary>
+    public const float RestSeconds = 2f;
+    /// <summary>A puck whose edge is this close to a wall's face (a mallet's width) lies by the wall.</summary>
+    public const float ByWall = 1.7f;
+    /// <summary>The nudge's speed: the puck drifts about 6 units, toward the middle of the half it lies in.</summary>
+    public const float NudgeSpeed = 2f;
 
     public ScoreManager? scoreManager;
     public AirHKManager? manager;
@@ -39,11 +48,15 @@ public sealed class Puck : Component, ICollisionHandler
     public DuelMatch? match;
     public bool wasGoal;
     public Rigidbody2D? body;
+    /// <summary>The table whose field the puck is kept in.</summary>
+    public AirHKWall? table;
     public TrailRenderer? trail;
     /// <summary>The velocity the puck had when play was last held (the match keeps and gives it back).</summary>
     public Vector3 currentDir;
 
     private Sequence? resetting;
+    /// <summary>Play time the puck has lain at rest by a wall.</summary>
+    private float restFor;
 
     private Vector2 Velocity
     {
@@ -51,12 +64,66 @@ public sealed class Puck : Component, ICollisionHandler
         set { if (body != null) body.velocity = value; }
     }
 
-    /// <summary>After each physics step: the speed limit.</summary>
+    /// <summary>After each physics step: the speed limit, the walls held, and a nudge for a puck lying idle by a wall.</summary>
     protected override void FixedUpdate()
     {
         var v = Velocity;
         if (v.LengthSquared() > MaxSpeed * MaxSpeed) Velocity = Vector2.Normalize(v) * MaxSpeed;
+        if (wasGoal || DuelMatch.Held || table == null || body?.Body == null)
+        {
+            restFor = 0;
+            return;
+        }
+        var field = table.Field;
+        HoldWalls(field);
+        if (Velocity.LengthSquared() >= RestSpeed * RestSpeed || !ByAWall(field))
+        {
+            restFor = 0;
+            return;
+        }
+        restFor += scene.Clock.FixedDeltaTime;
+        if (restFor < RestSeconds) return;
+        restFor = 0;
+        // Toward the middle of its own half: the puck stays with the side it lay with, off the wall and
+        // away from either goal.
+        var at = transform.Position2;
+        var middle = new Vector2(field.Center.X, at.Y >= field.Center.Y ? (field.Center.Y + field.Max.Y) / 2 : (field.Center.Y + field.Min.Y) / 2);
+        var way = middle - at;
+        if (way.LengthSquared() < 1e-6f) return;
+        Velocity = Vector2.Normalize(way) * NudgeSpeed;
     }
+
+    /// <summary>
+    /// A mallet driven into a puck that lies against a wall would press it on through the wall: a puck whose
+    /// centre is past a wall's face (outside the goal gap) is set back against the face and sent back in.
+    /// </summary>
+    private void HoldWalls(Aabb field)
+    {
+        var r = Radius;
+        var p = transform.Position2;
+        var v = Velocity;
+        var to = p;
+        if (p.X < field.Min.X) { to.X = field.Min.X + r; v.X = MathF.Abs(v.X) * AirHKScene.WallBounce; }
+        else if (p.X > field.Max.X) { to.X = field.Max.X - r; v.X = -MathF.Abs(v.X) * AirHKScene.WallBounce; }
+        // Through the gap the puck goes on to the goal line.
+        var inGap = MathF.Abs(p.X - field.Center.X) < table!.GoalWidth / 2;
+        if (!inGap && p.Y < field.Min.Y) { to.Y = field.Min.Y + r; v.Y = MathF.Abs(v.Y) * AirHKScene.WallBounce; }
+        else if (!inGap && p.Y > field.Max.Y) { to.Y = field.Max.Y - r; v.Y = -MathF.Abs(v.Y) * AirHKScene.WallBounce; }
+        if (to == p) return;
+        transform.Position = new Vector3(to, transform.Position.Z);
+        body!.Body!.SetTransform(to, 0);
+        Velocity = v;
+    }
+
+    /// <summary>The puck's edge within <see cref="ByWall"/> of a wall's face.</summary>
+    private bool ByAWall(Aabb field)
+    {
+        var p = transform.Position2;
+        var edge = Radius + ByWall;
+        return p.X - field.Min.X < edge || field.Max.X - p.X < edge || p.Y - field.Min.Y < edge || field.Max.Y - p.Y < edge;
+    }
+
+    private float Radius => body?.Body != null ? body.Body.GetBounds().Size.X * 0.5f : AirHKScene.PuckRadius;
 
     public void OnCollisionEnter2D(in ContactInfo contact)
     {

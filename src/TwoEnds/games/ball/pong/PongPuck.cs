@@ -60,6 +60,11 @@ public sealed class PongPuck : Component, ICollisionHandler
 
     /// <summary>How steeply a swept puck leaves the paddle: this much sideways, in the swing's direction, for one forward.</summary>
     public const float SweepSideways = 0.6f;
+    /// <summary>
+    /// Least share of the puck's speed along the table's length (about 14° off the side walls): a puck that
+    /// glanced off a paddle's end or a wall never runs flat from wall to wall, so every point reaches an end.
+    /// </summary>
+    public const float MinAlong = 0.25f;
 
     private Vector2 Velocity
     {
@@ -93,6 +98,7 @@ public sealed class PongPuck : Component, ICollisionHandler
     protected override void FixedUpdate()
     {
         var at = transform.Position2;
+        KeepTowardAnEnd(at);
         var paddles = (controller ?? PongController.Ins)?.paddles;
         if (paddles != null)
             for (var i = 0; i < paddles.Count; i++)
@@ -105,6 +111,20 @@ public sealed class PongPuck : Component, ICollisionHandler
         if (Vector2.Dot(Velocity, new Vector2(0, touchedBy.Away)) > 0) Hit(touchPoint);
         else if (touching) return;
         touchedBy = null;
+    }
+
+    /// <summary>
+    /// Steepens a puck running too flat, keeping its speed and its way along the table; one running dead flat
+    /// heads away from the nearer end.
+    /// </summary>
+    private void KeepTowardAnEnd(Vector2 at)
+    {
+        var v = Velocity;
+        var speed = v.Length();
+        if (speed < 1e-3f || MathF.Abs(v.Y) >= MinAlong * speed) return;
+        var along = v.Y != 0 ? MathF.Sign(v.Y) : at.Y > 0 ? -1 : 1;
+        var side = v.X >= 0 ? 1 : -1;
+        Velocity = new Vector2(side * MathF.Sqrt(1 - MinAlong * MinAlong), along * MinAlong) * speed;
     }
 
     /// <summary>Strikes the puck when the paddle went over where it lay before or after the step, and it is not already on its way back.</summary>
