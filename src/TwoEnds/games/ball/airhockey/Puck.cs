@@ -69,7 +69,7 @@ public sealed class Puck : Component, ICollisionHandler
     {
         var v = Velocity;
         if (v.LengthSquared() > MaxSpeed * MaxSpeed) Velocity = Vector2.Normalize(v) * MaxSpeed;
-        if (wasGoal || DuelMatch.Held || table == null || body?.Body == null)
+        if (wasGoal || table == null || body?.Body == null)
         {
             restFor = 0;
             return;
