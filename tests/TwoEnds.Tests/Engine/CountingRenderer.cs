@@ -16,7 +16,7 @@ internal sealed class CountingRenderer : IRenderer
 
     public int Batches, Triangles;
     /// <summary>When set, collects every vertex position drawn.</summary>
-    public List<Vector2>? Positions;
+    public List<Vector2>? Positions { get; set; }
 
     public Vector2 ViewportSize => new(540, 960);
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => new FakeTexture(width, height);
