@@ -45,7 +45,7 @@ public sealed class DLIBrain
     private const float Look = 2.5f, Step = 1f / 30f;
 
     private readonly Level level;
-    private readonly BotDice dice;
+    private BrainRandom dice;
     private readonly BotEyes<DLIView> eyes;
     private float error;
     private bool wasReady;
@@ -53,7 +53,7 @@ public sealed class DLIBrain
     public DLIBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
+        dice = new BrainRandom(seed);
         eyes = new BotEyes<DLIView>(this.level.Reaction);
     }
 

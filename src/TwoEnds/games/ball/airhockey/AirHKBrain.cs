@@ -36,7 +36,7 @@ public sealed class AirHKBrain
     private const float MalletRadius = AirHKScene.MalletRadius, PuckRadius = AirHKScene.PuckRadius;
 
     private readonly Level level;
-    private readonly BotDice dice;
+    private BrainRandom dice;
     private readonly BotEyes<AirHKView> eyes;
     private Vector2 finger;
     private bool started;
@@ -47,7 +47,7 @@ public sealed class AirHKBrain
     public AirHKBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
+        dice = new BrainRandom(seed);
         eyes = new BotEyes<AirHKView>(this.level.Reaction);
     }
 

@@ -41,7 +41,7 @@ public sealed class PinballBrain
     private const float Lead = 0.05f;
 
     private readonly Level level;
-    private readonly BotDice dice;
+    private BrainRandom dice;
     private readonly BotEyes<PinballSight> eyes;
     /// <summary>Per flipper in the own end's frame (0 its left, 1 its right): time left up (> 0) or resting (< 0).</summary>
     private readonly float[] flip = new float[2];
@@ -51,7 +51,7 @@ public sealed class PinballBrain
     public PinballBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
+        dice = new BrainRandom(seed);
         eyes = new BotEyes<PinballSight>(this.level.Reaction);
         early[0] = Timing();
         early[1] = Timing();
@@ -98,7 +98,7 @@ public sealed class PinballBrain
     }
 
     /// <summary>How early the next flip of a flipper comes (below zero: late), now and then far too late.</summary>
-    private float Timing() => dice.Chance(level.Late) ? -0.15f - 0.15f * dice.Next() : dice.Spread(level.TimingError);
+    private float Timing() => dice.Chance(level.Late) ? -0.15f - 0.15f * dice.Value() : dice.Spread(level.TimingError);
 
     /// <summary>
     /// The ball, falling toward Blue's end, is on a flipper at least <paramref name="sweet"/> of the way to its tip

@@ -38,7 +38,7 @@ public sealed class PongBrain
     public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
     private readonly Level level;
-    private readonly BotDice dice;
+    private BrainRandom dice;
     private readonly BotEyes<PongView> eyes;
     private bool coming;
     private float error;
@@ -48,7 +48,7 @@ public sealed class PongBrain
     public PongBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
+        dice = new BrainRandom(seed);
         eyes = new BotEyes<PongView>(this.level.Reaction);
     }
 
@@ -90,7 +90,7 @@ public sealed class PongBrain
         // Harder to read: a fast puck, and one that comes off the walls.
         var hard = (1 + 0.5f * bounces) * v.LengthSquared() / (PongPuck.Speed * PongPuck.Speed);
         error = dice.Chance(level.Blunder * hard)
-            ? (dice.Chance(0.5f) ? -1 : 1) * (PongScene.PaddleSize.X * 0.5f + PongScene.PuckRadius + 0.3f + dice.Next())
+            ? (dice.Chance(0.5f) ? -1 : 1) * (PongScene.PaddleSize.X * 0.5f + PongScene.PuckRadius + 0.3f + dice.Value())
             : dice.Spread(level.AimError * hard);
         swing = 0;
         if (!dice.Chance(level.SwingChance)) return;
