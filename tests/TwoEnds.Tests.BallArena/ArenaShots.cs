@@ -8,6 +8,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels;
 
 /// <summary>Pictures of the arena duels in play and at their ends, at every window shape, for a person to look at.</summary>
+[Collection(OneSdl.Name)]
 public class ArenaShots
 {
     private static T Controller<T>(ShotGame g, int id) where T : GamePlay => (T)g.App.GameController.gamePlay!.ControllerFor(id)!;

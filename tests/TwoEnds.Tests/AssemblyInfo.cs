@@ -1,2 +1,2 @@
-// The game keeps its managers in static singletons, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each game keeps its services to itself, so test classes run in parallel; see ProcessWide for the exceptions.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

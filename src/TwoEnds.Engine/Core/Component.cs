@@ -41,6 +41,15 @@ public abstract class Component
         owner = go;
     }
 
+    /// <summary>Whether this component keeps its frame calls while its object's clock is stopped (say, what shows a hold).</summary>
+    protected virtual bool RunsWhileStopped => false;
+
+    /// <summary>Whether the frame calls wait now: the object's clock is stopped and the component does not run through it.</summary>
+    /// <summary>Whether this object's clock is stopped now: what acts on a press or runs through a hold asks this.</summary>
+    public bool ClockStopped => gameObject.ClockInHierarchy?.IsStopped == true;
+
+    internal bool IsStopped => !RunsWhileStopped && gameObject.ClockInHierarchy?.IsStopped == true;
+
     protected virtual void Awake() { }
     internal void CallAwake() => Awake();
     protected virtual void OnEnable() { }

@@ -22,6 +22,20 @@ public sealed class GameObject
     }
 
     public Scene scene { get; }
+
+    /// <summary>The clock this object and its children run on, unless a child names its own; none means the scene's.</summary>
+    public LocalClock? Clock { get; set; }
+
+    /// <summary>The clock that holds this object: its own, else the nearest parent's.</summary>
+    public LocalClock? ClockInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.Parent)
+                if (t.gameObject.Clock is { } c) return c;
+            return null;
+        }
+    }
     public bool IsDestroyed { get; internal set; }
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy =>

@@ -10,7 +10,7 @@ namespace TwoEnds.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> hooks = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool fixedUpdate)> hooks = new();
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new(256);
@@ -29,8 +29,25 @@ public sealed class Scene
         : a.drawIndex.CompareTo(b.drawIndex);
     private int drawCounter;
 
-    /// <summary>The scene that new objects join when none is named.</summary>
-    public static Scene? Current { get; private set; }
+    // Each thread runs its own game: tests build games side by side.
+    [ThreadStatic] private static Scene? current;
+
+    /// <summary>The scene that new objects join when none is named: the one this thread built or stepped last.</summary>
+    public static Scene? Current { get => current; private set => current = value; }
+
+    private readonly Dictionary<Type, object> services = new();
+
+    /// <summary>The game's one object of a kind (its play control, its sound, its pool), or null.</summary>
+    public T? Service<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Names the game's one object of a kind; a later one takes its place.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>Forgets the game's object of a kind if it is still <paramref name="service"/>.</summary>
+    public void ClearService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service)) services.Remove(typeof(T));
+    }
 
     public Scene()
     {
@@ -167,14 +184,14 @@ public sealed class Scene
             for (var i = 0; i < n; i++)
             {
                 var c = fixedUpdating[i];
-                if (c.started && c.enabledCalled && !c.IsDestroyed) c.CallFixedUpdate();
+                if (c.started && c.enabledCalled && !c.IsDestroyed && !c.IsStopped) c.CallFixedUpdate();
             }
         }
         var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
             var c = updating[i];
-            if (c.started && c.enabledCalled && !c.IsDestroyed) c.CallUpdate();
+            if (c.started && c.enabledCalled && !c.IsDestroyed && !c.IsStopped) c.CallUpdate();
         }
         Sequences.Advance(Clock.DeltaTime);
         Tweens.Advance(Clock.DeltaTime);

@@ -21,7 +21,7 @@ public sealed class TextRenderer : Drawable
 
     public override void Draw(Painter p)
     {
-        var f = font ?? UIText.DefaultFont;
+        var f = font ?? UI.UiSettings.Of(scene).DefaultFont;
         if (f == null || text.Length == 0) return;
         // Text lays out with y down; the world has y up.
         p.Transform = Matrix3x2.CreateScale(1, -1) * p.Transform;

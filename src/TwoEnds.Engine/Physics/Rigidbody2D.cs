@@ -78,6 +78,18 @@ public sealed class Rigidbody2D : Component, IContactListener
         lastRotation = r;
     }
 
+    /// <summary>While the world stands still: an object moved by code takes its body along at once, without sweeping.</summary>
+    internal void PlaceTransform()
+    {
+        if (Body == null || !Body.Enabled) return;
+        var p = transform.Position2;
+        var r = transform.Rotation;
+        if (p == lastPosition && r == lastRotation) return;
+        Body.SetTransform(p, r);
+        lastPosition = p;
+        lastRotation = r;
+    }
+
     /// <summary>After a step: bodies that move move their objects.</summary>
     internal void PullTransform()
     {

@@ -12,8 +12,8 @@ public sealed class Sequence
     public Component Owner { get; }
     public bool IsRunning => steps != null;
 
-    /// <summary>While this says so, the sequence's waits do not run down (play held by a pause, say).</summary>
-    public Func<bool>? HeldWhile { get; set; }
+    /// <summary>The clock the sequence's waits run on; while it is stopped they do not run down (none: the scene's).</summary>
+    public LocalClock? Clock { get; set; }
 
     public void Stop()
     {

@@ -40,7 +40,7 @@ public sealed class SequenceRunner
         {
             var s = running[i];
             if (!s.IsRunning || s.resumeFrame > clock.Frame) continue;
-            if (s.HeldWhile != null && s.HeldWhile()) continue;
+            if (s.Clock?.IsStopped == true) continue;
             s.remaining -= dt;
             if (s.remaining <= Epsilon) MoveNext(s);
         }

@@ -14,9 +14,17 @@ namespace TwoEnds.Engine.UI;
 public sealed class UIInputField : UIControl, IUIPointerHandler
 {
     /// <summary>Where Ctrl+V reads from; the platform sets it.</summary>
-    public static IClipboard? Clipboard { get; set; }
+    public static IClipboard? Clipboard
+    {
+        get => UiSettings.Current?.Clipboard;
+        set { if (UiSettings.Current is { } s) s.Clipboard = value; }
+    }
     /// <summary>Tells the platform to start (true) or stop (false) the system's text input.</summary>
-    public static event Action<bool>? TextInputWanted;
+    public static event Action<bool>? TextInputWanted
+    {
+        add { if (UiSettings.Current is { } s) s.TextInputWanted += value; }
+        remove { if (UiSettings.Current is { } s) s.TextInputWanted -= value; }
+    }
 
     private string text = "";
     private int caret;
@@ -94,7 +102,7 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         anchor = -1;
         if (on) { caret = text.Length; blinkStart = scene.Clock.Time; }
         Refresh();
-        TextInputWanted?.Invoke(on);
+        UiSettings.Of(scene).TextInputWanted?.Invoke(on);
         if (!on) onEndEdit?.Invoke(text);
     }
 
@@ -121,9 +129,9 @@ public sealed class UIInputField : UIControl, IUIPointerHandler
         }
         if (input.Text.Length > 0 && !ctrl) Insert(input.Text);
         if (ctrl && input.GetKeyDown(Key.A)) SelectAll();
-        if (ctrl && (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.X)) && HasSelection) Clipboard?.SetText(SelectedText);
+        if (ctrl && (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.X)) && HasSelection) UiSettings.Of(scene).Clipboard?.SetText(SelectedText);
         if (ctrl && input.GetKeyDown(Key.X)) DeleteSelection();
-        if (ctrl && input.GetKeyDown(Key.V)) Insert(Clipboard?.GetText() ?? "");
+        if (ctrl && input.GetKeyDown(Key.V)) Insert(UiSettings.Of(scene).Clipboard?.GetText() ?? "");
         if (input.GetKeyRepeat(Key.Backspace))
         {
             if (HasSelection) DeleteSelection();

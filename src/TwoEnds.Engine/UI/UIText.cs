@@ -10,7 +10,11 @@ namespace TwoEnds.Engine.UI;
 public sealed class UIText : UIGraphic
 {
     /// <summary>The font used by texts that name none (the game sets it once at start).</summary>
-    public static FontAtlas? DefaultFont { get; set; }
+    public static FontAtlas? DefaultFont
+    {
+        get => UiSettings.Current?.DefaultFont;
+        set { if (UiSettings.Current is { } s) s.DefaultFont = value; }
+    }
 
     public string text = "";
     public FontAtlas? font;
@@ -27,7 +31,7 @@ public sealed class UIText : UIGraphic
 
     public UIText() { raycastTarget = false; }
 
-    public FontAtlas? Font => font ?? DefaultFont;
+    public FontAtlas? Font => font ?? UiSettings.Of(scene).DefaultFont;
 
     protected internal override void DrawGraphic(Painter p, Vector2 size) => DrawString(p, text, size, DrawColor);
 

@@ -8,7 +8,7 @@ namespace TwoEnds.Ads;
 /// </summary>
 public sealed class ManagerAds : Component
 {
-    public static ManagerAds? Ins { get; private set; }
+    public static ManagerAds? Ins => Scene.Current?.Service<ManagerAds>();
 
     private readonly List<(long frame, Action action)> queued = new();
     private readonly List<Action> running = new();
@@ -20,7 +20,7 @@ public sealed class ManagerAds : Component
     /// <summary>Shows a short message to the players, in English and in Vietnamese (set by the menus).</summary>
     public Action<string, string>? notice;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     public void ShowBanner() => BannerShown = true;
     public void HideBanner() => BannerShown = false;

@@ -50,8 +50,8 @@ public sealed class GameApp : IDisposable
     /// <summary>Builds the game and runs its first wake-up (settings are loaded by then).</summary>
     public static GameApp Create(GameOptions options)
     {
-        if (options.Seed is int seed) GameRandom.Reseed(seed);
         var scene = new Scene();
+        if (options.Seed is int seed) GameRandom.Reseed(seed);
         scene.Camera.ScreenSize = options.ScreenSize;
         var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find()) { Renderer = options.Renderer };
         // The catalogue is read on a worker while the settings load and the managers are built.
@@ -101,6 +101,7 @@ public sealed class GameApp : IDisposable
         // Each duel is built when it is first started; every picture is still checked now.
         var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
         Duels.AddAll(duels);
+        pool.clock = duels.Clock;
         GameController.gamePlay.builder = UI.gamePlay.builder = duels.Build;
         UI.gamePlay.canBuild = duels.CanBuild;
         DuelScenes = duels;

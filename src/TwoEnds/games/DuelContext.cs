@@ -15,7 +15,15 @@ public sealed class DuelContext
         App = app;
         Controllers = controllers;
         UiLayer = uiLayer;
+        // Everything the duels build runs on the play clock: stopped while play is held.
+        Clock = new LocalClock(() => app.GameController.isPaused);
+        controllers.gameObject.Clock = Clock;
+        uiLayer.gameObject.Clock = Clock;
+        app.Physics.Clock = Clock;
     }
+
+    /// <summary>The clock of play: stopped while play is held (paused, the hold before play, the ending).</summary>
+    public LocalClock Clock { get; }
 
     public GameApp App { get; }
     /// <summary>Parent of the duels' world objects (the game-play holder).</summary>
@@ -44,6 +52,7 @@ public sealed class DuelContext
         if (UiHolder.ComponentFor(id) != null) builders.Remove(id);
         if (!builders.Remove(id, out var build)) return false;
         build(this);
+        if (UiHolder.ComponentFor(id) == null) throw new InvalidOperationException($"Duel {id} was built but did not register.");
         Scene.WakePending();
         return true;
     }
@@ -60,7 +69,7 @@ public sealed class DuelContext
     /// </summary>
     public DuelMatch Register(int id, GamePlay? controller, IGamePlay ui)
     {
-        var match = new DuelMatch(id) { Host = (Engine.Component?)controller ?? ui };
+        var match = new DuelMatch(id, Clock) { Physics = Physics, Host = (Engine.Component?)controller ?? ui };
         ui.match = match;
         if (controller != null)
         {

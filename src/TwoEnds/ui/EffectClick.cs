@@ -7,13 +7,13 @@ namespace TwoEnds.Ui;
 /// <summary>The small scale animations of the menus and a hit flash for the table duels.</summary>
 public sealed class EffectClick : Component
 {
-    public static EffectClick? Ins { get; private set; }
+    public static EffectClick? Ins => Scene.Current?.Service<EffectClick>();
 
     public GameObject? shadow;
     public TweenSequence? s;
     private Action? hideShadow;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     private TweenManager Tweens => scene.Tweens;
 

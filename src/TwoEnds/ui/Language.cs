@@ -12,8 +12,6 @@ public interface ILanguageAware
 /// <summary>The players' language: which one is on, and the switch that rewrites every shown text at once.</summary>
 public static class Language
 {
-    private static readonly List<ILanguageAware> found = new();
-
     public static bool English => GameManager.Ins?.IsUsLang ?? true;
 
     /// <summary>The English or the Vietnamese form, by the language on now.</summary>
@@ -31,7 +29,7 @@ public static class Language
     /// <summary>Rewrites every language-dependent text of the scene (fixed labels first, then built texts).</summary>
     public static void Refresh(Scene scene)
     {
-        found.Clear();
+        var found = new List<ILanguageAware>();
         scene.Visit(go =>
         {
             if (go.transform.Parent == null) go.GetComponentsInChildren(found, includeInactive: true);

@@ -14,7 +14,15 @@ public static class Seating
     /// <summary>Preference key: 1 for side by side, 0 (or absent) for facing.</summary>
     public const string PrefKey = "Seating Side By Side";
 
-    private static readonly List<(WeakReference<Transform> piece, bool wholeEnd)> turned = new();
+    /// <summary>The pieces of Red's end a game turned, so a change of seating turns them again.</summary>
+    private sealed class Turned : List<(WeakReference<Transform> piece, bool wholeEnd)>;
+
+    private static Turned TurnedOf(Scene scene)
+    {
+        if (scene.Service<Turned>() is { } t) return t;
+        scene.SetService(t = new Turned());
+        return t;
+    }
 
     /// <summary>Both players sit at the bottom edge: Red's end is drawn upright. Setting it stores it and redraws at once.</summary>
     public static bool SideBySide
@@ -25,6 +33,8 @@ public static class Seating
             var store = EncryptHelper.Store;
             if (store == null || SideBySide == value) return;
             store.SetInt(PrefKey, value ? 1 : 0);
+            if (Scene.Current is not { } scene) return;
+            var turned = TurnedOf(scene);
             turned.RemoveAll(static w => !w.piece.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
             foreach (var (piece, wholeEnd) in turned)
                 if (piece.TryGetTarget(out var t)) Apply(t, wholeEnd);
@@ -46,7 +56,7 @@ public static class Seating
 
     private static void Follow(Transform t, bool wholeEnd)
     {
-        turned.Add((new WeakReference<Transform>(t), wholeEnd));
+        TurnedOf(t.gameObject.scene).Add((new WeakReference<Transform>(t), wholeEnd));
         Apply(t, wholeEnd);
     }
 

@@ -10,6 +10,9 @@ public sealed class TextMirror : Component
 
     public void Bind(UIText? from, UIText to) { source = from; copy = to; }
 
+    /// <summary>A mirrored text follows its source through a hold too.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
         if (source == null || copy == null) return;

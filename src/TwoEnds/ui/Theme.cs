@@ -26,6 +26,23 @@ public static class Theme
     public const string RegularFont = "fonts/DejaVuSans.ttf";
     public const string BoldFont = "fonts/DejaVuSans-Bold.ttf";
 
-    public static FontAtlas? Regular { get; set; }
-    public static FontAtlas? Bold { get; set; }
+    /// <summary>The current game's fonts (each game decodes its own atlases from the shared faces).</summary>
+    public static FontAtlas? Regular { get => Fonts?.Regular; set { if (Fonts is { } f) f.Regular = value; } }
+    public static FontAtlas? Bold { get => Fonts?.Bold; set { if (Fonts is { } f) f.Bold = value; } }
+
+    private static ThemeFonts? Fonts
+    {
+        get
+        {
+            if (Scene.Current is not { } scene) return null;
+            if (scene.Service<ThemeFonts>() is { } f) return f;
+            scene.SetService(f = new ThemeFonts());
+            return f;
+        }
+    }
+
+    private sealed class ThemeFonts
+    {
+        public FontAtlas? Regular, Bold;
+    }
 }

@@ -8,7 +8,7 @@ namespace TwoEnds.Ui;
 /// <summary>The screen's root: home, game-play and popup layers, and the corner anchors.</summary>
 public sealed class UI : Component
 {
-    public static UI? Ins { get; private set; }
+    public static UI? Ins => Scene.Current?.Service<UI>();
 
     public UIHome? home;
     public UIGamePlay? gamePlay;
@@ -21,17 +21,16 @@ public sealed class UI : Component
 
     protected override void Awake()
     {
-        Ins ??= this;
-        if (Ins.IsDestroyed) Ins = this;
+        if (Ins is not { IsDestroyed: false }) scene.SetService(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Ins == this) Ins = null;
+        scene.ClearService(this);
     }
 
     /// <summary>Makes this the root even if an older one exists (a new game in the same process).</summary>
-    public void TakeOver() => Ins = this;
+    public void TakeOver() => scene.SetService(this);
 
     public static Vector2 World(UIRect? anchor) => anchor?.WorldCenter ?? Vector2.Zero;
 }

@@ -9,7 +9,7 @@ namespace TwoEnds.Ui;
 /// <summary>The popup layer: opens popups with a pop-in and closes them with a pop-out and a follow-up.</summary>
 public sealed class UIPopup : Component
 {
-    public static UIPopup? Ins { get; private set; }
+    public static UIPopup? Ins => Scene.Current?.Service<UIPopup>();
 
     /// <summary>The pop-in's time argument: its first step takes this plus 0.2 s (0.3 s in all).</summary>
     public const float PopInTime = 0.1f;
@@ -31,7 +31,7 @@ public sealed class UIPopup : Component
     /// <summary>Where popups live; the topmost open one is the last active child.</summary>
     public readonly List<IP> open = new();
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     public GameObject Overlay => overlay ?? gameObject;
 

@@ -4,6 +4,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.AirHockey;
 
+[Collection(OneSdl.Name)]
 public sealed class AirHKShots
 {
     [Fact]

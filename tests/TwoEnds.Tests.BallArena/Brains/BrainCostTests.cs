@@ -10,6 +10,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.BallArena.Brains;
 
 /// <summary>A computer player thinks every frame without allocating.</summary>
+[Collection(ProcessWide.Name)]
 public class BrainCostTests
 {
     private const float Dt = 1 / 60f;

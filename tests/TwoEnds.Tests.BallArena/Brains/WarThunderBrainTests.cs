@@ -8,6 +8,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Brains;
 
+[Collection(ProcessWide.Name)]
 public class WarThunderBrainTests
 {
     private const float Dt = 1f / 60f;

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.DodgeMeteorite;
 
+[Collection(ProcessWide.Name)]
 public class DMSoakTests
 {
     private static readonly string[] Buttons = ["UIDM.blueLeft", "UIDM.blueRight", "UIDM.redLeft", "UIDM.redRight"];

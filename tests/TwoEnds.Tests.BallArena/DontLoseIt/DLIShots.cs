@@ -3,6 +3,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.DontLoseIt;
 
+[Collection(OneSdl.Name)]
 public sealed class DLIShots
 {
     [Fact]

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.LifeAndDeath;
 
+[Collection(ProcessWide.Name)]
 public class LADAllocationTests
 {
     [Fact]

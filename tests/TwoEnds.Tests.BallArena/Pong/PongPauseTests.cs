@@ -39,7 +39,7 @@ public sealed class PongPauseTests
         Assert.True(g.Paused());
         var at = g.PuckAt();
         g.Frames(120);
-        Assert.Equal(Vector2.Zero, g.Velocity());
+        Assert.Equal(before, g.Velocity());
         Assert.Equal(at, g.PuckAt());
 
         ResumeThroughHold(g);

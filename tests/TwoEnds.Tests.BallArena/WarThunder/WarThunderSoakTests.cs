@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.WarThunder;
 
+[Collection(ProcessWide.Name)]
 public class WarThunderSoakTests
 {
     private static readonly string[] Buttons =

@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using TwoEnds.Core.Data;
 using TwoEnds.Games.Cards.Hawkeye;
 using TwoEnds.Games.Cards.HigherLower;
@@ -7,6 +8,7 @@ using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Tests.Brains;
 
+[Collection(ProcessWide.Name)]
 public class BrainCostTests
 {
     [Fact]

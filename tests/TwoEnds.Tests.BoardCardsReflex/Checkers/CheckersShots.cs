@@ -5,13 +5,14 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.Checkers;
 
 /// <summary>Pictures of a checkers match, checked for content and kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class CheckersShots
 {
     [Fact]
     public void Start_selection_crowning_and_end_draw()
     {
         using var game = new ShotGame(duel: TwoEnds.Core.Play.DuelId.Checkers);
-        var c = (CheckersController)game.App.GameController.gamePlay!.checkers!;
+        var c = (CheckersController)game.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Checkers)!;
         void Tap(int row, int column)
         {
             var p = c.chessboard!.SquareCenter(row, column);

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.ColorConquerors;
 
 /// <summary>Pictures of a race at each window shape, checked for content and kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class ColorShots
 {
     [Fact]

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.CrocodileCrack;
 
 /// <summary>Pictures of a match at each window shape, checked for content and kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class CroCrackShots
 {
     [Fact]

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.DotsAndBoxes;
 
 /// <summary>Pictures of a dots-and-boxes match at the three window shapes, kept under out/ for a look.</summary>
+[Collection(OneSdl.Name)]
 public class DABShots
 {
     [Fact]

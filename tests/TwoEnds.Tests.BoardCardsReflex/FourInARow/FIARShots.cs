@@ -4,6 +4,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.FourInARow;
 
 /// <summary>Pictures of a four-in-a-row match at the three window shapes, kept under out/ for a look.</summary>
+[Collection(OneSdl.Name)]
 public class FIARShots
 {
     [Fact]

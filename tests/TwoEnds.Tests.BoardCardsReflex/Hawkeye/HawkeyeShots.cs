@@ -6,6 +6,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.Hawkeye;
 
 /// <summary>Pictures of a match at the three window shapes, kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class HawkeyeShots
 {
     [Fact]

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.HigherOrLower;
 
 /// <summary>Pictures of a match at the three window shapes, kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class HigherLowerShots
 {
     [Fact]

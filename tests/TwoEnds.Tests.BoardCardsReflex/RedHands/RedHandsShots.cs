@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.RedHands;
 
 /// <summary>Pictures of a slap, a false dodge and the end at each window shape, kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class RedHandsShots
 {
     [Fact]

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.UltimateTicTacToe;
 
 /// <summary>Pictures of an ultimate tic-tac-toe match at the three window shapes, kept under out/ for a look.</summary>
+[Collection(OneSdl.Name)]
 public class UTTTShots
 {
     [Fact]

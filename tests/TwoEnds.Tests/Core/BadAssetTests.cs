@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using TwoEnds.App;
 
 namespace TwoEnds.Tests.Core;
@@ -27,6 +28,7 @@ public sealed class AssetCopy : IDisposable
 /// A broken asset of any kind stops the start with one line that names the file and what is wrong,
 /// and exit code 1; nothing reaches the font library or the decoders unchecked.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class BadAssetTests(AssetCopy assets) : IClassFixture<AssetCopy>
 {
     public static TheoryData<string, string, string> Cases => new()

@@ -1,7 +1,9 @@
+using TwoEnds.Tests.Harness;
 using TwoEnds.App;
 
 namespace TwoEnds.Tests.Core;
 
+[Collection(ProcessWide.Name)]
 public class CommandLineTests
 {
     [Fact]

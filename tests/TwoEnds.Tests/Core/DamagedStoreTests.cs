@@ -161,8 +161,7 @@ public sealed class DamagedStoreTests : IDisposable
 
         // Still failing: nothing said again, nothing thrown, everything kept in memory.
         gm.IsOnMusic = false;
-        game.App.GameController.currentGameItem = gm.menuItemData.gameItems[3];
-        TwoEnds.Core.Score.MatchEnding.RecordWin();
+        gm.RecordWin(gm.menuItemData.gameItems[3].idItem, PlayerTurn.BluePlayer);
         game.Frames(2);
         Assert.Null(NoticeShown(game));
         Assert.Single(game.App.Prefs.Warnings, w => w.StartsWith("cannot save to"));

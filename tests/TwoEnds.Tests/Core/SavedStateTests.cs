@@ -169,11 +169,9 @@ public class SavedStateTests
         var gm = game.App.GameManager;
         gm.AddToListInfoGames(new InfoGame { idGameItem = 2, numberWinOfBlue = 3 });
         gm.ResetListInfoGames();
-        game.App.GameController.currentGameItem = gm.menuItemData.gameItems[6];
-        game.App.GameController.playerWin = PlayerTurn.RedPlayer;
-        TwoEnds.Core.Score.MatchEnding.RecordWin();
+        gm.RecordWin(7, PlayerTurn.RedPlayer);
         Assert.Equal("{\"list\":[{\"idGameItem\":7,\"numberWinOfBlue\":0,\"numberWinOfRed\":1}]}", gm.JsonInfoGame);
-        TwoEnds.Core.Score.MatchEnding.RecordWin();
+        gm.RecordWin(7, PlayerTurn.RedPlayer);
         Assert.Single(gm.ConvertInfoGamesToList());
         Assert.Equal(2, gm.ConvertInfoGamesToList()[0].numberWinOfRed);
     }

@@ -7,6 +7,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Core;
 
 /// <summary>Stores cut short, squeezed onto one line, linked elsewhere or full, and folders that go away: no record is lost.</summary>
+[Collection(OneSdl.Name)] // one test runs the whole program, which opens SDL
 public sealed class StoreSurvivalTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "twoends-survival-" + Guid.NewGuid().ToString("N"));

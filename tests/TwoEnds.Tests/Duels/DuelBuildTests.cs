@@ -33,9 +33,18 @@ public class DuelBuildTests
         foreach (var duel in DuelTable.All())
         {
             var ui = holder.ComponentFor(duel.Id);
-            if (ui == null) continue;
+            Assert.True(ui != null, $"{duel.Name} is not registered");
             Assert.Equal(duel.Id, ui.match.Id);
             Assert.False(ui.gameObject.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void A_scene_builder_that_does_not_register_its_duel_stops_the_build()
+    {
+        using var g = new TestGame();
+        g.App.DuelScenes!.Add(DuelId.Pong, _ => { });
+        var e = Assert.Throws<InvalidOperationException>(() => g.App.DuelScenes.Build(DuelId.Pong));
+        Assert.Contains("did not register", e.Message);
     }
 }

@@ -55,7 +55,7 @@ public class DuelMatchTests
     }
 
     [Fact]
-    public void Frozen_bodies_stop_while_held_and_get_their_motion_back()
+    public void Bodies_stand_still_while_held_and_move_on_as_they_were()
     {
         using var rig = new DuelRig(DuelId.Pong);
         rig.PassHold();
@@ -64,10 +64,10 @@ public class DuelMatchTests
         var v = puck.body!.velocity;
         Assert.NotEqual(Vector2.Zero, v);
         rig.Press("UIPong.pauseRed");
-        Assert.Equal(Vector2.Zero, puck.body.velocity);
         var at = puck.transform.Position2;
         rig.Seconds(2);
         Assert.Equal(at, puck.transform.Position2);
+        Assert.Equal(v, puck.body.velocity);
         rig.Press("PausePopup.resumeBtn");
         rig.Seconds(4.1);
         Assert.Equal(v.Length(), puck.body.velocity.Length(), 3);

@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Effects;
@@ -5,6 +6,7 @@ using TwoEnds.Engine.Rendering;
 
 namespace TwoEnds.Tests.Engine;
 
+[Collection(ProcessWide.Name)]
 public class EffectsTests
 {
     private const float Dt = 1f / 60f;

@@ -1,9 +1,11 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Tweening;
 
 namespace TwoEnds.Tests.Engine;
 
+[Collection(ProcessWide.Name)]
 public class TweenTests
 {
     private const float Dt = 1f / 60f;

@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
@@ -6,6 +7,7 @@ using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Tests.Engine;
 
+[Collection(ProcessWide.Name)]
 public class UIAllocationTests
 {
     [Fact]

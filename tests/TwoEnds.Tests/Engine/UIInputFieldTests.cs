@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
@@ -5,6 +6,7 @@ using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Tests.Engine;
 
+[Collection(ProcessWide.Name)]
 public sealed class UIInputFieldTests : IDisposable
 {
     private sealed class FakeClipboard : IClipboard

@@ -14,7 +14,6 @@ public sealed class ProbeController : GamePlay
     public override void Restart() => restarts++;
     public override void Resume() => resumes++;
     public override void Pause() { base.Pause(); pauses++; }
-    public override void OnShow() { base.OnShow(); OnRestart(); }
 }
 
 public sealed class ProbeUI : IGamePlay

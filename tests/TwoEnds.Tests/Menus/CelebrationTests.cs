@@ -11,6 +11,7 @@ using Xunit.Abstractions;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>The win celebration: bursts in the winner's colours over the winner's half, cheap and allocation-free.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class CelebrationTests : IDisposable
 {
     private readonly ITestOutputHelper output;

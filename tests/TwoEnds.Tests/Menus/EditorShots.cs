@@ -3,6 +3,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the challenge editor and its popups, kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class EditorShots
 {
     private static void OpenEditor(ShotGame game)

@@ -5,6 +5,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the in-game popups, checked for content and kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class InGamePopupShots
 {
     [Fact]

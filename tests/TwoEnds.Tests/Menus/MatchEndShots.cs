@@ -14,6 +14,7 @@ namespace TwoEnds.Tests.Menus;
 /// Pictures of what the players read: a few duels' rules, each end by a rule other than the score, a draw
 /// and the loser's dare, in both languages and both seatings, kept under out/match-ends for a look.
 /// </summary>
+[Collection(OneSdl.Name)]
 public class MatchEndShots
 {
     [Theory]

@@ -4,6 +4,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of what a player trips over no more, kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class PlayFeelShots
 {
     [Fact]

@@ -6,6 +6,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Every screen of a pong duel's road, at 9:16, 3:4 and 9:21, kept under out/qa-a for a look.</summary>
+[Collection(OneSdl.Name)]
 public class RoadShots
 {
     [Theory]
@@ -46,7 +47,7 @@ public class RoadShots
             g.Shot(N("07-pause"));
             g.Do("press PausePopup.resumeBtn");
             g.Seconds(4.5);
-            var board = ((UIPong)g.App.UI.gamePlay!.uIPong!).scoreManager!;
+            var board = ((UIPong)g.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
             for (var i = 0; i < 3; i++) board.Increment(ScoreManager.Score.PlayerBlueScore);
             for (var i = 0; i < board.maxScore; i++) board.Increment(ScoreManager.Score.PlayerRedScore);
             g.Seconds(3.5);

@@ -3,6 +3,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the settings panel, kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class SettingsShots
 {
     [Fact]

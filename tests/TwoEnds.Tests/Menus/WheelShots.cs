@@ -4,6 +4,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the wheel spinning and settled, kept under out/test-shots for a look.</summary>
+[Collection(OneSdl.Name)]
 public class WheelShots
 {
     [Theory]

@@ -8,6 +8,7 @@ namespace TwoEnds.Tests.Platform;
 /// hide, must look exactly like the same frame drawn whole with every layer. The headless software renderer keeps its picture between frames, as a window on a
 /// software rasteriser does, so each frame here is drawn the way the window draws it.
 /// </summary>
+[Collection(OneSdl.Name)]
 public sealed class KeptFrameTests
 {
     public static TheoryData<string, int?, string[]> Scenes => new()

@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using SDL;
@@ -8,6 +9,7 @@ using static SDL.SDL3;
 namespace TwoEnds.Tests.Platform;
 
 /// <summary>Feeds made-up SDL events through a headless window whose game area sits 175 px from the left.</summary>
+[Collection(OneSdl.Name)]
 public sealed unsafe class SdlPlatformInputTests : IDisposable
 {
     private readonly SdlPlatform platform =

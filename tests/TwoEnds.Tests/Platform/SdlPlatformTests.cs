@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using SDL;
 using TwoEnds.Engine;
@@ -7,6 +8,7 @@ using TwoEnds.Platform;
 
 namespace TwoEnds.Tests.Platform;
 
+[Collection(OneSdl.Name)]
 public sealed class SdlPlatformTests : IDisposable
 {
     private static readonly Color Red = new(1, 0, 0);

@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Platform;
@@ -9,6 +10,7 @@ namespace TwoEnds.Tests.Platform;
 /// Small text keeps every stroke: a word drawn a few pixels high, as in a small window, is held column by column
 /// against the same word drawn six times as big and shrunk by averaging, where no stroke can be lost.
 /// </summary>
+[Collection(OneSdl.Name)]
 public sealed class SmallTextTests
 {
     private const string Word = "finger, half till";

@@ -14,6 +14,7 @@ namespace TwoEnds.Tests.Platform;
 /// the second Red; a pad unplugged and plugged back takes its side again; buttons and sticks reach the menus
 /// and a duel through the platform's pad path.
 /// </summary>
+[Collection(OneSdl.Name)]
 public sealed unsafe class VirtualPadTests : IDisposable
 {
     private readonly ShotGame game;

@@ -1,3 +1,4 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using SDL;
 using TwoEnds.Engine.Input;
@@ -7,6 +8,7 @@ using static SDL.SDL3;
 namespace TwoEnds.Tests.Platform;
 
 /// <summary>The wheel scrolls what is under the mouse even with no button held (the mouse is then no pointer).</summary>
+[Collection(OneSdl.Name)]
 public sealed unsafe class WheelPositionTests : IDisposable
 {
     private readonly SdlPlatform platform =

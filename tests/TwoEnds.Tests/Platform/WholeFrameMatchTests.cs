@@ -9,6 +9,7 @@ namespace TwoEnds.Tests.Platform;
 /// frame held pixel for pixel against the same frame drawn whole with every layer. In a real window with the
 /// window's renderer when a screen can be had (a virtual one if Xvfb is installed), else headless.
 /// </summary>
+[Collection(OneSdl.Name)] // its variable is read by SDL frames only
 public sealed class WholeFrameMatchTests
 {
     [Fact]

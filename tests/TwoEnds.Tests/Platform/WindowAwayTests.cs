@@ -9,6 +9,7 @@ namespace TwoEnds.Tests.Platform;
 /// live duel as Esc does (the pause popup, the hold count on resume); minimised, nothing moves; menus play on.
 /// The events go through SDL's own queue, as the system sends them, and through the script's lines.
 /// </summary>
+[Collection(OneSdl.Name)]
 public sealed class WindowAwayTests : IDisposable
 {
     private readonly ShotGame game = new(duel: 3);

@@ -7,7 +7,7 @@ namespace TwoEnds.Core.Audio;
 /// <summary>Plays effects on a few reusable players and one looping background track.</summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? Ins { get; private set; }
+    public static AudioManager? Ins => Scene.Current?.Service<AudioManager>();
 
     private static readonly AudioInfo Empty = new();
 
@@ -31,7 +31,7 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        Ins = this;
+        scene.SetService(this);
         audios = new List<AudioVoice>(maxAudioSource);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TwoEnds.Core.Prefs;
+using TwoEnds.Engine;
 
 namespace TwoEnds.Core.Data;
 
@@ -10,28 +11,47 @@ public static class EncryptHelper
     /// <summary>The default key; a setting may replace it, but it must stay the same for the life of saved data.</summary>
     public const string DefaultKey = "Tw0End";
 
-    private static string key = DefaultKey;
-
-    /// <summary>The enciphering key: 6 ASCII characters.</summary>
+    /// <summary>The enciphering key: 6 ASCII characters (the current game's).</summary>
     public static string Key
     {
-        get => key;
+        get => Own.Key;
         set
         {
             if (value is not { Length: 6 } || value.Any(c => c == 0 || c > 127))
                 throw new ArgumentException("The enciphering key must be 6 ASCII characters.");
-            key = value;
+            Own.Key = value;
         }
     }
 
-    /// <summary>The preference store the helpers read and write.</summary>
-    public static PreferenceStore? Store { get; set; }
+    /// <summary>The preference store the helpers read and write (the current game's).</summary>
+    public static PreferenceStore? Store { get => Own.Store; set => Own.Store = value; }
+
+    // Enciphering outside any game (a test of the helpers alone) uses this thread's own settings.
+    [ThreadStatic] private static Settings? loose;
+
+    private static Settings Own
+    {
+        get
+        {
+            if (Scene.Current is not { } scene) return loose ??= new Settings();
+            if (scene.Service<Settings>() is { } s) return s;
+            scene.SetService(s = new Settings());
+            return s;
+        }
+    }
+
+    private sealed class Settings
+    {
+        public string Key = DefaultKey;
+        public PreferenceStore? Store;
+    }
 
     public static string EncryptString(string s) => Encoding.UTF8.GetString(XorBytes(Encoding.UTF8.GetBytes(s)));
 
     /// <summary>XOR of the bytes with the key, in place. Lossless for any text, unlike the decoded form.</summary>
     public static byte[] XorBytes(byte[] bytes)
     {
+        var key = Key;
         for (var i = 0; i < bytes.Length; i++) bytes[i] ^= (byte)(key[i % 6] & 0xFF);
         return bytes;
     }

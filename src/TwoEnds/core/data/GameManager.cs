@@ -7,7 +7,7 @@ namespace TwoEnds.Core.Data;
 /// <summary>Keeper of everything saved: settings flags, the edited challenge list and the win records.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Ins { get; private set; }
+    public static GameManager? Ins => Scene.Current?.Service<GameManager>();
 
     /// <summary>Preference keys.</summary>
     public static class Fixed
@@ -33,12 +33,14 @@ public sealed class GameManager : Component
     private bool isOnSound, isOnMusic, isShare, isRate, isUsLang = true;
     private string json = "{\"list\":[]}";
     private string jsonInfoGame = EmptyRecords;
+    /// <summary>The win records as read or last stored; <see cref="jsonInfoGame"/> is their stored form.</summary>
+    private ListInfoGame records = new();
     private bool loaded;
 
     /// <summary>Entries that could not be read at load and fell back to their first-run values.</summary>
     public int RecoveredEntries { get; private set; }
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     public bool IsOnSound { get => isOnSound; set { isOnSound = value; EncryptHelper.SetInt(Fixed.IS_ON_SOUND, value ? 1 : 0); } }
     public bool IsOnMusic { get => isOnMusic; set { isOnMusic = value; EncryptHelper.SetInt(Fixed.IS_ON_MUSIC, value ? 1 : 0); } }
@@ -56,7 +58,12 @@ public sealed class GameManager : Component
     public string JsonInfoGame
     {
         get => jsonInfoGame;
-        set { if (store.SetString(Fixed.FILE_INFO_GAME, value)) jsonInfoGame = value; }
+        set
+        {
+            if (!store.SetString(Fixed.FILE_INFO_GAME, value)) return;
+            jsonInfoGame = value;
+            records = TryParseRecords(value, out var v) ? v : new ListInfoGame();
+        }
     }
 
     public List<ChallengeItem> ChallengeList
@@ -128,8 +135,8 @@ public sealed class GameManager : Component
                 }))
             {
                 // Kept as stored; with a bad record left out, the rest is stored at once.
-                if (dropped) JsonInfoGame = JsonForms.Write(kept);
-                else jsonInfoGame = records;
+                if (dropped) StoreRecords(kept);
+                else (jsonInfoGame, this.records) = (records, kept);
             }
             else
             {
@@ -230,24 +237,46 @@ public sealed class GameManager : Component
     public void ResetListChallenges() =>
         Json = JsonForms.Write(new ListConvert { list = challengeData.challenges.Select(c => c.Copy()).ToList() });
 
-    public List<InfoGame> ConvertInfoGamesToList() => Records().list;
+    /// <summary>A copy of the win records, one per duel that has a win.</summary>
+    public List<InfoGame> ConvertInfoGamesToList() => Copy(records).list;
+
+    /// <summary>One more win for <paramref name="winner"/> in duel <paramref name="id"/>'s record, stored at once.</summary>
+    public void RecordWin(int id, PlayerTurn winner)
+    {
+        var next = Copy(records);
+        var info = next.list.Find(r => r.idGameItem == id);
+        if (info == null) next.list.Add(info = new InfoGame { idGameItem = id });
+        if (winner == PlayerTurn.RedPlayer) info.numberWinOfRed++; else info.numberWinOfBlue++;
+        StoreRecords(next);
+    }
 
     public void AddToListInfoGames(InfoGame info)
     {
-        var v = Records();
-        v.list.Add(info);
-        JsonInfoGame = JsonForms.Write(v);
+        var next = Copy(records);
+        next.list.Add(Copy(info));
+        StoreRecords(next);
     }
 
     public void ChangeListInfoGames(InfoGame info)
     {
-        var v = Records();
-        v.list.Find(r => r.idGameItem == info.idGameItem)?.Init(info);
-        JsonInfoGame = JsonForms.Write(v);
+        var next = Copy(records);
+        next.list.Find(r => r.idGameItem == info.idGameItem)?.Init(info);
+        StoreRecords(next);
     }
 
     public void ResetListInfoGames() => JsonInfoGame = EmptyRecords;
 
+    /// <summary>Writes the records in their stored form; memory follows only what the store took.</summary>
+    private void StoreRecords(ListInfoGame next)
+    {
+        var text = JsonForms.Write(next);
+        if (!store.SetString(Fixed.FILE_INFO_GAME, text)) return;
+        jsonInfoGame = text;
+        records = next;
+    }
+
+    private static ListInfoGame Copy(ListInfoGame v) => new() { list = v.list.ConvertAll(Copy) };
+    private static InfoGame Copy(InfoGame r) => new() { idGameItem = r.idGameItem, numberWinOfBlue = r.numberWinOfBlue, numberWinOfRed = r.numberWinOfRed };
+
     private ListConvert Challenges() => TryParseChallenges(json, out var v) ? v : new ListConvert();
-    private ListInfoGame Records() => TryParseRecords(jsonInfoGame, out var v) ? v : new ListInfoGame();
 }

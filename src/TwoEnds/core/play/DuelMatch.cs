@@ -1,4 +1,3 @@
-using System.Numerics;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Score;
@@ -14,18 +13,21 @@ namespace TwoEnds.Core.Play;
 /// </summary>
 public sealed class DuelMatch
 {
-    private static readonly Func<bool> isHeld = () => Held;
-
-    private readonly List<Rigidbody2D> bodies = new(4);
-    private readonly List<Kept> kept = new(4);
     private readonly List<Sequence> sequences = new(8);
     private readonly List<Action> clears = new(4);
     private Sequence? ending;
-    private bool frozen;
 
-    public DuelMatch(int id) { Id = id; }
+    public DuelMatch(int id, LocalClock? clock = null)
+    {
+        Id = id;
+        Clock = clock ?? new LocalClock(static () => Held);
+    }
 
     public int Id { get; }
+    /// <summary>The world the duel's bodies live in: a restart brings them to rest.</summary>
+    public PhysicsSystem? Physics { get; set; }
+    /// <summary>The duel's clock: stopped while play is held, so its parts, play sequences and bodies wait.</summary>
+    public LocalClock Clock { get; }
     /// <summary>The component that runs the ending (the duel's controller, else its UI component).</summary>
     public Component? Host { get; set; }
 
@@ -39,68 +41,26 @@ public sealed class DuelMatch
     /// <summary>Points, goals, hits and deaths count only now: not held and not yet decided.</summary>
     public bool Live => !Held && !IsDecided;
 
-    /// <summary>A body whose motion stops while play is held and comes back when it goes on.</summary>
-    public void Freeze(Rigidbody2D body) => bodies.Add(body);
+    /// <summary>A new match of a duel with no hold before play (the board duels without a controller): music, and play at once.</summary>
+    public void OpenAtOnce()
+    {
+        var gc = GameController.Ins;
+        if (gc == null) return;
+        gc.ReloadMusic();
+        gc.isPaused = false;
+    }
 
     /// <summary>What a restart and a quit must stop, return to the pool or clear; runs before the duel's own restart.</summary>
     public void OnReset(Action clear) => clears.Add(clear);
 
-    /// <summary>A timed sequence of play: its waits do not run down while play is held; restart and quit stop it.</summary>
+    /// <summary>A timed sequence of play: it runs on the duel's clock; restart and quit stop it.</summary>
     public Sequence Play(Component owner, IEnumerator<Wait> steps)
     {
         sequences.RemoveAll(static s => !s.IsRunning);
         var s = owner.StartSequence(steps);
-        s.HeldWhile = isHeld;
+        s.Clock = Clock;
         if (s.IsRunning) sequences.Add(s);
         return s;
-    }
-
-    /// <summary>Stores the registered bodies' motion and stops them.</summary>
-    public void HoldBodies()
-    {
-        if (frozen) return;
-        frozen = true;
-        kept.Clear();
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i].Body;
-            if (body == null || body.IsDestroyed) { kept.Add(default); continue; }
-            kept.Add(new Kept(body.Velocity, body.AngularVelocity, body.GravityScale));
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0;
-            body.GravityScale = 0;
-        }
-    }
-
-    /// <summary>Gives the registered bodies back the motion they had when play was held.</summary>
-    public void ReleaseBodies()
-    {
-        if (!frozen) return;
-        frozen = false;
-        for (var i = 0; i < bodies.Count && i < kept.Count; i++)
-        {
-            var body = bodies[i].Body;
-            if (body == null || body.IsDestroyed) continue;
-            body.Velocity = kept[i].Velocity;
-            body.AngularVelocity = kept[i].Spin;
-            body.GravityScale = kept[i].Gravity;
-        }
-    }
-
-    /// <summary>Drops the motion kept at the hold (a new match starts at rest), giving gravity back.</summary>
-    public void ForgetHeld()
-    {
-        if (!frozen) return;
-        frozen = false;
-        for (var i = 0; i < bodies.Count && i < kept.Count; i++)
-        {
-            var body = bodies[i].Body;
-            if (body == null || body.IsDestroyed) continue;
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0;
-            body.GravityScale = kept[i].Gravity;
-        }
-        kept.Clear();
     }
 
     /// <summary>
@@ -125,26 +85,27 @@ public sealed class DuelMatch
         IsDraw = draw;
         Winner = winner;
         Reason = reason;
+        var result = new MatchResult(Id, draw, winner, reason);
         var gc = GameController.Ins;
+        // The popups and the state line read the last result from the play control.
         if (gc != null)
         {
             gc.isDickens = draw;
             gc.playerWin = winner;
             gc.endReason = reason;
         }
-        if (!draw) MatchEnding.RecordWin();
+        if (!draw) MatchEnding.RecordWin(Id, winner);
         gc?.gamePlay?.CheckPause();
         if (gc != null) gc.isPaused = true;
-        HoldBodies();
         ClosePausePopup();
-        if (Host != null && Host.IsActiveAndEnabled) ending = Host.StartSequence(Ending(delay, redScore, blueScore));
+        if (Host != null && Host.IsActiveAndEnabled) ending = Host.StartSequence(Ending(result, delay, redScore, blueScore));
         return true;
     }
 
-    private IEnumerator<Wait> Ending(float delay, int redScore, int blueScore)
+    private IEnumerator<Wait> Ending(MatchResult result, float delay, int redScore, int blueScore)
     {
         if (delay > 0) yield return Wait.For(delay);
-        var steps = MatchEnding.Celebrate(Host, redScore, blueScore);
+        var steps = MatchEnding.Celebrate(Host, result.IsDraw, redScore, blueScore);
         while (steps.MoveNext()) yield return steps.Current;
     }
 
@@ -171,9 +132,7 @@ public sealed class DuelMatch
         IsDecided = false;
         IsDraw = false;
         Reason = null;
-        ForgetHeld();
+        Physics?.StopBodies();
         for (var i = 0; i < clears.Count; i++) clears[i]();
     }
-
-    private readonly record struct Kept(Vector2 Velocity, float Spin, float Gravity);
 }

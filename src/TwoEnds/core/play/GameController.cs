@@ -12,7 +12,7 @@ public sealed class GameController : Component
 {
     public const float ReferenceAspect = 0.5625f;
 
-    public static GameController? Ins { get; private set; }
+    public static GameController? Ins => Scene.Current?.Service<GameController>();
 
     /// <summary>The drawn challenge when the players deleted every dare: the duel is played for none.</summary>
     public const int NoChallenge = 0;
@@ -35,7 +35,7 @@ public sealed class GameController : Component
 
     protected override void Awake()
     {
-        Ins = this;
+        scene.SetService(this);
         GetRatio();
     }
 

@@ -19,7 +19,15 @@ public abstract class GamePlay : Component
         if (timeCountDown >= 0) timeCountDown -= scene.Clock.DeltaTime;
     }
 
-    public virtual void OnShow() => gameObject.SetActive(true);
+    /// <summary>The controller runs the hold before play (its countdown) while the duel's clock is stopped.</summary>
+    protected override bool RunsWhileStopped => true;
+
+    /// <summary>Shown for a new match: on, and the restart behind the hold.</summary>
+    public virtual void OnShow()
+    {
+        gameObject.SetActive(true);
+        OnRestart();
+    }
 
     /// <summary>Hold play for 4 seconds; a restart resets the duel first, a resume continues it after.</summary>
     public virtual IEnumerator<Delay> Wait(bool restart)
@@ -28,13 +36,11 @@ public abstract class GamePlay : Component
         {
             Pause();
             // The new match starts from what the restart sets, not from the motion the old one had.
-            match.ForgetHeld();
+            match.Physics?.StopBodies();
             Restart();
-            match.HoldBodies();
         }
         yield return Delay.For(HoldSeconds);
         if (GameController.Ins != null) GameController.Ins.isPaused = false;
-        match.ReleaseBodies();
         if (!restart) Resume();
     }
 
@@ -46,13 +52,13 @@ public abstract class GamePlay : Component
 
     public virtual void OnResume() => StartSequence(Wait(false));
 
-    /// <summary>Holds play: the pause flag, and the registered bodies stop.</summary>
+    /// <summary>Holds play: the duel's clock stops.</summary>
     public virtual void Pause()
     {
         if (GameController.Ins != null) GameController.Ins.isPaused = true;
-        match.HoldBodies();
     }
 
-    public abstract void Resume();
+    /// <summary>Play goes on after a pause's hold (most duels have nothing to do then).</summary>
+    public virtual void Resume() { }
     public abstract void Restart();
 }

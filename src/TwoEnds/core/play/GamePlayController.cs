@@ -10,29 +10,16 @@ public sealed class GamePlayController : Component
     /// <summary>Builds a duel that is still waiting to be built (duels are built when first started).</summary>
     public Func<int, bool>? builder;
 
-    /// <summary>Builds the duel if it is still waiting; the named fields below do this when read.</summary>
+    /// <summary>Builds the duel if it is still waiting.</summary>
     public void Build(int id) => builder?.Invoke(id);
 
-    private GamePlay? Slot(int id)
+    /// <summary>The controller of a duel id, building the duel if it is still waiting (null for a duel that has none).</summary>
+    public GamePlay? Controller(int id)
     {
+        if (!DuelTable.IsDuel(id)) return null;
         if (slots[id] == null) Build(id);
         return slots[id];
     }
-
-    public GamePlay? airHK { get => Slot(DuelId.AirHockey); set => slots[DuelId.AirHockey] = value; }
-    public GamePlay? pinball2D { get => Slot(DuelId.Pinball); set => slots[DuelId.Pinball] = value; }
-    public GamePlay? pong { get => Slot(DuelId.Pong); set => slots[DuelId.Pong] = value; }
-    public GamePlay? redHands { get => Slot(DuelId.RedHands); set => slots[DuelId.RedHands] = value; }
-    public GamePlay? dontLoseIt { get => Slot(DuelId.DontLoseIt); set => slots[DuelId.DontLoseIt] = value; }
-    public GamePlay? hawkeye { get => Slot(DuelId.Hawkeye); set => slots[DuelId.Hawkeye] = value; }
-    public GamePlay? colorConquerors { get => Slot(DuelId.ColorConquerors); set => slots[DuelId.ColorConquerors] = value; }
-    public GamePlay? warThunder { get => Slot(DuelId.WarThunder); set => slots[DuelId.WarThunder] = value; }
-    public GamePlay? higherLower { get => Slot(DuelId.HigherOrLower); set => slots[DuelId.HigherOrLower] = value; }
-    public GamePlay? checkers { get => Slot(DuelId.Checkers); set => slots[DuelId.Checkers] = value; }
-    public GamePlay? croCrack { get => Slot(DuelId.CrocodileCrack); set => slots[DuelId.CrocodileCrack] = value; }
-    public GamePlay? lifeAndDeath { get => Slot(DuelId.LifeAndDeath); set => slots[DuelId.LifeAndDeath] = value; }
-    public GamePlay? dodgeMeteorite { get => Slot(DuelId.DodgeMeteorite); set => slots[DuelId.DodgeMeteorite] = value; }
-    public GamePlay? fourInARow { get => Slot(DuelId.FourInARow); set => slots[DuelId.FourInARow] = value; }
 
     /// <summary>The controller of a duel id already built, or null for the duels that have none (this does not build it).</summary>
     public GamePlay? ControllerFor(int id) => DuelTable.IsDuel(id) ? slots[id] : null;

@@ -30,6 +30,9 @@ public abstract class IGamePlay : Component
         }
     }
 
+    /// <summary>The duel's screen keeps its frame calls through a hold (it shows the hold and the ending).</summary>
+    protected override bool RunsWhileStopped => true;
+
     /// <summary>The duel plays a pad's East button (B), so in play it does not pause (Start and Back still do).</summary>
     public virtual bool PlaysPadEast => false;
 

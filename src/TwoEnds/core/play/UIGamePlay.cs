@@ -10,31 +10,16 @@ public sealed class UIGamePlay : Component
     /// <summary>Builds a duel that is still waiting to be built (duels are built when first started).</summary>
     public Func<int, bool>? builder;
 
-    /// <summary>Builds the duel if it is still waiting; the named fields below do this when read.</summary>
+    /// <summary>Builds the duel if it is still waiting.</summary>
     public void Build(int id) => builder?.Invoke(id);
 
-    private IGamePlay? Slot(int id)
+    /// <summary>The UI component of a duel id, building the duel if it is still waiting.</summary>
+    public IGamePlay? Component(int id)
     {
+        if (!DuelTable.IsDuel(id)) return null;
         if (slots[id] == null) Build(id);
         return slots[id];
     }
-
-    public IGamePlay? uIAirHK { get => Slot(DuelId.AirHockey); set => slots[DuelId.AirHockey] = value; }
-    public IGamePlay? uIPinball2D { get => Slot(DuelId.Pinball); set => slots[DuelId.Pinball] = value; }
-    public IGamePlay? uIPong { get => Slot(DuelId.Pong); set => slots[DuelId.Pong] = value; }
-    public IGamePlay? uTMTicTacToe { get => Slot(DuelId.UltimateTicTacToe); set => slots[DuelId.UltimateTicTacToe] = value; }
-    public IGamePlay? uiRedHands { get => Slot(DuelId.RedHands); set => slots[DuelId.RedHands] = value; }
-    public IGamePlay? UIDontLoseIt { get => Slot(DuelId.DontLoseIt); set => slots[DuelId.DontLoseIt] = value; }
-    public IGamePlay? uIHawkeye { get => Slot(DuelId.Hawkeye); set => slots[DuelId.Hawkeye] = value; }
-    public IGamePlay? dABController { get => Slot(DuelId.DotsAndBoxes); set => slots[DuelId.DotsAndBoxes] = value; }
-    public IGamePlay? uIColor { get => Slot(DuelId.ColorConquerors); set => slots[DuelId.ColorConquerors] = value; }
-    public IGamePlay? uIWarThunder { get => Slot(DuelId.WarThunder); set => slots[DuelId.WarThunder] = value; }
-    public IGamePlay? uIHigherLower { get => Slot(DuelId.HigherOrLower); set => slots[DuelId.HigherOrLower] = value; }
-    public IGamePlay? uICheckers { get => Slot(DuelId.Checkers); set => slots[DuelId.Checkers] = value; }
-    public IGamePlay? uICrocodileCrack { get => Slot(DuelId.CrocodileCrack); set => slots[DuelId.CrocodileCrack] = value; }
-    public IGamePlay? UILifeAndDeath { get => Slot(DuelId.LifeAndDeath); set => slots[DuelId.LifeAndDeath] = value; }
-    public IGamePlay? uIDM { get => Slot(DuelId.DodgeMeteorite); set => slots[DuelId.DodgeMeteorite] = value; }
-    public IGamePlay? uIFIAR { get => Slot(DuelId.FourInARow); set => slots[DuelId.FourInARow] = value; }
 
     /// <summary>Whether a duel waiting to be built can be (set with the builder).</summary>
     public Func<int, bool>? canBuild;

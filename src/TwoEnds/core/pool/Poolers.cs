@@ -6,15 +6,17 @@ namespace TwoEnds.Core.Pool;
 /// <summary>Keeps every object made from a template and hands out a hidden one before making a new one.</summary>
 public sealed class Poolers : Component
 {
-    public static Poolers? Ins { get; private set; }
+    public static Poolers? Ins => Scene.Current?.Service<Poolers>();
 
     /// <summary>Whether this pool is the game's shared one (a screen may keep a pool of its own).</summary>
     public bool isShared;
     public readonly Dictionary<Template, List<PoolItem>> pool = new();
+    /// <summary>The clock the objects it makes run on when they have no parent of their own (the play clock).</summary>
+    public LocalClock? clock;
 
     protected override void Awake()
     {
-        if (isShared) Ins = this;
+        if (isShared) scene.SetService(this);
     }
 
     public PoolItem GetObject(Template template)
@@ -88,6 +90,7 @@ public sealed class Poolers : Component
         if (parent != null) go.transform.SetParent(parent, false);
         else
         {
+            go.Clock = clock;
             go.transform.Position = position;
             go.transform.Rotation = rotation;
         }

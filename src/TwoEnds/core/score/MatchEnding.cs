@@ -16,26 +16,14 @@ public static class MatchEnding
     public const float WinToPopup = 2f;
     public const float PopupShown = 2f;
 
-    /// <summary>Adds the current winner's win to the current duel's record.</summary>
-    public static void RecordWin()
-    {
-        var gm = GameManager.Ins;
-        var gc = GameController.Ins;
-        if (gm == null || gc?.currentGameItem == null) return;
-        var id = gc.currentGameItem.idItem;
-        var info = gm.ConvertInfoGamesToList().Find(r => r.idGameItem == id);
-        var isNew = info == null;
-        info ??= new InfoGame { idGameItem = id };
-        if (gc.playerWin == PlayerTurn.RedPlayer) info.numberWinOfRed++; else info.numberWinOfBlue++;
-        if (isNew) gm.AddToListInfoGames(info); else gm.ChangeListInfoGames(info);
-    }
+    /// <summary>Adds a win of <paramref name="winner"/> to duel <paramref name="id"/>'s record.</summary>
+    public static void RecordWin(int id, PlayerTurn winner) => GameManager.Ins?.RecordWin(id, winner);
 
     /// <summary>Fireworks, cheers, the win sound, the win popup (not for a draw) and then the end popup.</summary>
-    public static IEnumerator<Wait> Celebrate(Component? owner, int redScore, int blueScore,
+    public static IEnumerator<Wait> Celebrate(Component? owner, bool draw, int redScore, int blueScore,
         float cheersToWin = CheersToWin, float winToPopup = WinToPopup, float popupShown = PopupShown)
     {
         var gc = GameController.Ins;
-        var draw = gc?.isDickens == true;
         gc?.fireWork?.SetActive(true);
         AudioManager.Ins?.OffMusic();
         AudioManager.Ins?.PlaySound(SoundType.Cheers);

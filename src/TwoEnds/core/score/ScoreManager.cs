@@ -65,9 +65,10 @@ public sealed class ScoreManager : Component
         var winner = redScore < blueScore ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
         if (Match is { } m) { m.Decide(winner, redScore, blueScore, reason: reason); return; }
         // A board with no duel around it (a test of the board alone).
-        if (GameController.Ins is { } gc) { gc.playerWin = winner; gc.endReason = reason; }
-        MatchEnding.RecordWin();
-        StartSequence(MatchEnding.Celebrate(this, redScore, blueScore));
+        var gc = GameController.Ins;
+        if (gc != null) { gc.playerWin = winner; gc.endReason = reason; }
+        if (gc?.currentGameItem is { } item) MatchEnding.RecordWin(item.idItem, winner);
+        StartSequence(MatchEnding.Celebrate(this, gc?.isDickens == true, redScore, blueScore));
     }
 
     private static readonly string[] small = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();

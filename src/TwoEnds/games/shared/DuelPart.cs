@@ -4,13 +4,11 @@ using TwoEnds.Engine;
 namespace TwoEnds.Games.Shared;
 
 /// <summary>
-/// Base of a duel's moving parts: one meaning of "held", and one hook to fit the part to the window,
-/// called when it is shown and whenever the window changes shape.
+/// Base of a duel's moving parts: one hook to fit the part to the window, called when it is shown and whenever
+/// the window changes shape. A part runs on its duel's clock: while play is held it gets no frame calls.
 /// </summary>
 public abstract class DuelPart : Component
 {
-    /// <summary>Play is held (paused, in the hold before play, or ending): nothing moves, scores or counts.</summary>
-    protected static bool Held => DuelMatch.Held;
 
     protected override void OnEnable()
     {

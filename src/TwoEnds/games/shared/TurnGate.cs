@@ -15,6 +15,9 @@ public sealed class TurnGate : Component
     public UIRect? gate;
     private UIRect? end;
 
+    /// <summary>The marker goes out at the decision, which holds play.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Awake() => end = gameObject.GetComponent<UIRect>();
 
     protected override void Update()

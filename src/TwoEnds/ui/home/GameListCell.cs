@@ -39,8 +39,8 @@ public sealed class GameListCell : UIScrollCell
         var gm = GameManager.Ins;
         var playable = item.idItem > 15 || Core.Play.GameController.IsPlayable(item.idItem);
         // A badge promises a prompt after a played duel: none on a duel that cannot be played yet.
-        var showRate = playable && item.idItem == 14 && gm is { IsRate: false };
-        var showShare = playable && !showRate && item.idItem == 4 && gm is { IsShare: false };
+        var showRate = playable && item.idItem == Core.Play.DuelId.LifeAndDeath && gm is { IsRate: false };
+        var showShare = playable && !showRate && item.idItem == Core.Play.DuelId.UltimateTicTacToe && gm is { IsShare: false };
         rate?.SetActive(showRate);
         share?.SetActive(showShare);
         soon?.SetActive(!playable);

@@ -10,7 +10,7 @@ namespace TwoEnds.Ui;
 /// <summary>The home screen: both players' win totals, the duel list and the way into a duel.</summary>
 public sealed class UIHome : Component, ILanguageAware
 {
-    public static UIHome? Ins { get; private set; }
+    public static UIHome? Ins => Scene.Current?.Service<UIHome>();
 
     public const string English = "US";
     public const string Vietnamese = "VN";
@@ -21,7 +21,7 @@ public sealed class UIHome : Component, ILanguageAware
     public UIText? lang, blueScoreTxt, redScoreTxt;
     public GameListView? scrollView;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     protected override void Start()
     {

@@ -1,7 +1,9 @@
+using TwoEnds.Tests.Harness;
 using TwoEnds.Engine.Audio;
 
 namespace TwoEnds.Tests.Engine.Audio;
 
+[Collection(ProcessWide.Name)]
 public class AudioOutputTests
 {
     [Theory]

@@ -1,8 +1,10 @@
+using TwoEnds.Tests.Harness;
 using System.Numerics;
 using TwoEnds.Engine.Physics;
 
 namespace TwoEnds.Tests.Engine.Physics;
 
+[Collection(ProcessWide.Name)]
 public class AllocationTests
 {
     private const float Dt = 1f / 60f;

@@ -22,7 +22,7 @@ public sealed class DMController : GamePlay, IStateSource
     public const int ItemChance = 10;
     public const string BulletTag = "Bullet", HealthTag = "HP", ShieldTag = "Shield", ClearTag = "Clear";
 
-    public static DMController? Ins { get; private set; }
+    public static DMController? Ins => Scene.Current?.Service<DMController>();
 
     /// <summary>Raised at every speed-up; each player runs faster.</summary>
     public event Action? InscreaseSpeed;
@@ -39,18 +39,10 @@ public sealed class DMController : GamePlay, IStateSource
     private Poolers? pool;
     private int waves;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     public float HalfWidth => scene.Camera.ViewSize.X * 0.5f;
     public float OffScreenY => scene.Camera.ViewSize.Y * 0.5f + 1f;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
 
     public override void Restart()
     {

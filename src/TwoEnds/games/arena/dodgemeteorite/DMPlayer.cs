@@ -33,9 +33,6 @@ public sealed class DMPlayer : ArenaWalker
 
     protected override void Update()
     {
-        // The figure stands still while play is held, mid-stride if it was running.
-        if (skeleton != null) skeleton.timeScale = Held ? 0f : 1f;
-        if (Held) return;
         var dt = scene.Clock.DeltaTime;
         MoveLeft(dt);
         MoveRight(dt);

@@ -32,7 +32,6 @@ public sealed class DMScan : DuelPart
 
     protected override void Update()
     {
-        if (Held) return;
         time += scene.Clock.DeltaTime;
         var f = Math.Clamp(time / SweepSeconds, 0f, 1f);
         var y = restPos.Y * (1 - f);

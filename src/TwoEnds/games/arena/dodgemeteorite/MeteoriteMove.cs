@@ -16,7 +16,7 @@ public sealed class MeteoriteMove : PoolItem
 
     protected override void Update()
     {
-        if (DuelMatch.Held || controller == null) return;
+        if (controller == null) return;
         var rad = transform.Rotation * MathF.PI / 180f;
         var step = DMWaves.FlySpeed(controller.countInscreament) * scene.Clock.DeltaTime;
         var p = transform.Position;

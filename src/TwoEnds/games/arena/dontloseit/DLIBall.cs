@@ -66,7 +66,7 @@ public sealed class DLIBall : Component, ICollisionHandler
     /// <summary>Resting against a wall: pushed back into the arena (not while play is held).</summary>
     public void OnCollisionStay2D(in ContactInfo contact)
     {
-        if (contact.OtherTag != DLIWall.BarrierTag || DuelMatch.Held || body?.Body == null) return;
+        if (contact.OtherTag != DLIWall.BarrierTag || body?.Body == null) return;
         var away = transform.Position2 - contact.Point;
         if (away.LengthSquared() < 1e-10f) return;
         body.Body.ApplyForce(Vector2.Normalize(away) * WallForce);

@@ -17,12 +17,6 @@ public sealed class DLIController : GamePlay, IStateSource
     public Poolers? pool;
     public Template? blueBullet, redBullet;
 
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
     public override void Pause()
     {
         ball?.Pause();
@@ -30,8 +24,6 @@ public sealed class DLIController : GamePlay, IStateSource
     }
 
     /// <summary>The ball's and the bullets' motion comes back through the match, which froze them.</summary>
-    public override void Resume() { }
-
     public override void Restart()
     {
         ball?.Restart();

@@ -55,10 +55,9 @@ public static class DLIScene
         controller.ball = ball;
 
         var ui = BuildScreen(ctx, out var fireBlue, out var fireRed);
-        // Bullets are made by the pool when first needed; each is frozen with the match from then on.
-        DuelMatch? match = null;
-        controller.blueBullet = BulletTemplate(ctx, "BlueBullet", PlayerTurn.BluePlayer, rb => match?.Freeze(rb));
-        controller.redBullet = BulletTemplate(ctx, "RedBullet", PlayerTurn.RedPlayer, rb => match?.Freeze(rb));
+        // Bullets are made by the pool when first needed.
+        controller.blueBullet = BulletTemplate(ctx, "BlueBullet", PlayerTurn.BluePlayer);
+        controller.redBullet = BulletTemplate(ctx, "RedBullet", PlayerTurn.RedPlayer);
         controller.blue = BuildFortress(t, PlayerTurn.BluePlayer, controller.blueBullet, fireBlue);
         controller.red = BuildFortress(t, PlayerTurn.RedPlayer, controller.redBullet, fireRed);
         walls.blueFortress = controller.blue.gameObject;
@@ -66,8 +65,7 @@ public static class DLIScene
         walls.fortressInset = FortressInset;
         walls.controller = controller;
 
-        match = ctx.Register(Id, controller, ui);
-        match.Freeze(ball.body!);
+        var match = ctx.Register(Id, controller, ui);
         ball.match = match;
         controller.blue.match = match;
         controller.red.match = match;
@@ -151,7 +149,7 @@ public static class DLIScene
         return ball;
     }
 
-    private static Template BulletTemplate(DuelContext ctx, string name, PlayerTurn side, Action<Rigidbody2D> made)
+    private static Template BulletTemplate(DuelContext ctx, string name, PlayerTurn side)
     {
         var physics = ctx.Physics;
         return new Template(name, _ =>
@@ -163,7 +161,6 @@ public static class DLIScene
             WorldKit.Shape(t, "Tip", WorldKit.Circle(0.3f, DuelEnds.ColorOf(side), BulletLayer, 1) with { At = new Vector2(0, 0.18f) });
             var bullet = go.AddComponent<DLIBullet>();
             bullet.body = rb;
-            made(rb);
             return go;
         });
     }

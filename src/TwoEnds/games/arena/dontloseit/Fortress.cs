@@ -53,8 +53,6 @@ public sealed class Fortress : Component
     {
         var input = scene.Input;
         keys!.Read(input);
-        // Play held: the turret stops swinging and its cool-down waits.
-        if (DuelMatch.Held) return;
         var dt = scene.Clock.DeltaTime;
         Swing(dt);
         if (countDownShoot >= 0)
@@ -83,7 +81,7 @@ public sealed class Fortress : Component
     public void Shoot()
     {
         var from = pool ?? Poolers.Ins;
-        if (DuelMatch.Held || countDownShoot > 0 || bullet == null || from == null) return;
+        if (ClockStopped || countDownShoot > 0 || bullet == null || from == null) return;
         var a = transform.Rotation * MathUtil.Deg2Rad;
         var up = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0);
         dirShoot = isBluePlayer ? -up : up;

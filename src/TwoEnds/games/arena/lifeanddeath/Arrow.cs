@@ -34,9 +34,12 @@ public sealed class Arrow : PoolItem
         time = 0;
     }
 
+    /// <summary>An arrow in flight when the match is decided flies on through the ending.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
-        if (DuelMatch.Held && controller?.match.IsDecided != true) return;
+        if (ClockStopped && controller?.match.IsDecided != true) return;
         time += scene.Clock.DeltaTime;
         var f = flight <= 0 ? 1f : Math.Clamp((time - Delay) / flight, 0f, 1f);
         var p = transform.Position;

@@ -25,7 +25,7 @@ public sealed class LADController : GamePlay, IStateSource
     public const float DriveIn = 2f, DriveInPerLane = 0.2f, TurnSeconds = 0.2f, DriveFrom = 20f;
     public const float EndDelay = 2f;
 
-    public static LADController? Ins { get; private set; }
+    public static LADController? Ins => Scene.Current?.Service<LADController>();
 
     public LADPlayer? bluePlayer, redPlayer;
     public Template? arrowBluePre, arrowRedPre;
@@ -45,18 +45,10 @@ public sealed class LADController : GamePlay, IStateSource
     public List<int>? nextLanes;
     private Poolers? pool;
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake() => scene.SetService(this);
 
     /// <summary>Players walk only in the five seconds before a volley, while play is live.</summary>
     public bool CanWalk => match.Live && countDownTimeMove > 0 && countDownTimeMove <= WalkWindow;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
 
     public override void Restart()
     {
@@ -99,7 +91,7 @@ public sealed class LADController : GamePlay, IStateSource
     {
         var dt = scene.Clock.DeltaTime;
         if (count < LADLanes.Count) DriveLaunchers(dt);
-        if (countDownTimeMove >= FireAt && !DuelMatch.Held) countDownTimeMove -= dt;
+        if (countDownTimeMove >= FireAt && !ClockStopped) countDownTimeMove -= dt;
         if (shooted && countDownTimeMove <= FireAt && match.Live) SpawnArrow();
     }
 

@@ -36,7 +36,7 @@ public sealed class UILifeAndDeath : IGamePlay
     {
         var c = controller;
         var cd = c?.countDownTimeMove ?? -1;
-        var on = c != null && c.shooted && !DuelMatch.Held && cd >= LADController.FireAt;
+        var on = c != null && c.shooted && !ClockStopped && cd >= LADController.FireAt;
         var n = on ? Math.Clamp((int)MathF.Ceiling(cd), 0, Numbers.Length - 1) : -1;
         if (n != shown)
         {
@@ -57,7 +57,7 @@ public sealed class UILifeAndDeath : IGamePlay
     private void Pulse()
     {
         if (pulse <= 0 && shown < 0) return;
-        if (pulse > 0 && !DuelMatch.Held) pulse = MathF.Max(0, pulse - scene.Clock.DeltaTime);
+        if (pulse > 0 && !ClockStopped) pulse = MathF.Max(0, pulse - scene.Clock.DeltaTime);
         var half = PulseSeconds * 0.5f;
         var f = pulse > half ? (PulseSeconds - pulse) / half : pulse / half;
         var k = 1 + (PulseScale - 1) * f;

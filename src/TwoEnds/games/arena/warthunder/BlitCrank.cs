@@ -71,7 +71,6 @@ public sealed class BlitCrank : DuelPart
 
     protected override void Update()
     {
-        if (Held) return;
         var dt = scene.Clock.DeltaTime;
         if (countDownAttack > 0) countDownAttack -= dt;
         if (timeSpeedIns >= 0)
@@ -149,7 +148,7 @@ public sealed class BlitCrank : DuelPart
     /// </summary>
     public void Jump()
     {
-        if (countDownJump > 0 || Held || hookedOn != null || jumpTime > 0) return;
+        if (countDownJump > 0 || ClockStopped || hookedOn != null || jumpTime > 0) return;
         countDownJump = JumpCoolDown;
         if (AnyHeld)
         {
@@ -189,7 +188,7 @@ public sealed class BlitCrank : DuelPart
     /// <summary>Fires a hook along the arrow, unless cooling down, held or hanging on a hook.</summary>
     public void Drag()
     {
-        if (countDownAttack > 0 || Held || hookedOn != null || controller == null) return;
+        if (countDownAttack > 0 || ClockStopped || hookedOn != null || controller == null) return;
         countDownAttack = FireCoolDown;
         var rotation = dirRotate?.transform.Rotation ?? (IsRed ? 180 : 0);
         currentHook = controller.SpawnHook(this, transform.Position, rotation, speedDrag);

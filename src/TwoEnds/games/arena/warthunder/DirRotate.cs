@@ -18,8 +18,7 @@ public sealed class DirRotate : Component
 
     protected override void Update()
     {
-        // Held play holds the arrow too: nothing turns while paused.
-        if (!Core.Play.DuelMatch.Held) time += scene.Clock.DeltaTime;
+        time += scene.Clock.DeltaTime;
         var red = playerTurn == PlayerTurn.RedPlayer;
         transform.LocalRotation = (red ? 180f : 0f) + DirSwing.Angle(red, time);
     }

@@ -35,7 +35,7 @@ public sealed class Hookwire : PoolItem
 
     protected override void Update()
     {
-        if (DuelMatch.Held || owner == null) return;
+        if (owner == null) return;
         var p = transform.Position2 + velocity * scene.Clock.DeltaTime;
         transform.Position2 = p;
         DrawWire();

@@ -15,7 +15,6 @@ public sealed class WarItemMove : PoolItem
 
     protected override void Update()
     {
-        if (DuelMatch.Held) return;
         var dt = scene.Clock.DeltaTime;
         var p = transform.Position;
         transform.Position = p with { X = p.X - speed * dt };

@@ -21,8 +21,6 @@ public sealed class WarThunderController : GamePlay, IStateSource
     public const string WoodTag = "Wood", SpeedTag = "SpeedItem", ShieldTag = "Shield", ReviveTag = "Revive", PullTag = "Pull";
     public const float SpawnMin = 3f, SpawnMax = 5f;
 
-    public static WarThunderController? Ins { get; private set; }
-
     public BlitCrank? blueBlit, redBlit;
     public UIWarThunder? uIWarThunder;
     public readonly List<Template> listItem = new();
@@ -33,16 +31,6 @@ public sealed class WarThunderController : GamePlay, IStateSource
     private readonly List<Hookwire> hooks = new(8);
     private readonly List<WarItemMove> itemsOut = new(16);
     private Poolers? pool;
-
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
 
     public override void Restart()
     {
@@ -112,9 +100,11 @@ public sealed class WarThunderController : GamePlay, IStateSource
         f.patrolling = false;
     }
 
+    /// <summary>Hooks, goals and items are play: they wait while play is held.</summary>
+    protected override bool RunsWhileStopped => false;
+
     protected override void Update()
     {
-        if (DuelMatch.Held) return;
         for (var i = 0; i < hooks.Count; i++)
         {
             var h = hooks[i];

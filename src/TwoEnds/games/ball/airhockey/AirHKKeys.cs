@@ -22,7 +22,6 @@ public sealed class AirHKKeys : Component
         var input = scene.Input;
         blueKeys.Read(input);
         redKeys.Read(input);
-        if (DuelMatch.Held) return;
         var step = Speed * scene.Clock.DeltaTime;
         Drive(blue, Round(blueKeys.Axis), step);
         Drive(red, Round(redKeys.Axis), step);

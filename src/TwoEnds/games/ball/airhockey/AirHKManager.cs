@@ -1,3 +1,4 @@
+using TwoEnds.Engine;
 using System.Text.Json;
 using TwoEnds.App;
 using TwoEnds.Core.Play;
@@ -7,18 +8,12 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// <summary>Runs an air hockey match: the start hold, pause and resume, and the reset of mallets and puck.</summary>
 public sealed class AirHKManager : GamePlay, IStateSource
 {
-    public static AirHKManager? Ins { get; private set; }
+    public static AirHKManager? Ins => Scene.Current?.Service<AirHKManager>();
 
     public PlayerController? playerController;
     public Puck? puck;
 
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
+    protected override void Awake() => scene.SetService(this);
 
     public override void Pause()
     {
@@ -27,8 +22,6 @@ public sealed class AirHKManager : GamePlay, IStateSource
     }
 
     /// <summary>The puck's motion comes back through the match, which froze it.</summary>
-    public override void Resume() { }
-
     /// <summary>A new match: both mallets and the puck back to their starts, and no finger holds a mallet.</summary>
     public override void Restart()
     {

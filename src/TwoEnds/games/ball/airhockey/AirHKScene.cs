@@ -73,7 +73,6 @@ public static class AirHKScene
         table.puck = puck;
         puck.table = table;
         var match = ctx.Register(Id, controller, ui);
-        match.Freeze(puck.body!);
         puck.match = match;
         // A restart or a quit frees both mallets of whatever finger held them.
         match.OnReset(() =>

@@ -84,7 +84,7 @@ public sealed class PLayerMovement : DuelPart
     /// <summary>Starts a move toward a world point (clamped); each call starts a new move.</summary>
     public void MoveToPosition(Vector2 position)
     {
-        if (Held) return;
+        if (ClockStopped) return;
         target = Clamp(position);
         moveLeft = MoveSeconds;
     }
@@ -92,7 +92,7 @@ public sealed class PLayerMovement : DuelPart
     /// <summary>Moves the object a share of the way to the target; the body follows it on the next physics step.</summary>
     protected override void Update()
     {
-        if (moveLeft <= 0 || Held) return;
+        if (moveLeft <= 0) return;
         var dt = scene.Clock.DeltaTime;
         var at = transform.Position2;
         var step = (target - at) * Math.Min(1f, dt / moveLeft);

@@ -9,11 +9,14 @@ public sealed class PlayerController : Component
     /// <summary>The active mallets; each joins when shown and leaves when hidden.</summary>
     public readonly List<PLayerMovement> players = new(2);
 
+    /// <summary>Runs through a hold: nothing moves then, but a lifted finger still lets go.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
         var input = scene.Input;
         var camera = scene.Camera;
-        var held = DuelMatch.Held;
+        var held = ClockStopped;
         for (var i = 0; i < input.PointerCount; i++)
         {
             ref readonly var pointer = ref input.GetPointerAt(i);

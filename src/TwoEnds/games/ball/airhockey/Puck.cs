@@ -69,7 +69,7 @@ public sealed class Puck : Component, ICollisionHandler
     {
         var v = Velocity;
         if (v.LengthSquared() > MaxSpeed * MaxSpeed) Velocity = Vector2.Normalize(v) * MaxSpeed;
-        if (wasGoal || DuelMatch.Held || table == null || body?.Body == null)
+        if (wasGoal || table == null || body?.Body == null)
         {
             restFor = 0;
             return;
@@ -142,7 +142,7 @@ public sealed class Puck : Component, ICollisionHandler
     /// <summary>Resting or sliding along a wall: a small push back into the field (not while play is held).</summary>
     public void OnCollisionStay2D(in ContactInfo contact)
     {
-        if (contact.OtherTag != BarrierTag || DuelMatch.Held || body?.Body == null) return;
+        if (contact.OtherTag != BarrierTag || body?.Body == null) return;
         var away = transform.Position2 - contact.Point;
         if (away.LengthSquared() < 1e-10f) return;
         body.Body.ApplyForce(Vector2.Normalize(away) * WallForce);
@@ -150,13 +150,13 @@ public sealed class Puck : Component, ICollisionHandler
 
     public void OnTriggerStay2D(in ContactInfo contact)
     {
-        if (contact.OtherTag != MouthTag || DuelMatch.Held || body?.Body == null) return;
+        if (contact.OtherTag != MouthTag || body?.Body == null) return;
         body.Body.ApplyForce(new Vector2(0, transform.Position.Y >= 0 ? WallForce : -WallForce));
     }
 
     public void OnTriggerEnter2D(in ContactInfo contact)
     {
-        if (wasGoal || match is { Live: false } || DuelMatch.Held) return;
+        if (wasGoal || match is { Live: false }) return;
         ScoreManager.Score scorer;
         if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
         else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;

@@ -58,7 +58,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     protected override void FixedUpdate()
     {
         var b = body?.Body;
-        if (b == null || controller?.Held != false || serving != null) return;
+        if (b == null || controller == null || serving != null) return;
         // Served from the centre spot during this step (a goal's serve): no pull yet, so the kick alone
         // decides the serve's way, into either half alike.
         if (b.Position == Vector2.Zero) return;
@@ -132,7 +132,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     /// <summary>Notes the velocity at a pause (the match keeps and gives back the motion itself).</summary>
     public void Pause()
     {
-        if (controller?.Held == false) currentVelo = Velocity;
+        if (controller != null && !ClockStopped) currentVelo = Velocity;
     }
 
     public void OnCollisionEnter2D(in ContactInfo contact)

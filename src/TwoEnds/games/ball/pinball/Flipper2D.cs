@@ -48,7 +48,7 @@ public sealed class Flipper2D : Component
 
     protected override void Update()
     {
-        var held = controller?.Held != false;
+        var held = controller == null || ClockStopped;
         if (!held && IsUp && (upFor += scene.Clock.DeltaTime) > MaxUpSeconds)
         {
             tired = true;
@@ -110,7 +110,7 @@ public sealed class Flipper2D : Component
     private void Apply()
     {
         if (hinge == null) return;
-        wasHeld = controller?.Held != false;
+        wasHeld = controller == null || ClockStopped;
         // Held play leaves the flipper where it is; the motor takes over again when play runs.
         hinge.MotorEnabled = !wasHeld;
         hinge.MotorSpeed = IsUp ? upSign * UpSpeed : -upSign * DownSpeed;

@@ -8,7 +8,7 @@ namespace TwoEnds.Games.Ball.Pinball;
 /// <summary>Runs a pinball match: the start hold, pause and resume, the push hand's arming and the restart.</summary>
 public sealed class Pinball2DController : GamePlay, IStateSource
 {
-    public static Pinball2DController? Ins { get; private set; }
+    public static Pinball2DController? Ins => Scene.Current?.Service<Pinball2DController>();
 
     public UIPinball2D? uIPinball2D;
     public BallPinball2D? ball;
@@ -17,19 +17,10 @@ public sealed class Pinball2DController : GamePlay, IStateSource
     /// <summary>Blue's left and right flippers, then Red's (screen left and right).</summary>
     public readonly List<Flipper2D> flippers = new(4);
 
-    /// <summary>Play is held: paused, in the hold, or ending.</summary>
-    public bool Held => DuelMatch.Held;
-
     /// <summary>Only now do goals, pushes and kicks count: not held and not yet decided.</summary>
     public bool Live => match.Live;
 
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
+    protected override void Awake() => scene.SetService(this);
 
     /// <summary>Holds play; the match stops the ball and the flippers and gives their motion back on resume.</summary>
     public override void Pause()
@@ -37,8 +28,6 @@ public sealed class Pinball2DController : GamePlay, IStateSource
         ball?.Pause();
         base.Pause();
     }
-
-    public override void Resume() { }
 
     public override void Restart()
     {

@@ -62,8 +62,6 @@ public static class PinballScene
         controller.uIPinball2D = ui;
         controller.ball = BuildBall(ctx, t, controller, ui.scoreManager);
         var match = ctx.Register(Id, controller, ui);
-        match.Freeze(controller.ball.body!);
-        foreach (var f in controller.flippers) match.Freeze(f.body!);
     }
 
     /// <summary>The goals at the two ends and the safety rails at the sides, kept on the screen's edges.</summary>

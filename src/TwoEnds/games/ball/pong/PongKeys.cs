@@ -22,7 +22,6 @@ public sealed class PongKeys : Component
         var input = scene.Input;
         blueKeys.Read(input);
         redKeys.Read(input);
-        if (DuelMatch.Held) return;
         var speed = (UI.World(UI.Ins?.topRight).X - UI.World(UI.Ins?.bottomLeft).X) / CrossSeconds;
         var step = speed * scene.Clock.DeltaTime;
         Drive(blue, blueKeys.Axis.X, step);

@@ -80,7 +80,7 @@ public sealed class PongPaddle : DuelPart
     /// <summary>Moves the paddle's centre toward world x <paramref name="position"/>, within its range.</summary>
     public void MoveToPosition(float position)
     {
-        if (Held) return;
+        if (ClockStopped) return;
         position = Math.Clamp(position, lowest, highest);
         var at = transform.Position;
         scene.Tweens.Move(transform, new Vector3(position, at.Y, at.Z), MoveSeconds, world: true);

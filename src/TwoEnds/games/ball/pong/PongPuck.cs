@@ -66,8 +66,6 @@ public sealed class PongPuck : Component, ICollisionHandler
     /// </summary>
     public const float MinAlong = 0.25f;
 
-    private static bool IsPaused => DuelMatch.Held;
-
     private Vector2 Velocity
     {
         get => body?.velocity ?? Vector2.Zero;
@@ -76,11 +74,6 @@ public sealed class PongPuck : Component, ICollisionHandler
 
     protected override void Update()
     {
-        if (IsPaused)
-        {
-            check = false;
-            return;
-        }
         if (timeCountDownReset >= 0) timeCountDownReset -= scene.Clock.DeltaTime;
         else if (!isReseted)
         {
@@ -111,7 +104,7 @@ public sealed class PongPuck : Component, ICollisionHandler
             for (var i = 0; i < paddles.Count; i++)
             {
                 var (from, to) = paddles[i].TakeSweep();
-                if (!IsPaused && !wasGoal && from != to) Sweep(paddles[i], from, to, at);
+                if (!wasGoal && from != to) Sweep(paddles[i], from, to, at);
             }
         stepFrom = transform.Position2;
         if (touchedBy == null) return;

@@ -66,7 +66,6 @@ public static class PongScene
         controller.puck = BuildPuck(ctx, t, ui.scoreManager);
         controller.puck.controller = controller;
         var match = ctx.Register(Id, controller, ui);
-        match.Freeze(controller.puck.body!);
         controller.puck.match = match;
     }
 

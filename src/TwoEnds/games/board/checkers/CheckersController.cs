@@ -11,8 +11,6 @@ namespace TwoEnds.Games.Board.Checkers;
 /// <summary>The checkers duel: the grid of cell codes, whose turn it is, and the match's start.</summary>
 public sealed class CheckersController : GamePlay, IStateSource
 {
-    public static CheckersController? Ins { get; private set; }
-
     public int[,] chessArray = new int[CheckersRules.Size, CheckersRules.Size];
     public bool isPlaying;
     public PlayerTurn currentTurn;
@@ -26,14 +24,6 @@ public sealed class CheckersController : GamePlay, IStateSource
 
     public bool Dev => options?.Dev == true;
 
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
     public override void Restart()
     {
         currentTurn = PlayerTurn.BluePlayer;
@@ -43,8 +33,6 @@ public sealed class CheckersController : GamePlay, IStateSource
         keys?.Restart();
         ui?.CheckTurn();
     }
-
-    public override void Resume() { }
 
     /// <summary>Plays on from a given position (a puzzle or a test) with the given side to move.</summary>
     public void Arrange(int[,] codes, PlayerTurn turn)

@@ -41,6 +41,9 @@ public sealed class CheckersKeys : Component
         if (controller.currentTurn == PlayerTurn.BluePlayer) cursorBlue = index; else cursorRed = index;
     }
 
+    /// <summary>Keys are read and the cursor shown through a hold; they move it only while play runs.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
         var input = scene.Input;
@@ -48,7 +51,7 @@ public sealed class CheckersKeys : Component
         red.Read(input);
         if (controller == null || board == null) return;
         var turn = controller.currentTurn;
-        if (!DuelMatch.Held)
+        if (!ClockStopped)
         {
             var keys = turn == PlayerTurn.BluePlayer ? blue : red;
             ref var cell = ref turn == PlayerTurn.BluePlayer ? ref cursorBlue : ref cursorRed;

@@ -15,7 +15,7 @@ public sealed partial class ChessboardController
     protected override void Update()
     {
         if (controller?.Dev == true) DevKeys();
-        if (GameController.Ins == null || Held) return;
+        if (GameController.Ins == null) return;
         if (!BoardPointer.TryTap(scene, out var world)) return;
         var index = GetIndex(world);
         controller?.keys?.Follow(index);

@@ -14,22 +14,10 @@ namespace TwoEnds.Games.Board.ColorConquerors;
 /// </summary>
 public sealed class ColorController : GamePlay, IStateSource
 {
-    public static ColorController? Ins { get; private set; }
-
     public int dotRedList, dotBlueList, length;
     public readonly List<ColorMap> listMap = new(ColorMaps.All.Length);
     public ColorMap? previousMap;
     public ColorKeys? keys;
-
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
 
     /// <summary>A map picked at random (maybe the same again), shown in fresh random colours.</summary>
     public override void Restart()
@@ -66,10 +54,13 @@ public sealed class ColorController : GamePlay, IStateSource
     public void CheckWin(bool checkWin) => match.Decide(checkWin ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer);
 
     /// <summary>Every pointer that goes down on a dot this frame flips it (two on one dot flip it twice); then the end test.</summary>
+    /// <summary>Taps on the map count only while play runs.</summary>
+    protected override bool RunsWhileStopped => false;
+
     protected override void Update()
     {
         var map = previousMap;
-        if (map == null || DuelMatch.Held) return;
+        if (map == null) return;
         var input = scene.Input;
         for (var i = 0; i < input.PointerCount; i++)
         {

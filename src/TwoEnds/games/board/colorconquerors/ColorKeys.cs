@@ -31,6 +31,9 @@ public sealed class ColorKeys : Component
         }
     }
 
+    /// <summary>Keys are read and the cursor shown through a hold; they move it only while play runs.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
         var input = scene.Input;
@@ -39,7 +42,7 @@ public sealed class ColorKeys : Component
         var c = controller;
         var map = c?.previousMap;
         if (c == null || map == null || map.dots.Count == 0) return;
-        if (!DuelMatch.Held)
+        if (!ClockStopped)
         {
             cursorBlue = Drive(c, map, blue, cursorBlue);
             cursorRed = Drive(c, map, red, cursorRed);

@@ -20,8 +20,6 @@ public sealed class DABController : IGamePlay, IStateSource
 {
     public const int MaxScore = 13;
 
-    public static DABController? Ins { get; private set; }
-
     public readonly DABGrid grid = new();
     public readonly ClickButtonDAB[] listButton = new ClickButtonDAB[DABGrid.LineCount];
     public readonly Box[,] boxes = new Box[DABGrid.Cells, DABGrid.Cells];
@@ -42,8 +40,6 @@ public sealed class DABController : IGamePlay, IStateSource
 
     public PlayerTurn currentTurn => grid.currentTurn;
 
-    protected override void Awake() => Ins = this;
-
     protected override void Start()
     {
         base.Start();
@@ -53,9 +49,8 @@ public sealed class DABController : IGamePlay, IStateSource
     /// <summary>A new match on the same grid; the side that would have moved next begins.</summary>
     public override void Restart()
     {
-        GameController.Ins?.ReloadMusic();
         // No hold before play and no pause state: play opens at once.
-        if (GameController.Ins != null) GameController.Ins.isPaused = false;
+        match.OpenAtOnce();
         isEnded = false;
         if (scoreManager != null)
         {

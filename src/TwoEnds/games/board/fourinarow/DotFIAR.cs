@@ -48,12 +48,15 @@ public sealed class DotFIAR : DuelPart
         if (sprite != null) sprite.color = color;
     }
 
+    /// <summary>The last piece comes to rest and the win flickers during the ending.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
         var dt = scene.Clock.DeltaTime;
         // The slide stops while play is paused, not for the ending (the last piece comes to rest);
         // the flicker belongs to the ending and runs on.
-        if (slideTime >= 0 && (!Held || ui?.ended == true)) Slide(dt);
+        if (slideTime >= 0 && (!ClockStopped || ui?.ended == true)) Slide(dt);
         if (flickerTime >= 0) FlickerStep(dt);
     }
 

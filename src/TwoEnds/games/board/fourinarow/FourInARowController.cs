@@ -12,8 +12,6 @@ namespace TwoEnds.Games.Board.FourInARow;
 /// <summary>Four in a row: whose piece comes next, the drops by tap or keys, and the line or full-board end.</summary>
 public sealed partial class FourInARowController : GamePlay, IStateSource
 {
-    public static FourInARowController? Ins { get; private set; }
-
     public PlayerTurn currentTurn;
     public MapController? map;
     public UIFIAR? ui;
@@ -29,14 +27,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
 
     private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
 
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
     public override void Restart()
     {
         currentTurn = PlayerTurn.BluePlayer;
@@ -50,8 +40,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
         ShowCursor();
     }
 
-    public override void Resume() { }
-
     public void ChangeCurrentTurn()
     {
         currentTurn = currentTurn == PlayerTurn.BluePlayer ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
@@ -59,7 +47,7 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     }
 
     /// <summary>Pieces drop only while the match runs and no popup stands over the board.</summary>
-    public bool CanDrop => !Held() && ui?.ended != true && UIPopup.Ins?.Topmost == null;
+    public bool CanDrop => !ClockStopped && ui?.ended != true && UIPopup.Ins?.Topmost == null;
 
     /// <summary>The last piece is still sliding in.</summary>
     public bool Sliding => lastPiece?.Sliding == true;
@@ -70,7 +58,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     /// </summary>
     private bool Settled => !Sliding || lastDropFrame == scene.Clock.Frame;
 
-    private static bool Held() => DuelMatch.Held;
 
     /// <summary>
     /// The mover's piece goes into band i. The grid is written and the turn passes at once, so a second tap in
@@ -172,6 +159,6 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
         }
         w.WriteNumber("bandBlue", bandBlue);
         w.WriteNumber("bandRed", bandRed);
-        w.WriteBoolean("isPaused", DuelMatch.Held);
+        w.WriteBoolean("isPaused", ClockStopped);
     }
 }

@@ -96,7 +96,7 @@ public sealed class MapController : DuelPart
 
     protected override void Update()
     {
-        if (Held || controller == null) return;
+        if (controller == null) return;
         // Every finger (and the mouse) that went down this frame outside the controls drops, in turn.
         var input = scene.Input;
         for (var k = 0; k < input.PointerCount; k++)

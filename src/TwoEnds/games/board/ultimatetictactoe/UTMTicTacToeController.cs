@@ -19,8 +19,6 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     /// <summary>The flicker runs this long before the celebration starts.</summary>
     public const float EndDelay = 2f;
 
-    public static UTMTicTacToeController? Ins { get; private set; }
-
     public GameObject? blueYT, redYT;
     public GridSpaceController? gridSpace;
     /// <summary>The key cursor: a frame over the cell it points at.</summary>
@@ -37,8 +35,6 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
     private readonly List<Sequence> flicks = new(3);
 
-    protected override void Awake() => Ins = this;
-
     protected override void Start()
     {
         base.Start();
@@ -49,11 +45,10 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     /// <summary>A new match; the side that would have moved next begins. Play opens at once.</summary>
     public override void Restart()
     {
-        GameController.Ins?.ReloadMusic();
+        match.OpenAtOnce();
         StopFlicks();
         gridSpace?.Restart();
         cursorBlue = cursorRed = CursorStart;
-        if (GameController.Ins != null) GameController.Ins.isPaused = false;
         ShowYT(gridSpace?.playerPlaying == true);
         PlaceCursor();
     }

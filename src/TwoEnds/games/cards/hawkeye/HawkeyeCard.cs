@@ -102,7 +102,6 @@ public sealed class HawkeyeCard : Component
 
     protected override void Update()
     {
-        if (DuelMatch.Held) return;
         var dt = scene.Clock.DeltaTime;
         if (moving) StepMove(dt);
         if (turn != Turn.None) StepTurn(dt);

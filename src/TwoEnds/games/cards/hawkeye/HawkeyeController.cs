@@ -23,7 +23,7 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     public const float IntroShowSeconds = 2f, IntroRestSeconds = 1f, IntroBeforeShuffle = 1.2f;
     public const float ShuffleSettle = 0.5f, ScoredWait = 1f, ResetWait = 0.5f;
 
-    public static HawkeyeController? Ins { get; private set; }
+    public static HawkeyeController? Ins => Scene.Current?.Service<HawkeyeController>();
 
     public UIHawkeye? uIHawkeye;
     public HawkeyeTable? table;
@@ -43,15 +43,7 @@ public sealed class HawkeyeController : GamePlay, IStateSource
 
     public PlayerTurn Turn => checkPlayer ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
 
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
+    protected override void Awake() => scene.SetService(this);
 
     public override void Restart()
     {
@@ -161,7 +153,7 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     protected override void Update()
     {
         base.Update();
-        if (DuelMatch.Held || !isFlipped || table == null) return;
+        if (ClockStopped || !isFlipped || table == null) return;
         if (!BoardPointer.TryTap(scene, out var world)) return;
         for (var i = 0; i < cards.Count; i++)
             if (cards[i].Contains(world, HawkeyeTable.CardSize))

@@ -30,6 +30,9 @@ public sealed class HawkeyeKeys : Component
     private readonly SideInput blue = new(PlayerTurn.BluePlayer);
     private readonly SideInput red = new(PlayerTurn.RedPlayer);
 
+    /// <summary>Keys are read and the cursor shown through a hold; they move it only while play runs.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
         var input = scene.Input;
@@ -38,7 +41,7 @@ public sealed class HawkeyeKeys : Component
         var c = controller;
         if (c == null) return;
         var turn = c.Turn;
-        if (!DuelMatch.Held && c.isFlipped)
+        if (!ClockStopped && c.isFlipped)
         {
             var keys = turn == PlayerTurn.BluePlayer ? blue : red;
             ref var cursor = ref turn == PlayerTurn.BluePlayer ? ref cursorBlue : ref cursorRed;
@@ -60,7 +63,7 @@ public sealed class HawkeyeKeys : Component
     {
         if (highlight == null || table == null) return;
         var used = turn == PlayerTurn.BluePlayer ? blueUsed : redUsed;
-        var shown = used && c.isFlipped && !DuelMatch.Held;
+        var shown = used && c.isFlipped && !ClockStopped;
         if (highlight.gameObject.ActiveSelf != shown) highlight.gameObject.SetActive(shown);
         if (!shown) return;
         highlight.LocalPosition = table.PlaceAt(turn == PlayerTurn.BluePlayer ? cursorBlue : cursorRed);

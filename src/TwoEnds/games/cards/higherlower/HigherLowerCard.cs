@@ -66,7 +66,7 @@ public sealed class HigherLowerCard : PoolItem
 
     protected override void Update()
     {
-        if (phase == Phase.Resting || DuelMatch.Held) return;
+        if (phase == Phase.Resting) return;
         elapsed += scene.Clock.DeltaTime;
         switch (phase)
         {

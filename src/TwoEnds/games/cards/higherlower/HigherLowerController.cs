@@ -24,7 +24,7 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     /// <summary>Largest turn of a card on the pile, in degrees either way.</summary>
     public const float PileTurn = 6f;
 
-    public static HigherLowerController? Ins { get; private set; }
+    public static HigherLowerController? Ins => Scene.Current?.Service<HigherLowerController>();
 
     public UIHigherLower? uIHigherLower;
     public CardData? cardData;
@@ -55,15 +55,7 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     /// <summary>A dealt card is still sliding or turning.</summary>
     public bool IsRevealing => dealing is { IsDealing: true };
 
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
+    protected override void Awake() => scene.SetService(this);
 
     public override void Restart()
     {

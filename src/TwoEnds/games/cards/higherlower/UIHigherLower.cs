@@ -170,7 +170,7 @@ public sealed class UIHigherLower : IGamePlay
     protected override void Update()
     {
         ShowTurn();
-        if (!DuelMatch.Held) StepFlash(scene.Clock.DeltaTime);
+        if (!ClockStopped) StepFlash(scene.Clock.DeltaTime);
         if (dev && buttonSelected != null && scene.Input.GetKeyDown(Key.A)) Flicker(true);
     }
 

@@ -15,8 +15,6 @@ namespace TwoEnds.Games.Reflex.CrocodileCrack;
 /// </summary>
 public sealed class CroCrackController : GamePlay, IStateSource
 {
-    public static CroCrackController? Ins { get; private set; }
-
     public readonly List<Teeth> teeths = new(CroCrackScene.TeethPerJaw * 2);
     public PlayerTurn currentTurn;
     public Teeth? currentTeeth;
@@ -25,16 +23,6 @@ public sealed class CroCrackController : GamePlay, IStateSource
     public CroCrackKeys? keys;
     /// <summary>The head, shaken by the bite.</summary>
     public Transform? head;
-
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
 
     public override void Restart()
     {

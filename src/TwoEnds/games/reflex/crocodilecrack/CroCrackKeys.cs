@@ -28,6 +28,9 @@ public sealed class CroCrackKeys : Component
         cursorRed = CroCrackScene.TeethPerJaw / 2;
     }
 
+    /// <summary>Keys are read and the cursor shown through a hold; they move it only while play runs.</summary>
+    protected override bool RunsWhileStopped => true;
+
     protected override void Update()
     {
         var input = scene.Input;
@@ -37,7 +40,7 @@ public sealed class CroCrackKeys : Component
         if (c == null || c.teeths.Count == 0) return;
         var mover = c.currentTurn == PlayerTurn.BluePlayer ? blue : red;
         ref var cursor = ref c.currentTurn == PlayerTurn.BluePlayer ? ref cursorBlue : ref cursorRed;
-        if (!Core.Play.DuelMatch.Held)
+        if (!ClockStopped)
         {
             cursor = Step(c, cursor, mover.StepX, mover.StepY);
             if (mover.Action) c.Press(c.teeths[cursor]);

@@ -35,7 +35,7 @@ public sealed class Teeth : Component
     /// <summary>A press on this tooth: refused while held or if it is down already; else down, and maybe the bite.</summary>
     public void CheckBite()
     {
-        if (DuelMatch.Held || isPressed || controller == null) return;
+        if (ClockStopped || isPressed || controller == null) return;
         Pressed();
         if (!isBite) controller.ChangeTurn();
         else

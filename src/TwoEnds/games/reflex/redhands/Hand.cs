@@ -68,7 +68,6 @@ public sealed class Hand : Component
     /// <summary>While play goes on: the strike's and the dodge's next steps, and the slide toward the target.</summary>
     protected override void Update()
     {
-        if (DuelMatch.Held) return;
         var c = controller;
         var dt = scene.Clock.DeltaTime;
         var frame = scene.Clock.Frame;
@@ -92,7 +91,7 @@ public sealed class Hand : Component
     public void Attack()
     {
         var c = controller;
-        if (c == null || DuelMatch.Held) return;
+        if (c == null || ClockStopped) return;
         if (c.attacked)
         {
             if (StrikeGoingOut && !c.checkWin && c.striker == side) Feint();
@@ -118,7 +117,7 @@ public sealed class Hand : Component
     public void Dodge()
     {
         var c = controller;
-        if (c == null || DuelMatch.Held || c.dodged) return;
+        if (c == null || ClockStopped || c.dodged) return;
         c.dodged = true;
         dodgeStep = 0;
         Advance(ref dodgeStep, ref dodgeWait, ref dodgeFrom, false, c);

@@ -13,8 +13,6 @@ namespace TwoEnds.Games.Reflex.RedHands;
 /// </summary>
 public sealed class RedHandsController : GamePlay, IStateSource
 {
-    public static RedHandsController? Ins { get; private set; }
-
     /// <summary>Who attacks: false, Blue attacks and Red dodges; true, Red attacks and Blue dodges. Kept by a restart.</summary>
     public bool handPlaying;
     /// <summary>The running strike has hit already.</summary>
@@ -35,16 +33,6 @@ public sealed class RedHandsController : GamePlay, IStateSource
     public PlayerTurn Attacker => handPlaying ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
     private Hand? Blue => hands.Count > 0 ? hands[0] : null;
     private Hand? Red => hands.Count > 1 ? hands[1] : null;
-
-    protected override void Awake() => Ins = this;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        OnRestart();
-    }
-
-    public override void Resume() { }
 
     public override void Restart()
     {
