@@ -30,23 +30,32 @@ public static class BotSides
     public static float Dt(DuelRig rig) => rig.Game.App.Scene.Clock.DeltaTime;
 }
 
-/// <summary>Pong: the puck and both paddles as drawn, the brain's answer on the side's arrow keys.</summary>
-public sealed class PongSide : ISidePlayer
+/// <summary>A side a brain plays on the side's keys: the rig it reads, the keys it presses, and its last answer.</summary>
+public abstract class KeyedSide<TBrain> : ISidePlayer
 {
-    private readonly DuelRig rig;
-    private readonly SideKeys keys;
+    protected readonly DuelRig rig;
+    protected readonly SideKeys keys;
 
-    public PongSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
+    protected KeyedSide(DuelRig rig, PlayerTurn side, TBrain brain)
     {
         this.rig = rig;
         Side = side;
         keys = new SideKeys(side);
-        Brain = new PongBrain(level, seed);
+        Brain = brain;
     }
 
     public PlayerTurn Side { get; }
-    public PongBrain Brain { get; }
-    public SideFrame Last { get; private set; }
+    public TBrain Brain { get; }
+    public SideFrame Last { get; protected set; }
+
+    public abstract void Act(InputState input);
+}
+
+/// <summary>Pong: the puck and both paddles as drawn, the brain's answer on the side's arrow keys.</summary>
+public sealed class PongSide : KeyedSide<PongBrain>
+{
+
+    public PongSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed) : base(rig, side, new PongBrain(level, seed)) { }
 
     public static PongView View(DuelRig rig, PlayerTurn side)
     {
@@ -65,7 +74,7 @@ public sealed class PongSide : ISidePlayer
         return view;
     }
 
-    public void Act(InputState input)
+    public override void Act(InputState input)
     {
         Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
         keys.Press(input, Last);
@@ -73,23 +82,11 @@ public sealed class PongSide : ISidePlayer
 }
 
 /// <summary>Dodge meteorite: the own runner, and every meteorite and item in flight as drawn; the answer on the side's arrow keys.</summary>
-public sealed class DMSide : ISidePlayer
+public sealed class DMSide : KeyedSide<DMBrain>
 {
-    private readonly DuelRig rig;
-    private readonly SideKeys keys;
     private readonly DMFlyer[] flyers = new DMFlyer[256];
 
-    public DMSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
-    {
-        this.rig = rig;
-        Side = side;
-        keys = new SideKeys(side);
-        Brain = new DMBrain(level, seed);
-    }
-
-    public PlayerTurn Side { get; }
-    public DMBrain Brain { get; }
-    public SideFrame Last { get; private set; }
+    public DMSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed) : base(rig, side, new DMBrain(level, seed)) { }
 
     /// <summary>The runner of <paramref name="side"/> and the flyers on screen, into <paramref name="into"/>; returns how many.</summary>
     public static int View(DuelRig rig, PlayerTurn side, DMFlyer[] into, out DMView view)
@@ -121,7 +118,7 @@ public sealed class DMSide : ISidePlayer
         return n;
     }
 
-    public void Act(InputState input)
+    public override void Act(InputState input)
     {
         var n = View(rig, Side, flyers, out var view);
         Last = Brain.Think(view, flyers.AsSpan(0, n), BotSides.Dt(rig));
@@ -130,22 +127,10 @@ public sealed class DMSide : ISidePlayer
 }
 
 /// <summary>Don't lose it: the ball and the own turret as drawn, the fire button's fill; the answer on the side's fire key.</summary>
-public sealed class DLISide : ISidePlayer
+public sealed class DLISide : KeyedSide<DLIBrain>
 {
-    private readonly DuelRig rig;
-    private readonly SideKeys keys;
 
-    public DLISide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
-    {
-        this.rig = rig;
-        Side = side;
-        keys = new SideKeys(side);
-        Brain = new DLIBrain(level, seed);
-    }
-
-    public PlayerTurn Side { get; }
-    public DLIBrain Brain { get; }
-    public SideFrame Last { get; private set; }
+    public DLISide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed) : base(rig, side, new DLIBrain(level, seed)) { }
 
     public static DLIView View(DuelRig rig, PlayerTurn side)
     {
@@ -164,7 +149,7 @@ public sealed class DLISide : ISidePlayer
         return view;
     }
 
-    public void Act(InputState input)
+    public override void Act(InputState input)
     {
         Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
         keys.Press(input, Last);
@@ -237,22 +222,10 @@ public sealed class AirHKSide : ISidePlayer
 }
 
 /// <summary>Pinball: the ball as drawn and the push hand's light; the answer on the side's arrows (left and right hold the flippers, up arms).</summary>
-public sealed class PinballSide : ISidePlayer
+public sealed class PinballSide : KeyedSide<PinballBrain>
 {
-    private readonly DuelRig rig;
-    private readonly SideKeys keys;
 
-    public PinballSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed)
-    {
-        this.rig = rig;
-        Side = side;
-        keys = new SideKeys(side);
-        Brain = new PinballBrain(level, seed);
-    }
-
-    public PlayerTurn Side { get; }
-    public PinballBrain Brain { get; }
-    public SideFrame Last { get; private set; }
+    public PinballSide(DuelRig rig, PlayerTurn side, BrainLevel level, int seed) : base(rig, side, new PinballBrain(level, seed)) { }
 
     public static PinballSight View(DuelRig rig, PlayerTurn side)
     {
@@ -266,7 +239,7 @@ public sealed class PinballSide : ISidePlayer
         return view;
     }
 
-    public void Act(InputState input)
+    public override void Act(InputState input)
     {
         Last = Brain.Think(View(rig, Side), BotSides.Dt(rig));
         var b = keys.Bindings;

@@ -1,27 +1,11 @@
-using TwoEnds.App;
 using TwoEnds.Core.Data;
-using TwoEnds.Core.Play;
+using TwoEnds.Tools;
 
 namespace ArenaBalance;
 
 /// <summary>One headless game on one duel: frames at 1/60 s, matches played one after another by restarting.</summary>
-public sealed class Bench : IDisposable
+public sealed class Bench(int duel, int seed) : HeadlessDuel(duel, seed, "arena-balance")
 {
-    public const float Dt = 1f / 60f;
-    private readonly string dir;
-
-    public Bench(int duel, int seed)
-    {
-        Duel = duel;
-        dir = Path.Combine(Path.GetTempPath(), "arena-balance-" + Guid.NewGuid().ToString("N"));
-        App = GameApp.Create(new GameOptions { DataDir = dir, Seed = seed, SkipPictures = true, Duel = duel });
-        Host = new HeadlessHost(App, null);
-    }
-
-    public int Duel { get; }
-    public GameApp App { get; }
-    public HeadlessHost Host { get; }
-    public DuelMatch Match => GameController.MatchOf(Duel)!;
     public bool Held => App.GameController.isPaused;
 
     public void Frame() => Host.Frame(null);
@@ -41,12 +25,6 @@ public sealed class Bench : IDisposable
         act(); // the players see the deciding frame too (play is held now: nothing they press counts)
         App.GameController.CheckValue();
         return result;
-    }
-
-    public void Dispose()
-    {
-        App.Dispose();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 }
 

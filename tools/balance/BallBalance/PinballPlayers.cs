@@ -9,27 +9,23 @@ namespace TwoEnds.Balance;
 /// Pinball players who flip when the ball comes down onto one of their flippers (early or late by a few
 /// frames, as people are), and arm the push hand now and then.
 /// </summary>
-public sealed class PinballPlayers : IPlayers
+public sealed class PinballPlayers : Players
 {
-    private TestGame? game;
-    private Random random = new(1);
     private Pinball2DController? pinball;
     private readonly int[] timer = new int[4];
     private readonly bool[] down = new bool[4];
 
-    public int DuelId => PinballScene.Id;
-    public ScoreManager Board => ((UIPinball2D)game!.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pinball)!).scoreManager!;
+    public override int DuelId => PinballScene.Id;
+    public override ScoreManager Board => ((UIPinball2D)Game.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pinball)!).scoreManager!;
 
-    public void Begin(TestGame g, Random r)
+    protected override void Start()
     {
-        game = g;
-        random = r;
-        pinball = (Pinball2DController)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
+        pinball = (Pinball2DController)Game.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
         Array.Clear(timer);
         Array.Clear(down);
     }
 
-    public void Act()
+    public override void Act()
     {
         if (pinball?.ball is not { } ball) return;
         var at = ball.transform.Position2;
@@ -39,7 +35,7 @@ public sealed class PinballPlayers : IPlayers
             var flipper = pinball.flippers[i];
             var pin = flipper.hinge!.Anchor;
             var middle = pin + new Vector2(-MathF.Sign(pin.X) * 0.9f, 0);
-            var seen = at + v * (random.Next(-3, 4) / 60f);
+            var seen = at + v * (Dice.Next(-3, 4) / 60f);
             var want = Vector2.Distance(seen, middle) < 1.2f && v.Y * MathF.Sign(pin.Y) > -2f;
             if (--timer[i] > 0) continue;
             if (down[i])
@@ -56,6 +52,6 @@ public sealed class PinballPlayers : IPlayers
             }
         }
         // Someone presses the push hand about once every two seconds.
-        if (!pinball.isPushing && random.NextDouble() < 1 / 120.0) pinball.Arm();
+        if (!pinball.isPushing && Dice.NextDouble() < 1 / 120.0) pinball.Arm();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Score;
 using TwoEnds.Games.Ball.Pong;
+using TwoEnds.Games.Shared;
 using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Balance;
@@ -10,36 +11,32 @@ namespace TwoEnds.Balance;
 /// Pong players who read where the puck will reach their end (off the side walls) and slide there at a
 /// quick hand's pace; on a share of the pucks coming at them they misjudge it by more than a paddle.
 /// </summary>
-public sealed class PongPlayers : IPlayers
+public sealed class PongPlayers : Players
 {
     private readonly double missRate;
-    private TestGame? game;
-    private Random random = new(1);
     private PongController? pong;
     private readonly float[] aim = new float[2];
     private readonly bool[] coming = new bool[2];
 
     public PongPlayers(double missRate) { this.missRate = missRate; }
 
-    public int DuelId => PongScene.Id;
-    public ScoreManager Board => ((UIPong)game!.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
+    public override int DuelId => PongScene.Id;
+    public override ScoreManager Board => ((UIPong)Game.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
 
-    public void Begin(TestGame g, Random r)
+    protected override void Start()
     {
-        game = g;
-        random = r;
-        pong = (PongController)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pong)!;
+        pong = (PongController)Game.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pong)!;
         Array.Clear(coming);
         Array.Clear(aim);
     }
 
-    public void Act()
+    public override void Act()
     {
         if (pong?.puck?.body == null) return;
         var puck = pong.puck;
         var at = puck.transform.Position2;
         var v = puck.body.velocity;
-        var wall = game!.App.Scene.Camera.ViewSize.X * 0.5f - PongScene.PuckRadius;
+        var wall = Game.App.Scene.Camera.ViewSize.X * 0.5f - PongScene.PuckRadius;
         var speed = 2 * wall / PongKeys.CrossSeconds / 60f;
         foreach (var paddle in pong.paddles)
         {
@@ -50,10 +47,10 @@ public sealed class PongPlayers : IPlayers
             {
                 // One judgement per puck coming in: right, or off by more than half a paddle and a puck.
                 var x = Reach(at, v, y, wall);
-                if (random.NextDouble() < missRate)
+                if (Dice.NextDouble() < missRate)
                 {
-                    var off = PongScene.PaddleSize.X * 0.5f + PongScene.PuckRadius + 0.6f + (float)random.NextDouble();
-                    var side = random.Next(2) == 0 ? -1 : 1;
+                    var off = PongScene.PaddleSize.X * 0.5f + PongScene.PuckRadius + 0.6f + (float)Dice.NextDouble();
+                    var side = Dice.Next(2) == 0 ? -1 : 1;
                     if (MathF.Abs(x + side * off) > wall) side = -side;
                     x += side * off;
                 }
@@ -69,12 +66,5 @@ public sealed class PongPlayers : IPlayers
     }
 
     /// <summary>Where the puck crosses the line y, bouncing off the side walls at ±<paramref name="wall"/>.</summary>
-    private static float Reach(Vector2 at, Vector2 v, float y, float wall)
-    {
-        var t = (y - at.Y) / v.Y;
-        var x = at.X + v.X * t;
-        var span = 4 * wall;
-        var u = ((x + wall) % span + span) % span;
-        return u <= 2 * wall ? u - wall : 3 * wall - u;
-    }
+    private static float Reach(Vector2 at, Vector2 v, float y, float wall) => BotEyes.Fold(at.X + v.X * ((y - at.Y) / v.Y), wall);
 }

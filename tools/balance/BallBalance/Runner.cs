@@ -15,6 +15,33 @@ public interface IPlayers
     ScoreManager Board { get; }
 }
 
+/// <summary>
+/// A pair of simulated players: the game they play and the dice their mistakes come from, both handed over
+/// afresh for each match.
+/// </summary>
+public abstract class Players : IPlayers
+{
+    private TestGame? game;
+
+    protected TestGame Game => game!;
+    protected Random Dice { get; private set; } = new(1);
+
+    public abstract int DuelId { get; }
+    public abstract ScoreManager Board { get; }
+
+    public void Begin(TestGame game, Random random)
+    {
+        this.game = game;
+        Dice = random;
+        Start();
+    }
+
+    /// <summary>Gets ready for a fresh match: takes hold of the duel's controller and forgets the last match.</summary>
+    protected abstract void Start();
+
+    public abstract void Act();
+}
+
 public sealed record Tally(int Matches, int BlueWins, int RedWins, int BluePoints, int RedPoints, double Seconds, int Unfinished)
 {
     public string Share(int wins) => $"{100.0 * wins / Math.Max(1, Matches - Unfinished):0}%";

@@ -1,8 +1,7 @@
-using TwoEnds.App;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
-using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
+using TwoEnds.Tools;
 
 namespace TwoEnds.ArenaLadder;
 
@@ -13,24 +12,10 @@ public readonly record struct Outcome(double Seconds, PlayerTurn Winner, bool Dr
 /// One headless game on one duel, fixed 1/60 s frames, matches one after another (each a rematch through
 /// the duel's own start). Each side's player presses that side's keys before every frame.
 /// </summary>
-public sealed class Arena : IDisposable
+public sealed class Arena(int duel, int seed) : HeadlessDuel(duel, seed, "arena-ladder")
 {
-    public const float Dt = 1f / 60f;
-    private readonly string dir;
     private readonly SideKeys blueKeys = new(SideBindings.Blue), redKeys = new(SideBindings.Red);
 
-    public Arena(int duel, int seed)
-    {
-        Duel = duel;
-        dir = Path.Combine(Path.GetTempPath(), "arena-ladder-" + Guid.NewGuid().ToString("N"));
-        App = GameApp.Create(new GameOptions { DataDir = dir, Seed = seed, SkipPictures = true, Duel = duel });
-        Host = new HeadlessHost(App, null);
-    }
-
-    public int Duel { get; }
-    public GameApp App { get; }
-    public HeadlessHost Host { get; }
-    public DuelMatch Match => GameController.MatchOf(Duel)!;
     public T Controller<T>() where T : class => (T)(object)App.GameController.gamePlay!.ControllerFor(Duel)!;
 
     /// <summary>Plays one match from its start hold to its verdict, or to <paramref name="capSeconds"/> of play.</summary>
@@ -60,11 +45,5 @@ public sealed class Arena : IDisposable
             blueKeys.Press(i, b);
             redKeys.Press(i, r);
         });
-    }
-
-    public void Dispose()
-    {
-        App.Dispose();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 }

@@ -2,24 +2,31 @@ namespace TwoEnds.Games.Shared;
 
 /// <summary>
 /// What a computer player has seen, kept long enough to hand back the sight of a moment ago: a person acts on
-/// what reached them a reaction time earlier. A fixed ring of timed sights, so looking costs no allocation.
+/// what reached them a reaction time earlier, and misjudges it by errors drawn from its own seeded dice. A fixed
+/// ring of timed sights, so looking costs no allocation.
 /// </summary>
 public sealed class BotEyes<T> where T : struct
 {
     private readonly T[] seen;
     private readonly float[] at;
     private readonly float delay;
+    private BrainRandom dice;
     private int newest = -1, count;
     private float now;
 
     /// <param name="delay">Seconds between a sight and the moment it is acted on.</param>
+    /// <param name="seed">Seeds the dice: the same seed makes the same misjudgements.</param>
     /// <param name="capacity">Sights kept; enough for the delay at the fastest frame rate expected.</param>
-    public BotEyes(float delay, int capacity = 256)
+    public BotEyes(float delay, int seed, int capacity = 256)
     {
         this.delay = delay;
+        dice = new BrainRandom(seed);
         seen = new T[capacity];
         at = new float[capacity];
     }
+
+    /// <summary>The player's dice, for its errors of aim and timing and its chances (by ref: draws move it on).</summary>
+    public ref BrainRandom Dice => ref dice;
 
     /// <summary>Play time seen so far.</summary>
     public float Now => now;
@@ -59,4 +66,23 @@ public sealed class BotEyes<T> where T : struct
         count = 0;
         now = 0;
     }
+}
+
+/// <summary>Reckonings a computer player makes from a sight: where a thing moving on has got to.</summary>
+public static class BotEyes
+{
+    /// <summary>
+    /// Where a point moving straight along one axis has got to, bounced back and forth between walls at
+    /// ±<paramref name="wall"/>; unbounded when <paramref name="wall"/> is not above zero.
+    /// </summary>
+    public static float Fold(float x, float wall)
+    {
+        if (wall <= 0) return x;
+        var span = 4 * wall;
+        var u = ((x + wall) % span + span) % span;
+        return u <= 2 * wall ? u - wall : 3 * wall - u;
+    }
+
+    /// <summary>How far a thing slowed by <paramref name="damping"/> (per second) goes in <paramref name="t"/> seconds, per unit of its speed.</summary>
+    public static float Glide(float damping, float t) => (1 - MathF.Exp(-damping * t)) / damping;
 }

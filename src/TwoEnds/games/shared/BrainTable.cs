@@ -31,7 +31,10 @@ public sealed class BrainTable
     };
 }
 
-/// <summary>A small seeded generator of a brain's own, so a brain plays the same for the same seed.</summary>
+/// <summary>
+/// A small seeded generator of a brain's own, so a brain plays the same for the same seed (the same seed makes
+/// the same mistakes). A struct, so it costs no allocation: keep it in a field that is not readonly, and pass it by ref.
+/// </summary>
 public struct BrainRandom
 {
     private ulong state;
@@ -56,4 +59,20 @@ public struct BrainRandom
     public float Value() => (NextULong() >> 40) / (float)(1 << 24);
 
     public float Range(float min, float max) => min + Value() * (max - min);
+
+    public bool Chance(float p) => Value() < p;
+
+    /// <summary>A float from −1 to 1.</summary>
+    public float Signed() => Value() * 2 - 1;
+
+    /// <summary>Roughly normal around 0 with spread <paramref name="sigma"/> (the sum of three uniforms), never beyond 3σ.</summary>
+    public float Spread(float sigma) => (Signed() + Signed() + Signed()) * sigma;
+
+    /// <summary>A standard normal draw (Box–Muller).</summary>
+    public float Normal()
+    {
+        var u = 1f - Value();
+        var v = Value();
+        return MathF.Sqrt(-2f * MathF.Log(u)) * MathF.Cos(2f * MathF.PI * v);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class DMBrain
     private const float Horizon = 3f;
 
     private readonly Level level;
-    private readonly BotDice dice;
+    private BrainRandom dice;
     private readonly int seed;
     private float untilThink, target;
     private bool greedy, started;
@@ -60,7 +60,7 @@ public sealed class DMBrain
     {
         this.level = Of(level);
         this.seed = seed;
-        dice = new BotDice(seed);
+        dice = new BrainRandom(seed);
     }
 
     /// <summary>Where the runner means to stand (world x).</summary>

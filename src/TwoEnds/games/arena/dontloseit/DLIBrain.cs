@@ -45,7 +45,6 @@ public sealed class DLIBrain
     private const float Look = 2.5f, Step = 1f / 30f;
 
     private readonly Level level;
-    private readonly BotDice dice;
     private readonly BotEyes<DLIView> eyes;
     private float error;
     private bool wasReady;
@@ -53,8 +52,7 @@ public sealed class DLIBrain
     public DLIBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
-        eyes = new BotEyes<DLIView>(this.level.Reaction);
+        eyes = new BotEyes<DLIView>(this.level.Reaction, seed);
     }
 
     public SideFrame Think(in DLIView now, float dt)
@@ -65,7 +63,7 @@ public sealed class DLIBrain
             wasReady = false;
             return default;
         }
-        if (!wasReady) error = dice.Spread(level.AimError);
+        if (!wasReady) error = eyes.Dice.Spread(level.AimError);
         wasReady = true;
         if (!eyes.Recall(out var seen)) return default;
         var end = MathF.Sign(now.Turret.Y);
@@ -96,8 +94,7 @@ public sealed class DLIBrain
             var b = Fold(from + dir * (BulletSpeed * t), bulletWall);
             var when = t + ago;
             // Slowed by its damping as it glides.
-            var glide = (1 - MathF.Exp(-DLIScene.BallDamping * when)) / DLIScene.BallDamping;
-            var ball = Fold(seen.Ball + seen.BallVelocity * glide, ballWall);
+            var ball = Fold(seen.Ball + seen.BallVelocity * BotEyes.Glide(DLIScene.BallDamping, when), ballWall);
             var d = ball - b;
             if (d.LengthSquared() < reach * reach) return d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : dir;
         }
@@ -105,13 +102,5 @@ public sealed class DLIBrain
     }
 
     /// <summary>A point moving straight, bounced back and forth between the walls at ±<paramref name="wall"/>.</summary>
-    private static Vector2 Fold(Vector2 p, Vector2 wall) => new(Fold(p.X, wall.X), Fold(p.Y, wall.Y));
-
-    private static float Fold(float x, float wall)
-    {
-        if (wall <= 0) return x;
-        var span = 4 * wall;
-        var u = ((x + wall) % span + span) % span;
-        return u <= 2 * wall ? u - wall : 3 * wall - u;
-    }
+    private static Vector2 Fold(Vector2 p, Vector2 wall) => new(BotEyes.Fold(p.X, wall.X), BotEyes.Fold(p.Y, wall.Y));
 }

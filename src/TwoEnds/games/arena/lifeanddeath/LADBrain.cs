@@ -15,7 +15,7 @@ public sealed class LADBrain
     private const float StopNear = 0.12f;
 
     private readonly LADBrainNumbers numbers;
-    private readonly Random random;
+    private BrainRandom random;
     private bool open, hasSpot, arrowsSeen;
     private float openFor, walkAfter, spot;
     private int lastVolley;
@@ -25,7 +25,7 @@ public sealed class LADBrain
     public LADBrain(LADBrainNumbers numbers, int seed)
     {
         this.numbers = numbers;
-        random = new Random(seed);
+        random = new BrainRandom(seed);
     }
 
     public LADBrainNumbers Numbers => numbers;
@@ -51,7 +51,7 @@ public sealed class LADBrain
         {
             open = true;
             openFor = 0;
-            walkAfter = numbers.reaction + random.NextSingle() * numbers.reactionSpread;
+            walkAfter = numbers.reaction + random.Value() * numbers.reactionSpread;
         }
         else openFor += dt;
         if (openFor < walkAfter) return frame;
@@ -77,14 +77,14 @@ public sealed class LADBrain
     {
         hasSpot = true;
         var lane = LADLanes.LaneOf(v.me, v.worldWidth);
-        if (random.NextSingle() >= numbers.stay)
+        if (!random.Chance(numbers.stay))
         {
-            lane = random.Next(0, LADLanes.Count);
-            if (random.NextSingle() < numbers.shy)
-                for (var tries = 0; tries < 4 && (lastVolley & (1 << lane)) != 0; tries++) lane = random.Next(0, LADLanes.Count);
+            lane = random.Next(LADLanes.Count);
+            if (random.Chance(numbers.shy))
+                for (var tries = 0; tries < 4 && (lastVolley & (1 << lane)) != 0; tries++) lane = random.Next(LADLanes.Count);
         }
         // Near the middle, and never so near an edge that stopping short would leave it on the line.
         var off = MathF.Min(numbers.settle * v.worldWidth / LADLanes.Count, v.worldWidth / LADLanes.Count * 0.5f - StopNear - 0.05f);
-        spot = LADLanes.LaneX(Math.Clamp(lane, 0, LADLanes.Count - 1), v.worldWidth) + (random.NextSingle() * 2 - 1) * MathF.Max(0, off);
+        spot = LADLanes.LaneX(Math.Clamp(lane, 0, LADLanes.Count - 1), v.worldWidth) + random.Signed() * MathF.Max(0, off);
     }
 }

@@ -21,7 +21,7 @@ public sealed class WarThunderBrain
     private const float StopNear = 0.25f, MaxSeenSpeed = 8f;
 
     private readonly WarThunderBrainNumbers numbers;
-    private readonly Random moves, sight;
+    private BrainRandom moves, sight;
     private bool hasLast;
     private Vector2 lastOther, lastThreatAt;
     private float otherVx;
@@ -39,8 +39,8 @@ public sealed class WarThunderBrain
     public WarThunderBrain(WarThunderBrainNumbers numbers, int seed)
     {
         this.numbers = numbers;
-        moves = new Random(seed);
-        sight = new Random(seed * 31 + 7);
+        moves = new BrainRandom(seed);
+        sight = new BrainRandom(seed * 31 + 7);
     }
 
     public WarThunderBrainNumbers Numbers => numbers;
@@ -108,7 +108,7 @@ public sealed class WarThunderBrain
             tracking = true;
             noticed = false;
             seenFor = 0;
-            noticeAfter = numbers.reaction + sight.NextSingle() * numbers.reactionSpread;
+            noticeAfter = numbers.reaction + sight.Value() * numbers.reactionSpread;
         }
         else seenFor += dt;
         lastThreatAt = v.threatAt;
@@ -123,9 +123,9 @@ public sealed class WarThunderBrain
         if (MathF.Abs(vel.Y) < 1e-3f) return;
         var t = (v.me.Y - v.threatAt.Y) / vel.Y;
         if (t <= 0) return;
-        var cross = v.threatAt.X + vel.X * t + Gauss(sight) * numbers.judgeError;
-        var tryIt = sight.NextSingle() < numbers.dodge;
-        var jumpIt = sight.NextSingle() < numbers.jumpUse;
+        var cross = v.threatAt.X + vel.X * t + sight.Normal() * numbers.judgeError;
+        var tryIt = sight.Chance(numbers.dodge);
+        var jumpIt = sight.Chance(numbers.jumpUse);
         var gap = v.me.X - cross;
         if (MathF.Abs(gap) >= Clear + 0.6f || !tryIt) return;
         // The way out that clears soonest by sliding; a jump where sliding cannot make it in time.
@@ -160,9 +160,9 @@ public sealed class WarThunderBrain
     {
         if ((strollLeft -= dt) <= 0)
         {
-            strollLeft = 0.5f + moves.NextSingle();
-            var near = moves.NextSingle() < numbers.chase;
-            var spot = near ? v.other.X + (moves.NextSingle() * 2 - 1) * 3f : v.leftX + moves.NextSingle() * (v.rightX - v.leftX);
+            strollLeft = 0.5f + moves.Value();
+            var near = moves.Chance(numbers.chase);
+            var spot = near ? v.other.X + moves.Signed() * 3f : moves.Range(v.leftX, v.rightX);
             strollTo = Math.Clamp(spot, v.leftX, v.rightX);
         }
         var d = strollTo - v.me.X;
@@ -175,8 +175,8 @@ public sealed class WarThunderBrain
         if ((aimLeft -= dt) <= 0)
         {
             aimLeft = WarThunderBrainTable.AimEvery;
-            aimOffset = Gauss(moves) * numbers.aimError;
-            mindsItems = moves.NextSingle() < numbers.items;
+            aimOffset = moves.Normal() * numbers.aimError;
+            mindsItems = moves.Chance(numbers.items);
         }
         if (!v.fireReady || v.otherCaught || v.meCaught || v.hookSpeed <= 0) return false;
         var a = v.arrow * MathF.PI / 180f;
@@ -220,7 +220,4 @@ public sealed class WarThunderBrain
         WarItemKind.Speed or WarItemKind.Pull => true,
         _ => false,
     };
-
-    private static float Gauss(Random r) =>
-        MathF.Sqrt(-2f * MathF.Log(1f - r.NextSingle())) * MathF.Cos(2f * MathF.PI * r.NextSingle());
 }

@@ -36,7 +36,6 @@ public sealed class AirHKBrain
     private const float MalletRadius = AirHKScene.MalletRadius, PuckRadius = AirHKScene.PuckRadius;
 
     private readonly Level level;
-    private readonly BotDice dice;
     private readonly BotEyes<AirHKView> eyes;
     private Vector2 finger;
     private bool started;
@@ -47,8 +46,7 @@ public sealed class AirHKBrain
     public AirHKBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
-        eyes = new BotEyes<AirHKView>(this.level.Reaction);
+        eyes = new BotEyes<AirHKView>(this.level.Reaction, seed);
     }
 
     /// <summary>Sees this frame and answers with where the finger goes (world point).</summary>
@@ -117,7 +115,7 @@ public sealed class AirHKBrain
             Vector2 guard;
             if (coming)
             {
-                if (!wasComing) guardError = dice.Spread(level.AimError * 0.18f);
+                if (!wasComing) guardError = eyes.Dice.Spread(level.AimError * 0.18f);
                 var x = Cross(puck, v, line, now.HalfWidth - PuckRadius) + guardError;
                 guard = new Vector2(Math.Clamp(x, -mouth - 0.3f, mouth + 0.3f), line);
             }
@@ -147,7 +145,7 @@ public sealed class AirHKBrain
         var open = now.OtherMallet.X > 0 ? -half : half;
         var x = open * level.Placing;
         // An angle error, seen from the length of the table.
-        return x + MathF.Tan(dice.Spread(level.AimError) * MathF.PI / 180f) * now.HalfHeight * 2;
+        return x + MathF.Tan(eyes.Dice.Spread(level.AimError) * MathF.PI / 180f) * now.HalfHeight * 2;
     }
 
     /// <summary>The nearest point to <paramref name="p"/> the mallet's centre can reach: in the field and its own half.</summary>
@@ -162,10 +160,7 @@ public sealed class AirHKBrain
     private static float Cross(Vector2 at, Vector2 v, float y, float wall)
     {
         if (MathF.Abs(v.Y) < 1e-3f || wall <= 0) return at.X;
-        var x = at.X + v.X * (y - at.Y) / v.Y;
-        var span = 4 * wall;
-        var u = ((x + wall) % span + span) % span;
-        return u <= 2 * wall ? u - wall : 3 * wall - u;
+        return BotEyes.Fold(at.X + v.X * (y - at.Y) / v.Y, wall);
     }
 
     /// <summary>How close the way from <paramref name="a"/> to <paramref name="b"/> passes by <paramref name="p"/>.</summary>
@@ -179,15 +174,8 @@ public sealed class AirHKBrain
     /// <summary>The puck carried on for <paramref name="t"/> seconds, slowing, off the side walls.</summary>
     private static Vector2 Glide(Vector2 at, Vector2 v, float t, in AirHKView view)
     {
-        var glide = (1 - MathF.Exp(-AirHKScene.PuckDamping * t)) / AirHKScene.PuckDamping;
-        var p = at + v * glide;
-        var wall = view.HalfWidth - PuckRadius;
-        if (wall > 0)
-        {
-            var span = 4 * wall;
-            var u = ((p.X + wall) % span + span) % span;
-            p.X = u <= 2 * wall ? u - wall : 3 * wall - u;
-        }
+        var p = at + v * BotEyes.Glide(AirHKScene.PuckDamping, t);
+        p.X = BotEyes.Fold(p.X, view.HalfWidth - PuckRadius);
         p.Y = Math.Clamp(p.Y, -view.HalfHeight + PuckRadius, view.HalfHeight - PuckRadius);
         return p;
     }

@@ -41,7 +41,6 @@ public sealed class PinballBrain
     private const float Lead = 0.05f;
 
     private readonly Level level;
-    private readonly BotDice dice;
     private readonly BotEyes<PinballSight> eyes;
     /// <summary>Per flipper in the own end's frame (0 its left, 1 its right): time left up (> 0) or resting (< 0).</summary>
     private readonly float[] flip = new float[2];
@@ -51,8 +50,7 @@ public sealed class PinballBrain
     public PinballBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
-        eyes = new BotEyes<PinballSight>(this.level.Reaction);
+        eyes = new BotEyes<PinballSight>(this.level.Reaction, seed);
         early[0] = Timing();
         early[1] = Timing();
     }
@@ -81,7 +79,7 @@ public sealed class PinballBrain
                     early[i] = Timing();
                 }
             }
-            arm = !seen.Armed && at.Y < -1f && level.ArmChance > 0 && dice.Chance(level.ArmChance * dt * 4);
+            arm = !seen.Armed && at.Y < -1f && level.ArmChance > 0 && eyes.Dice.Chance(level.ArmChance * dt * 4);
         }
         // The push hand arms on letting go: press in one frame, let go in the next.
         var up = !pressingArm && arm;
@@ -98,7 +96,7 @@ public sealed class PinballBrain
     }
 
     /// <summary>How early the next flip of a flipper comes (below zero: late), now and then far too late.</summary>
-    private float Timing() => dice.Chance(level.Late) ? -0.15f - 0.15f * dice.Next() : dice.Spread(level.TimingError);
+    private float Timing() => eyes.Dice.Chance(level.Late) ? -0.15f - 0.15f * eyes.Dice.Value() : eyes.Dice.Spread(level.TimingError);
 
     /// <summary>
     /// The ball, falling toward Blue's end, is on a flipper at least <paramref name="sweet"/> of the way to its tip

@@ -38,7 +38,6 @@ public sealed class PongBrain
     public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
     private readonly Level level;
-    private readonly BotDice dice;
     private readonly BotEyes<PongView> eyes;
     private bool coming;
     private float error;
@@ -48,8 +47,7 @@ public sealed class PongBrain
     public PongBrain(BrainLevel level, int seed)
     {
         this.level = Of(level);
-        dice = new BotDice(seed);
-        eyes = new BotEyes<PongView>(this.level.Reaction);
+        eyes = new BotEyes<PongView>(this.level.Reaction, seed);
     }
 
     /// <summary>Sees this frame and answers with the keys to hold: only sideways, in screen directions.</summary>
@@ -89,11 +87,11 @@ public sealed class PongBrain
         var x = Reach(seen.Puck, v, meet, wall, out var bounces);
         // Harder to read: a fast puck, and one that comes off the walls.
         var hard = (1 + 0.5f * bounces) * v.LengthSquared() / (PongPuck.Speed * PongPuck.Speed);
-        error = dice.Chance(level.Blunder * hard)
-            ? (dice.Chance(0.5f) ? -1 : 1) * (PongScene.PaddleSize.X * 0.5f + PongScene.PuckRadius + 0.3f + dice.Next())
-            : dice.Spread(level.AimError * hard);
+        error = eyes.Dice.Chance(level.Blunder * hard)
+            ? (eyes.Dice.Chance(0.5f) ? -1 : 1) * (PongScene.PaddleSize.X * 0.5f + PongScene.PuckRadius + 0.3f + eyes.Dice.Value())
+            : eyes.Dice.Spread(level.AimError * hard);
         swing = 0;
-        if (!dice.Chance(level.SwingChance)) return;
+        if (!eyes.Dice.Chance(level.SwingChance)) return;
         // The way that lands farthest from the other paddle, and not into the wall beside it.
         var other = seen.OtherPaddle;
         var best = -1f;
@@ -116,8 +114,6 @@ public sealed class PongBrain
         if (MathF.Abs(v.Y) < 1e-4f || wall <= 0) return at.X;
         var x = at.X + v.X * (y - at.Y) / v.Y;
         bounces = (int)MathF.Abs(MathF.Floor((x + wall) / (2 * wall)));
-        var span = 4 * wall;
-        var u = ((x + wall) % span + span) % span;
-        return u <= 2 * wall ? u - wall : 3 * wall - u;
+        return BotEyes.Fold(x, wall);
     }
 }

@@ -49,12 +49,15 @@ public sealed class CheckersPosition : ISearchGame
     public int Moves(Span<int> into)
     {
         if (IsOver) return 0;
-        var n = Generate(into, captures: true);
-        return n + Generate(into[n..], captures: false);
+        var n = Generate(into, jumps: true, steps: false);
+        return n + Generate(into[n..], jumps: false, steps: true);
     }
 
-    /// <summary>The side to move's captures (or plain steps), in board order.</summary>
-    private int Generate(Span<int> into, bool captures)
+    /// <summary>
+    /// The side to move's jumps or plain steps (or both), in board order, written into <paramref name="into"/>; with
+    /// <paramref name="firstOnly"/> nothing is written and it stops at the first (1 if there is one, else 0).
+    /// </summary>
+    private int Generate(Span<int> into, bool jumps, bool steps, bool firstOnly = false)
     {
         var n = 0;
         for (var at = 0; at < Size * Size; at++)
@@ -68,14 +71,20 @@ public sealed class CheckersPosition : ISearchGame
                 int nr = r + DRow[d], nc = c + DCol[d];
                 if (!OnBoard(nr, nc)) continue;
                 var next = cells[nr * Size + nc];
+                int to;
                 if (next == Empty)
                 {
-                    if (!captures) into[n++] = at * 64 + nr * Size + nc;
-                    continue;
+                    if (!steps) continue;
+                    to = nr * Size + nc;
                 }
-                if (!captures) continue;
-                int lr = nr + DRow[d], lc = nc + DCol[d];
-                if (AreOpponents(a, next) && OnBoard(lr, lc) && cells[lr * Size + lc] == Empty) into[n++] = at * 64 + lr * Size + lc;
+                else
+                {
+                    int lr = nr + DRow[d], lc = nc + DCol[d];
+                    if (!jumps || !AreOpponents(a, next) || !OnBoard(lr, lc) || cells[lr * Size + lc] != Empty) continue;
+                    to = lr * Size + lc;
+                }
+                if (firstOnly) return 1;
+                into[n++] = at * 64 + to;
             }
         }
         return n;
@@ -99,26 +108,7 @@ public sealed class CheckersPosition : ISearchGame
     }
 
     /// <summary>Whether the side to move has any step or jump, stopping at the first.</summary>
-    private bool HasMove()
-    {
-        for (var at = 0; at < Size * Size; at++)
-        {
-            var a = cells[at];
-            if (a == Empty || (Turn == 0 ? !IsBlue(a) : !IsRed(a))) continue;
-            int r = at / Size, c = at % Size;
-            for (var d = 0; d < 4; d++)
-            {
-                if (!Goes(a, d)) continue;
-                int nr = r + DRow[d], nc = c + DCol[d];
-                if (!OnBoard(nr, nc)) continue;
-                var next = cells[nr * Size + nc];
-                if (next == Empty) return true;
-                int lr = nr + DRow[d], lc = nc + DCol[d];
-                if (AreOpponents(a, next) && OnBoard(lr, lc) && cells[lr * Size + lc] == Empty) return true;
-            }
-        }
-        return false;
-    }
+    private bool HasMove() => Generate(default, jumps: true, steps: true, firstOnly: true) > 0;
 
     public void Apply(int move)
     {

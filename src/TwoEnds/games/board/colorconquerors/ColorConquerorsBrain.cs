@@ -74,7 +74,7 @@ public sealed class ColorConquerorsBrain
         }
         if (found == 0) return -1;
         var target = nearest[random.Next(found)];
-        if (random.Value() < Numbers.blunder) target = Neighbour(dots, target);
+        if (random.Chance(Numbers.blunder)) target = Neighbour(dots, target);
         Travel = Vector2.Distance(Finger, dots[target]);
         Finger = dots[target];
         return target;

@@ -40,7 +40,7 @@ public sealed class DotsAndBoxesBrain : SearchBrain<DotsAndBoxesPosition>
         if (safe > 0)
         {
             if (Level != BrainLevel.Easy && safe <= Numbers.depth) return -1;
-            if (random.Value() < Numbers.blunder) return AnyLine();
+            if (random.Chance(Numbers.blunder)) return AnyLine();
             return RandomSafe();
         }
         return Open();

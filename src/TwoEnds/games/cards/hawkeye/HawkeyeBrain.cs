@@ -17,7 +17,7 @@ public sealed class HawkeyeBrain
 
     private readonly PlayerTurn side;
     private readonly HawkeyeBrainNumbers numbers;
-    private readonly Random random;
+    private BrainRandom random;
     // Chance that Blue's / Red's card stands on each place.
     private readonly float[] blueAt = new float[Places], redAt = new float[Places];
     private readonly float[] scratch = new float[Places];
@@ -32,7 +32,7 @@ public sealed class HawkeyeBrain
     {
         this.side = side;
         this.numbers = numbers;
-        random = new Random(seed);
+        random = new BrainRandom(seed);
         Restart();
     }
 
@@ -78,7 +78,7 @@ public sealed class HawkeyeBrain
     private void SawColour(float[] colour, float[] other, int place)
     {
         // A glance that does not stick leaves the chances as they were.
-        if (random.NextSingle() < numbers.forgetShown) return;
+        if (random.Chance(numbers.forgetShown)) return;
         for (var p = 0; p < Places; p++) colour[p] = p == place ? 1f : 0f;
         other[place] = 0f;
         Normalize(other);
@@ -100,7 +100,7 @@ public sealed class HawkeyeBrain
     {
         for (var p = 0; p < Places; p++) scratch[to[p]] = at[p];
         scratch.AsSpan().CopyTo(at);
-        if (random.NextSingle() >= slip) return;
+        if (!random.Chance(slip)) return;
         // It followed another card: what it thought of its card's place it now thinks of that card's.
         var m = Likeliest(at);
         var q = (m + 1 + random.Next(Places - 1)) % Places;
@@ -121,7 +121,7 @@ public sealed class HawkeyeBrain
         if (!thinking)
         {
             thinking = true;
-            thinkLeft = numbers.thinkMin + random.NextSingle() * (numbers.thinkMax - numbers.thinkMin);
+            thinkLeft = random.Range(numbers.thinkMin, numbers.thinkMax);
         }
         thinkLeft -= dt;
         if (thinkLeft > 0f) return -1;

@@ -13,7 +13,7 @@ public enum HigherLowerGuess { None, Higher, Lower }
 public sealed class HigherLowerBrain
 {
     private readonly HigherLowerBrainNumbers numbers;
-    private readonly Random random;
+    private BrainRandom random;
     // Cards of each value it has counted in this deck; entry v − 1 for value v.
     private readonly int[] counted = new int[HigherLowerDeck.Values];
     private int top;
@@ -25,7 +25,7 @@ public sealed class HigherLowerBrain
     public HigherLowerBrain(HigherLowerBrainNumbers numbers, int seed)
     {
         this.numbers = numbers;
-        random = new Random(seed);
+        random = new BrainRandom(seed);
     }
 
     /// <summary>The value on top of the pile, 0 before the first card.</summary>
@@ -43,7 +43,7 @@ public sealed class HigherLowerBrain
     public void SeeCard(int value)
     {
         top = value;
-        if (random.NextSingle() >= numbers.countMiss) counted[value - 1]++;
+        if (!random.Chance(numbers.countMiss)) counted[value - 1]++;
     }
 
     /// <summary>
@@ -66,7 +66,7 @@ public sealed class HigherLowerBrain
     public HigherLowerGuess Choose()
     {
         var chance = ChanceHigher(top, counted);
-        if (numbers.judgeNoise > 0f) chance += numbers.judgeNoise * Gauss();
+        if (numbers.judgeNoise > 0f) chance += numbers.judgeNoise * random.Normal();
         if (chance == 0.5f) return random.Next(2) == 0 ? HigherLowerGuess.Higher : HigherLowerGuess.Lower;
         return chance > 0.5f ? HigherLowerGuess.Higher : HigherLowerGuess.Lower;
     }
@@ -85,19 +85,11 @@ public sealed class HigherLowerBrain
         if (!thinking)
         {
             thinking = true;
-            thinkLeft = numbers.thinkMin + random.NextSingle() * (numbers.thinkMax - numbers.thinkMin);
+            thinkLeft = random.Range(numbers.thinkMin, numbers.thinkMax);
         }
         thinkLeft -= dt;
         if (thinkLeft > 0f) return HigherLowerGuess.None;
         thinking = false;
         return Choose();
-    }
-
-    // A standard normal draw (Box–Muller).
-    private float Gauss()
-    {
-        var u = 1f - random.NextSingle();
-        var v = random.NextSingle();
-        return MathF.Sqrt(-2f * MathF.Log(u)) * MathF.Cos(2f * MathF.PI * v);
     }
 }

@@ -10,7 +10,7 @@ namespace TwoEnds.Games.Reflex.CrocodileCrack;
 public sealed class CroCrackBrain
 {
     private readonly CroCrackBrainNumbers numbers;
-    private readonly Random random;
+    private BrainRandom random;
     private bool thinking;
     private float thinkLeft;
 
@@ -19,7 +19,7 @@ public sealed class CroCrackBrain
     public CroCrackBrain(CroCrackBrainNumbers numbers, int seed)
     {
         this.numbers = numbers;
-        random = new Random(seed);
+        random = new BrainRandom(seed);
     }
 
     public void Restart() => thinking = false;
@@ -43,7 +43,7 @@ public sealed class CroCrackBrain
         {
             thinking = true;
             var down = 1f - up / (float)pressed.Length;
-            thinkLeft = (numbers.thinkMin + random.NextSingle() * (numbers.thinkMax - numbers.thinkMin)) * (1f + numbers.tension * down);
+            thinkLeft = random.Range(numbers.thinkMin, numbers.thinkMax) * (1f + numbers.tension * down);
         }
         thinkLeft -= dt;
         if (thinkLeft > 0f) return -1;

@@ -35,7 +35,7 @@ public struct RedHandsView
 public sealed class RedHandsBrain
 {
     private readonly RedHandsBrainNumbers numbers;
-    private readonly Random random;
+    private BrainRandom random;
     private bool held, lastAttacking;
     private HandMotion lastOther;
     // Dodging: the strike it answers, how long ago it showed, when it will dodge, whether it would see a feint.
@@ -50,7 +50,7 @@ public sealed class RedHandsBrain
     public RedHandsBrain(RedHandsBrainNumbers numbers, int seed)
     {
         this.numbers = numbers;
-        random = new Random(seed);
+        random = new BrainRandom(seed);
     }
 
     public RedHandsBrainNumbers Numbers => numbers;
@@ -82,9 +82,9 @@ public sealed class RedHandsBrain
         return press ? RedHandsPress.Press : RedHandsPress.None;
     }
 
-    private float Reaction() => numbers.reaction + random.NextSingle() * numbers.reactionSpread;
+    private float Reaction() => numbers.reaction + random.Value() * numbers.reactionSpread;
 
-    private bool Chance(float p) => p > 0f && random.NextSingle() < p;
+    private bool Chance(float p) => p > 0f && random.Chance(p);
 
     private bool Dodge(in RedHandsView view, float dt, HandMotion seen)
     {
@@ -92,7 +92,7 @@ public sealed class RedHandsBrain
         {
             reacting = true;
             sinceStrike = 0f;
-            dodgeAfter = MathF.Max(Reaction(), numbers.aimMin + random.NextSingle() * (numbers.aimMax - numbers.aimMin));
+            dodgeAfter = MathF.Max(Reaction(), random.Range(numbers.aimMin, numbers.aimMax));
             seesFeint = Chance(numbers.noticeFeint);
         }
         else if (reacting) sinceStrike += dt;
@@ -110,7 +110,7 @@ public sealed class RedHandsBrain
         }
         // A guess, only while the attacker keeps still.
         return view.buttonOn && view.mine == HandMotion.Rest && view.other == HandMotion.Rest
-            && view.falseDodges < numbers.guessBudget && random.NextSingle() < numbers.guessRate * dt;
+            && view.falseDodges < numbers.guessBudget && random.Chance(numbers.guessRate * dt);
     }
 
     private bool Attack(in RedHandsView view, float dt, HandMotion seen)
@@ -142,7 +142,7 @@ public sealed class RedHandsBrain
             if (view.other != HandMotion.Rest) return false;
             waiting = true;
             heedless = Chance(numbers.careless);
-            waitLeft = numbers.pauseMin + random.NextSingle() * (numbers.pauseMax - numbers.pauseMin);
+            waitLeft = random.Range(numbers.pauseMin, numbers.pauseMax);
         }
         waitLeft -= dt;
         return waitLeft <= 0f && Strike();
@@ -154,7 +154,7 @@ public sealed class RedHandsBrain
         striking = true;
         sinceOwn = 0f;
         pullBack = Chance(numbers.feint);
-        pullAt = numbers.feintAfter + random.NextSingle() * numbers.reactionSpread;
+        pullAt = numbers.feintAfter + random.Value() * numbers.reactionSpread;
         return true;
     }
 
