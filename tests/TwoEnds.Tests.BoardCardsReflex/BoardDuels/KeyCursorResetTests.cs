@@ -18,8 +18,8 @@ public class KeyCursorResetTests
             (DuelId.DotsAndBoxes, "cursorBlue", "cursorRed"),
             (DuelId.FourInARow, "bandBlue", "bandRed"),
         })
-        foreach (var way in new[] { "restart", "rematch", "quit" })
-            data.Add(id, $"{blue} {red}", way);
+            foreach (var way in new[] { "restart", "rematch", "quit" })
+                data.Add(id, $"{blue} {red}", way);
         return data;
     }
 

@@ -19,8 +19,8 @@ public static class TicTacToeGames
             {
                 choices.Clear();
                 for (var b = 0; b < 9; b++)
-                for (var c = 0; c < 9; c++)
-                    if (r.CanPlay(b, c)) choices.Add((b, c));
+                    for (var c = 0; c < 9; c++)
+                        if (r.CanPlay(b, c)) choices.Add((b, c));
                 var m = choices[rnd.Next(choices.Count)];
                 r.Place(m.Item1, m.Item2);
                 moves.Add(m);

@@ -29,13 +29,13 @@ public class LetterboxTests
     public void AreaNeverLeavesTheWindowAndStaysWithinTheAspects()
     {
         for (var w = 1; w <= 400; w += 7)
-        for (var h = 1; h <= 700; h += 11)
-        {
-            var r = Letterbox.Fit(w, h);
-            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= w && r.Y + r.Height <= h, $"{w}x{h} -> {r}");
-            Assert.True(r.Width == w || r.Height == h, $"{w}x{h} -> {r} does not touch two edges");
-            // Rounding to whole pixels may move the aspect by up to one pixel.
-            Assert.InRange(r.Width, (r.Height - 1) * 9.0 / 21.0 - 1, (r.Height + 1) * 0.75 + 1);
-        }
+            for (var h = 1; h <= 700; h += 11)
+            {
+                var r = Letterbox.Fit(w, h);
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= w && r.Y + r.Height <= h, $"{w}x{h} -> {r}");
+                Assert.True(r.Width == w || r.Height == h, $"{w}x{h} -> {r} does not touch two edges");
+                // Rounding to whole pixels may move the aspect by up to one pixel.
+                Assert.InRange(r.Width, (r.Height - 1) * 9.0 / 21.0 - 1, (r.Height + 1) * 0.75 + 1);
+            }
     }
 }

@@ -112,8 +112,7 @@ public static class DLIScene
         var body = go.AddComponent<Rigidbody2D>().Create(ctx.Physics, BodyKind.Static);
         body.AddBox(WallLength, GoalDepth, options: ShapeOptions.Trigger);
         WorldKit.Shape(go.transform, "Zone", WorldKit.Box(new Vector2(WallLength, GoalDepth), color.WithAlpha(0.16f), MarkLayer));
-        WorldKit.Shape(go.transform, "Line", WorldKit.Box(new Vector2(WallLength, 0.12f), color.WithAlpha(0.7f), MarkLayer, 1)
-            with { At = new Vector2(0, -end * GoalDepth * 0.5f) });
+        WorldKit.Shape(go.transform, "Line", WorldKit.Box(new Vector2(WallLength, 0.12f), color.WithAlpha(0.7f), MarkLayer, 1) with { At = new Vector2(0, -end * GoalDepth * 0.5f) });
         return go;
     }
 
@@ -174,8 +173,7 @@ public static class DLIScene
         var t = go.transform;
         // Blue shoots along the turret's down axis, Red along its up axis: the barrel points that way.
         var ahead = blue ? -1 : 1;
-        WorldKit.Shape(t, "Barrel", WorldKit.Rounded(BarrelSize, 0.2f, DuelEnds.DarkOf(side), FortressLayer)
-            with { At = new Vector2(0, ahead * BarrelSize.Y * 0.55f) });
+        WorldKit.Shape(t, "Barrel", WorldKit.Rounded(BarrelSize, 0.2f, DuelEnds.DarkOf(side), FortressLayer) with { At = new Vector2(0, ahead * BarrelSize.Y * 0.55f) });
         WorldKit.Shape(t, "Base", WorldKit.Circle(FortressRadius * 2, DuelEnds.DarkOf(side), FortressLayer, 1));
         WorldKit.Shape(t, "Dome", WorldKit.Circle(FortressRadius * 1.5f, DuelEnds.ColorOf(side), FortressLayer, 2));
         WorldKit.Shape(t, "Hatch", WorldKit.Circle(FortressRadius * 0.6f, Color.White.WithAlpha(0.45f), FortressLayer, 3));

@@ -128,10 +128,8 @@ public static class AirHKScene
         var body = go.AddComponent<Rigidbody2D>().Create(ctx.Physics, BodyKind.Static);
         body.AddBox(GoalWidth, GoalDepth, options: ShapeOptions.Trigger);
         var t = go.transform;
-        WorldKit.Shape(t, "Mouth", WorldKit.Box(new Vector2(GoalWidth, GoalDepth + 2 * WallThickness), color.WithAlpha(0.85f), MarkLayer, 1)
-            with { At = new Vector2(0, end * WallThickness) });
-        WorldKit.Shape(t, "Crease", WorldKit.Ring(CreaseRadius * 2, LineWidth, color.WithAlpha(0.45f), TableLayer, 2)
-            with { At = new Vector2(0, -end * GoalDepth * 0.5f) });
+        WorldKit.Shape(t, "Mouth", WorldKit.Box(new Vector2(GoalWidth, GoalDepth + 2 * WallThickness), color.WithAlpha(0.85f), MarkLayer, 1) with { At = new Vector2(0, end * WallThickness) });
+        WorldKit.Shape(t, "Crease", WorldKit.Ring(CreaseRadius * 2, LineWidth, color.WithAlpha(0.45f), TableLayer, 2) with { At = new Vector2(0, -end * GoalDepth * 0.5f) });
         return go;
     }
 

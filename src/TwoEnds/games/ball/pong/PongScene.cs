@@ -127,8 +127,8 @@ public static class PongScene
         var face = outer - new Vector2(rim);
         WorldKit.Shape(go.transform, "Rim", WorldKit.Rounded(outer, outer.Y * 0.5f, dark, PaddleLayer));
         WorldKit.Shape(go.transform, "Face", WorldKit.Rounded(face, face.Y * 0.5f, color, PaddleLayer, 1));
-        WorldKit.Shape(go.transform, "Shine", WorldKit.Rounded(new Vector2(face.X - face.Y, 0.12f), 0.06f, Color.White.WithAlpha(0.4f),
-            PaddleLayer, 2) with { At = new Vector2(0, face.Y * 0.22f) });
+        var shine = WorldKit.Rounded(new Vector2(face.X - face.Y, 0.12f), 0.06f, Color.White.WithAlpha(0.4f), PaddleLayer, 2);
+        WorldKit.Shape(go.transform, "Shine", shine with { At = new Vector2(0, face.Y * 0.22f) });
         return paddle;
     }
 

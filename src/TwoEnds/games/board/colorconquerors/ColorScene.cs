@@ -46,8 +46,7 @@ public static class ColorScene
             WorldKit.Shape(dot, "Shadow", WorldKit.Circle(DotColor.Radius * 2.1f, Theme.Shadow, DotLayer) with { At = new Vector2(0.03f, -0.07f) });
             WorldKit.Shape(dot, "Rim", WorldKit.Circle(DotColor.Radius * 2f, Color.White, DotLayer, 1));
             var face = WorldKit.Shape(dot, "Face", WorldKit.Circle(DotColor.Radius * 1.7f, Theme.Red, DotLayer, 2));
-            WorldKit.Shape(dot, "Shine", WorldKit.Circle(DotColor.Radius * 0.5f, Color.White.WithAlpha(0.35f), DotLayer, 3)
-                with { At = new Vector2(-0.16f, 0.16f) });
+            WorldKit.Shape(dot, "Shine", WorldKit.Circle(DotColor.Radius * 0.5f, Color.White.WithAlpha(0.35f), DotLayer, 3) with { At = new Vector2(-0.16f, 0.16f) });
             var d = dot.gameObject.AddComponent<DotColor>();
             d.sprite = face;
             d.redDot = Theme.Red;

@@ -35,25 +35,25 @@ public sealed class DABGrid
     {
         var n = 0;
         for (var i = 0; i < Dots; i++)
-        for (var j = 0; j < Dots; j++)
-        {
-            if (i < Cells)
+            for (var j = 0; j < Dots; j++)
             {
-                // Box above and box below the horizontal line.
-                lines[n] = new Line(i, j, true, j < Cells ? Box(i, j) : None, j > 0 ? Box(i, j - 1) : None);
-                if (j < Cells) boxLines[Box(i, j), 0] = n;
-                if (j > 0) boxLines[Box(i, j - 1), 3] = n;
-                n++;
+                if (i < Cells)
+                {
+                    // Box above and box below the horizontal line.
+                    lines[n] = new Line(i, j, true, j < Cells ? Box(i, j) : None, j > 0 ? Box(i, j - 1) : None);
+                    if (j < Cells) boxLines[Box(i, j), 0] = n;
+                    if (j > 0) boxLines[Box(i, j - 1), 3] = n;
+                    n++;
+                }
+                if (j < Cells)
+                {
+                    // Box right and box left of the vertical line.
+                    lines[n] = new Line(i, j, false, i < Cells ? Box(i, j) : None, i > 0 ? Box(i - 1, j) : None);
+                    if (i < Cells) boxLines[Box(i, j), 1] = n;
+                    if (i > 0) boxLines[Box(i - 1, j), 2] = n;
+                    n++;
+                }
             }
-            if (j < Cells)
-            {
-                // Box right and box left of the vertical line.
-                lines[n] = new Line(i, j, false, i < Cells ? Box(i, j) : None, i > 0 ? Box(i - 1, j) : None);
-                if (i < Cells) boxLines[Box(i, j), 1] = n;
-                if (i > 0) boxLines[Box(i - 1, j), 2] = n;
-                n++;
-            }
-        }
         Restart();
     }
 

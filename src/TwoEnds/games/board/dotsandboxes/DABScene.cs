@@ -41,16 +41,16 @@ public static class DABScene
 
         var boxes = Node("Boxes", board.transform, Center, Vector2.Zero, new Vector2(side, side));
         for (var i = 0; i < DABGrid.Cells; i++)
-        for (var j = 0; j < DABGrid.Cells; j++)
-        {
-            var fill = Box($"Box[{i},{j}]", boxes.transform, Center, Dot(i, j) + new Vector2(step, -step) * 0.5f,
-                new Vector2(step - DABLook.DotSize * 0.5f), DABLook.Box(-1), 18);
-            var box = fill.gameObject.AddComponent<Box>();
-            box.image = fill;
-            box.mark = Box("Mark", fill.transform, Center, Vector2.Zero, new Vector2(step * 0.3f), DABLook.Mark(0), step * 0.15f);
-            box.Restart();
-            ui.boxes[i, j] = box;
-        }
+            for (var j = 0; j < DABGrid.Cells; j++)
+            {
+                var fill = Box($"Box[{i},{j}]", boxes.transform, Center, Dot(i, j) + new Vector2(step, -step) * 0.5f,
+                    new Vector2(step - DABLook.DotSize * 0.5f), DABLook.Box(-1), 18);
+                var box = fill.gameObject.AddComponent<Box>();
+                box.image = fill;
+                box.mark = Box("Mark", fill.transform, Center, Vector2.Zero, new Vector2(step * 0.3f), DABLook.Mark(0), step * 0.15f);
+                box.Restart();
+                ui.boxes[i, j] = box;
+            }
 
         var lines = Node("Lines", board.transform, Center, Vector2.Zero, new Vector2(side, side));
         for (var n = 0; n < DABGrid.LineCount; n++)
@@ -82,7 +82,7 @@ public static class DABScene
 
         var dots = Node("Dots", board.transform, Center, Vector2.Zero, new Vector2(side, side));
         for (var i = 0; i < DABGrid.Dots; i++)
-        for (var j = 0; j < DABGrid.Dots; j++)
-            Box($"Dot[{i},{j}]", dots.transform, Center, Dot(i, j), new Vector2(DABLook.DotSize), DABLook.Dot, DABLook.DotSize * 0.5f);
+            for (var j = 0; j < DABGrid.Dots; j++)
+                Box($"Dot[{i},{j}]", dots.transform, Center, Dot(i, j), new Vector2(DABLook.DotSize), DABLook.Dot, DABLook.DotSize * 0.5f);
     }
 }

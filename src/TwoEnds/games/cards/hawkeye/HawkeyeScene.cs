@@ -75,8 +75,7 @@ public static class HawkeyeScene
         card.index = index;
         card.place = index;
         go.AddComponent<PressTarget>().pieceName = $"HawkeyeCard[{index}]";
-        WorldKit.Shape(go.transform, "Shadow", WorldKit.Rounded(HawkeyeTable.CardSize, CardRadius, Theme.Shadow, ShadowLayer)
-            with { At = new Vector2(0.06f, -0.09f) });
+        WorldKit.Shape(go.transform, "Shadow", WorldKit.Rounded(HawkeyeTable.CardSize, CardRadius, Theme.Shadow, ShadowLayer) with { At = new Vector2(0.06f, -0.09f) });
         card.sprite = Picture(go.transform, "Face", blank, 2 * index);
         card.backCard = Picture(go.transform, "Back", back, 2 * index + 1);
         return card;

@@ -59,10 +59,8 @@ public static class RedHandsScene
         float[] fingerLength = { 1.45f, 1.85f, 1.75f, 1.35f };
         for (var i = 0; i < fingerX.Length; i++)
         {
-            Part("FingerShade", WorldKit.Rounded(new Vector2(0.66f, fingerLength[i] + 0.1f), 0.33f, SkinShade, HandLayer)
-                with { At = new Vector2(fingerX[i], 1.0f + fingerLength[i] * 0.5f) });
-            Part("Finger", WorldKit.Rounded(new Vector2(0.56f, fingerLength[i]), 0.28f, Skin, HandLayer)
-                with { At = new Vector2(fingerX[i], 1.0f + fingerLength[i] * 0.5f) });
+            Part("FingerShade", WorldKit.Rounded(new Vector2(0.66f, fingerLength[i] + 0.1f), 0.33f, SkinShade, HandLayer) with { At = new Vector2(fingerX[i], 1.0f + fingerLength[i] * 0.5f) });
+            Part("Finger", WorldKit.Rounded(new Vector2(0.56f, fingerLength[i]), 0.28f, Skin, HandLayer) with { At = new Vector2(fingerX[i], 1.0f + fingerLength[i] * 0.5f) });
         }
         Part("Thumb", WorldKit.Rounded(new Vector2(0.62f, 1.5f), 0.31f, Skin, HandLayer) with { At = new Vector2(-1.75f, 0.3f), Rotation = 35 });
         Part("Palm", WorldKit.Rounded(new Vector2(2.9f, 2.5f), 0.9f, Skin, HandLayer));
