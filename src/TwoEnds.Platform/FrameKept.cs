@@ -8,7 +8,8 @@ namespace TwoEnds.Platform;
 /// Tells whether the picture about to be drawn on still holds the frame presented last, so the game can
 /// draw only what changed. That pays where every pixel costs the processor: SDL's own software renderer
 /// (its window surface stays as drawn) and OpenGL on a software rasteriser. On a graphics card a whole
-/// frame is cheap, so it is not tried there.
+/// frame is cheap, so it is not tried there. (Drawing only what changed over a kept frame is the technique
+/// known as dirty rectangles.)
 /// On OpenGL nothing promises the back buffer survives a present, so each frame leaves a mark in the alpha
 /// of the window's corner pixel (its colour untouched) and the next one reads it back: the mark of the
 /// frame just presented means the buffer is that frame's; anything else, the frame is drawn whole.
@@ -55,8 +56,9 @@ internal sealed unsafe class FrameKept
         int w, h;
         if (!SDL_GetCurrentRenderOutputSize(renderer, &w, &h) || w != width || h != height) return;
         Kept = way == Way.Surface || ReadMark() == mark;
-        // A window that hands back other buffers (a swap chain of two or three) never holds the last frame:
-        // after a second of that, stop reading its corner.
+        // A window that hands back other buffers never holds the last frame: with double or triple buffering
+        // the swap chain draws into one of two or three buffers in turn, so the one handed back holds a frame
+        // from two or three presents ago, or nothing defined. After a second of that, stop reading its corner.
         misses = Kept ? 0 : misses + 1;
         if (misses >= GiveUpAfter) way = Way.None;
     }

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace TwoEnds.Engine.Rendering;
 
 /// <summary>
-/// The few rectangles of the screen where a frame differs from the one shown before it, in whole pixels.
+/// The few rectangles of the screen where a frame differs from the one shown before it, in whole pixels: the
+/// dirty rectangles of a renderer that redraws only what changed.
 /// Rectangles that touch are joined; past <see cref="Max"/> the pair whose join wastes least is joined.
 /// </summary>
 public sealed class ChangedAreas
 {
-    public const int Max = 16;
+    public const int Max = DrawPolicy.MostChangedAreas;
     // A pixel of room on each side: a triangle's edge pixels and a smoothed picture's last texel.
     private const float Margin = 2;
 

@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace TwoEnds.Engine.Rendering;
 
 /// <summary>
-/// A frame drawn over the one still on screen: only the areas where the two differ are painted again.
+/// A frame drawn over the one still on screen: only the areas where the two differ are painted again (the
+/// technique known as dirty rectangles; the areas are gathered in <see cref="ChangedAreas"/>).
 /// </summary>
 internal sealed partial class FrameRecord
 {
@@ -81,7 +82,7 @@ internal sealed partial class FrameRecord
                 // area, where the renderer fills each triangle by itself (OpenGL); where it looks at a triangle's
                 // neighbours (SDL's software renderer draws two that make a rectangle as one), it is drawn whole,
                 // clipped, as a batch cut short could leave an edge pixel other than the whole frame has it.
-                if (renderer.DrawsTrianglesAlone && i.Length > 3 * FewTriangles && !Within(batch.Min, batch.Max, area))
+                if (renderer.DrawsTrianglesAlone && i.Length > 3 * DrawPolicy.FewTriangles && !Within(batch.Min, batch.Max, area))
                     i = TrianglesNear(v, i, area);
                 if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
             }
@@ -89,7 +90,6 @@ internal sealed partial class FrameRecord
         renderer.SetClip(null);
     }
 
-    private const int FewTriangles = 16;
     private int[] picked = new int[3 * 1024];
 
     // The triangles whose box comes within a pixel of the area: no other can paint a pixel in it, however its

@@ -4,7 +4,7 @@ namespace TwoEnds.Engine.Rendering;
 
 /// <summary>
 /// The opaque rectangles of a frame (a table's halves, a popup's panel): whatever was drawn under one before
-/// it is hidden there, so drawing an area that one holds can start with it.
+/// it is hidden there, so drawing an area that one holds can start with it: a simple form of occlusion culling.
 /// </summary>
 internal sealed partial class FrameRecord
 {
@@ -52,7 +52,7 @@ internal sealed partial class FrameRecord
         var leading = batchCount > 0 && batches[0].Texture == null && OpaqueCover.Covers(vertices.AsSpan(0, batches[0].VertexCount),
             indices.AsSpan(0, batches[0].IndexCount), size, out _, out var rects) ? rects * 6 : 0;
         var best = -1;
-        var bestArea = size.X * size.Y * 0.25f;
+        var bestArea = size.X * size.Y * DrawPolicy.LeastCoverToSplit;
         for (var k = 0; k < coverCount; k++)
         {
             if (covers[k].Batch == 0 && covers[k].Index < leading) continue;

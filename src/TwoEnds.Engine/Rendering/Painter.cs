@@ -7,15 +7,20 @@ namespace TwoEnds.Engine.Rendering;
 /// Coordinates go through <see cref="Transform"/> to screen pixels. Allocates nothing per frame.
 /// Between <see cref="BeginRecord"/> and <see cref="EndRecord"/> the batches are kept instead of drawn,
 /// so a frame that looks like the last one need not be drawn at all.
+/// Where the renderer keeps the frame it presented, only the changed areas of the next one are drawn again: the
+/// technique known as dirty rectangles (see <see cref="ChangedAreas"/>). Whatever an opaque rectangle hides is left
+/// out, a simple form of occlusion culling (see <see cref="OpaqueCover"/>).
 /// </summary>
 public sealed class Painter
 {
-    private FrameRecord record = new(), last = new();
-    // The frame on screen, and where the next one differs from it.
-    private readonly FrameRecord shown = new();
+    // The frame being recorded, and the newest one recorded to the end (the one DrawRecord draws). The two swap
+    // at EndRecord, so the frame before the newest is reused for the next recording.
+    private FrameRecord recording = new(), newest = new();
+    // A copy of the frame on screen, what the next one is compared against; and where the two differ.
+    private readonly FrameRecord onScreen = new();
     private readonly ChangedAreas changes = new();
-    private bool hasShown;
-    private bool recording;
+    private bool hasOnScreen;
+    private bool isRecording;
 
     private const int MaxVertices = 16384;
     private readonly Vertex[] vertices = new Vertex[MaxVertices];
@@ -43,19 +48,19 @@ public sealed class Painter
     public void BeginRecord(Color clear)
     {
         Flush();
-        record.Reset();
-        record.Clear = clear;
-        record.HasClear = true;
-        recording = true;
+        recording.Reset();
+        recording.Clear = clear;
+        recording.HasClear = true;
+        isRecording = true;
     }
 
     /// <summary>Ends the kept frame; true when it differs from the frame kept before it.</summary>
     public bool EndRecord()
     {
         Flush();
-        recording = false;
-        var changed = !record.SameAs(last);
-        (record, last) = (last, record);
+        isRecording = false;
+        var changed = !recording.SameAs(newest);
+        (recording, newest) = (newest, recording);
         return changed;
     }
 
@@ -69,35 +74,35 @@ public sealed class Painter
     public float LastDrawnShare { get; private set; } = 1f;
 
     /// <summary>
-    /// Draws the frame kept last on the renderer: only where it differs from the frame on screen when the
+    /// Draws the newest recorded frame on the renderer: only where it differs from the frame on screen when the
     /// renderer still holds that frame, whole when <paramref name="whole"/> or when most of it changed.
     /// </summary>
     public void DrawRecord(bool whole = false)
     {
         if (Renderer is not { } r) return;
         var size = r.ViewportSize;
-        var keep = !whole && hasShown && size == shownSize && r.KeepsLastFrame;
+        var keep = !whole && hasOnScreen && size == onScreenSize && r.KeepsLastFrame;
         if (keep)
         {
             changes.Reset(size);
-            keep = last.FindChanges(shown, changes) && changes.Area <= size.X * size.Y * MostToDrawInPart;
+            keep = newest.FindChanges(onScreen, changes) && changes.Area <= size.X * size.Y * DrawPolicy.MostToDrawInPart;
         }
         if (keep)
         {
-            last.ReplayIn(r, changes);
+            newest.ReplayIn(r, changes);
             LastDrawnShare = changes.Area / (size.X * size.Y);
         }
         else
         {
             // Drawn whole, though in pieces when a big opaque panel hides part of the frame and pixels are dear.
-            if (HideCovered && r.PaintsInSoftware && last.SplitAtCover(size, changes)) last.ReplayIn(r, changes);
-            else if (!HideCovered || r.PaintsInSoftware || !still.TryDraw(last, r)) last.Replay(r, HideCovered);
+            if (HideCovered && r.PaintsInSoftware && newest.SplitAtCover(size, changes)) newest.ReplayIn(r, changes);
+            else if (!HideCovered || r.PaintsInSoftware || !still.TryDraw(newest, r)) newest.Replay(r, HideCovered);
             LastDrawnShare = 1f;
         }
         // Kept for the next frame's comparison, where a renderer may hold its frames.
-        hasShown = r.PaintsInSoftware;
-        if (hasShown) shown.CopyFrom(last);
-        shownSize = size;
+        hasOnScreen = r.PaintsInSoftware;
+        if (hasOnScreen) onScreen.CopyFrom(newest);
+        onScreenSize = size;
     }
 
     private readonly StillLayers still = new();
@@ -108,15 +113,13 @@ public sealed class Painter
     /// <summary>Batches at the bottom of the frame drawn from a kept picture when the frame was last drawn whole.</summary>
     public int StillBatches => still.Count;
 
-    // Past this share of the screen, a clear and the whole frame cost less than the pieces.
-    private const float MostToDrawInPart = 0.5f;
-    private Vector2 shownSize;
+    private Vector2 onScreenSize;
 
     public void Flush()
     {
         if (indexCount > 0)
         {
-            if (recording) record.Add(texture, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
+            if (isRecording) recording.Add(texture, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
             else Renderer?.DrawGeometry(texture, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
         }
         TrianglesThisFrame += indexCount / 3;
@@ -174,7 +177,7 @@ public sealed class Painter
     /// </summary>
     private void Cover(Rect inside, float alpha)
     {
-        if (!recording || alpha < 1f || inside.Width <= 0 || inside.Height <= 0) return;
+        if (!isRecording || alpha < 1f || inside.Width <= 0 || inside.Height <= 0) return;
         var m = Transform;
         // A half turn (Red's end) leaves rounding dust off the diagonal: straight within a millionth is straight,
         // and the rectangle is then taken half a pixel in on each side.
@@ -185,7 +188,7 @@ public sealed class Painter
         var trim = across == 0 || along == 0 ? 0f : 0.5f;
         var min = Vector2.Min(a, b) + new Vector2(trim);
         var max = Vector2.Max(a, b) - new Vector2(trim);
-        if (max.X > min.X && max.Y > min.Y) record.AddCover(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), indexCount);
+        if (max.X > min.X && max.Y > min.Y) recording.AddCover(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), indexCount);
     }
 
     /// <summary>Draws a picture into a rectangle; uv gives the part of the texture (0 to 1).</summary>
