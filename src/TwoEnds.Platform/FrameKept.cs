@@ -13,7 +13,8 @@ namespace TwoEnds.Platform;
 /// On OpenGL nothing promises the back buffer survives a present, so each frame leaves a mark in the alpha
 /// of the window's corner pixel (its colour untouched) and the next one reads it back: the mark of the
 /// frame just presented means the buffer is that frame's; anything else, the frame is drawn whole.
-/// TWOENDS_WHOLE_FRAMES=1 turns it off, and the cutting of whole frames into pieces with it.
+/// Whole frames (<see cref="PlatformOptions.WholeFrames"/>, TWOENDS_WHOLE_FRAMES=1) turn it off, and the cutting
+/// of whole frames into pieces with it.
 /// </summary>
 internal sealed unsafe class FrameKept
 {
@@ -22,6 +23,7 @@ internal sealed unsafe class FrameKept
     private const byte FirstMark = 0xF0, LastMark = 0xFE; // never 0xFF, which every drawn pixel has
 
     private readonly SDL_Renderer* renderer;
+    private readonly bool wholeFrames;
     private Way way;
     private bool decided;
     private byte mark;            // the mark the last presented frame left, 0 when none
@@ -30,7 +32,11 @@ internal sealed unsafe class FrameKept
         SDL_BlendFactor.SDL_BLENDFACTOR_ZERO, SDL_BlendFactor.SDL_BLENDFACTOR_ONE, SDL_BlendOperation.SDL_BLENDOPERATION_ADD,
         SDL_BlendFactor.SDL_BLENDFACTOR_ONE, SDL_BlendFactor.SDL_BLENDFACTOR_ZERO, SDL_BlendOperation.SDL_BLENDOPERATION_ADD);
 
-    public FrameKept(SDL_Renderer* renderer) { this.renderer = renderer; }
+    public FrameKept(SDL_Renderer* renderer, bool wholeFrames)
+    {
+        this.renderer = renderer;
+        this.wholeFrames = wholeFrames;
+    }
 
     /// <summary>Whether the renderer paints in software (SDL's own, or OpenGL on a software rasteriser).</summary>
     public bool Software
@@ -97,7 +103,7 @@ internal sealed unsafe class FrameKept
         decided = true;
         var name = SDL_GetRendererName(renderer) ?? "";
         // Everything whole and every layer painted, as on a graphics card: to compare against.
-        if (Environment.GetEnvironmentVariable("TWOENDS_WHOLE_FRAMES") == "1") return;
+        if (wholeFrames) return;
         software = name == "software" || (name.StartsWith("opengl", StringComparison.Ordinal) && SoftwareGl());
         if (software) way = name == "software" ? Way.Surface : Way.Marked;
     }

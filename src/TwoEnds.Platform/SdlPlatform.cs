@@ -79,7 +79,7 @@ public sealed unsafe partial class SdlPlatform : IDisposable
             var r = options.Headless ? SDL_CreateRenderer(window, "software") : SDL_CreateRenderer(window, (byte*)null);
             if (r == null) throw SdlError.Exception("Could not create the renderer");
             if (!options.Headless) SDL_SetRenderVSync(r, 1);
-            var platform = new SdlPlatform(options, window, new SdlRenderer(r));
+            var platform = new SdlPlatform(options, window, new SdlRenderer(r, options.WholeFrames));
             alive = true;
             return platform;
         }

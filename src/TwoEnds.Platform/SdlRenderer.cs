@@ -23,7 +23,13 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             throw new InvalidOperationException("Vertex does not match SDL_Vertex.");
     }
 
-    internal SdlRenderer(SDL_Renderer* handle) { this.handle = handle; }
+    internal SdlRenderer(SDL_Renderer* handle, bool wholeFrames = false)
+    {
+        this.handle = handle;
+        this.wholeFrames = wholeFrames;
+    }
+
+    private readonly bool wholeFrames;
 
     internal SDL_Renderer* Handle => handle;
 
@@ -196,7 +202,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     private bool clipped;
     private FrameKept? keeping;
     // Made when first asked: it needs the renderer's context current.
-    private FrameKept Keeping => keeping ??= new FrameKept(Renderer);
+    private FrameKept Keeping => keeping ??= new FrameKept(Renderer, wholeFrames);
 
     /// <summary>Limits drawing to the game area; the window is cleared to the letterbox colour before the
     /// first drawing, unless the first thing drawn is a clear of a game area that fills the window, or the

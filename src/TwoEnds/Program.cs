@@ -67,6 +67,7 @@ public static class Program
                 WindowX = sized ? null : last!.Value.X,
                 WindowY = sized ? null : last!.Value.Y,
                 IconPath = Path.Combine(AssetLocator.Find(), "icon", "TwoEnds.png"),
+                WholeFrames = Environment.GetEnvironmentVariable("TWOENDS_WHOLE_FRAMES") == "1",
             });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)

@@ -60,30 +60,25 @@ public sealed class WholeFrameMatchTests
     public void The_dare_wheel_drawn_whole_over_its_kept_still_bottom_matches_every_layer_drawn()
     {
         // Every frame whole, as on a graphics card: the screen and the popup under the spinning drum are kept as a picture.
-        Environment.SetEnvironmentVariable("TWOENDS_WHOLE_FRAMES", "1");
-        try
+        using var g = new ShotGame(seed: 2, window: true, wholeFrames: true);
+        g.Do("press GameListScene.nextCellButton");
+        g.Seconds(0.6);
+        g.Do("key down Return", "key up Return");
+        var kept = 0;
+        for (var f = 0; f < 150; f++)
         {
-            using var g = new ShotGame(seed: 2, window: true);
-            g.Do("press GameListScene.nextCellButton");
-            g.Seconds(0.6);
-            g.Do("key down Return", "key up Return");
-            var kept = 0;
-            for (var f = 0; f < 150; f++)
-            {
-                g.Frames(1);
-                var drawn = g.DrawFrame()!;
-                if (g.App.Painter.StillBatches > 0) kept++;
-                var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
-                // A picture drawn into a texture is interpolated a hair otherwise than on screen: a shade, no more.
-                var differ = 0;
-                var first = -1;
-                for (var i = 0; i < drawn.Length; i++)
-                    if (Math.Abs(drawn[i] - whole[i]) > 1 && differ++ == 0) first = i / 4;
-                Assert.True(differ == 0, $"{g.RendererName}: frame {f} differs from every layer drawn in {differ} values, the first at {first % 540},{first / 540}");
-            }
-            Assert.True(kept > 75, $"{g.RendererName}: the still bottom was drawn from its picture in only {kept} of 150 frames");
+            g.Frames(1);
+            var drawn = g.DrawFrame()!;
+            if (g.App.Painter.StillBatches > 0) kept++;
+            var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
+            // A picture drawn into a texture is interpolated a hair otherwise than on screen: a shade, no more.
+            var differ = 0;
+            var first = -1;
+            for (var i = 0; i < drawn.Length; i++)
+                if (Math.Abs(drawn[i] - whole[i]) > 1 && differ++ == 0) first = i / 4;
+            Assert.True(differ == 0, $"{g.RendererName}: frame {f} differs from every layer drawn in {differ} values, the first at {first % 540},{first / 540}");
         }
-        finally { Environment.SetEnvironmentVariable("TWOENDS_WHOLE_FRAMES", null); }
+        Assert.True(kept > 75, $"{g.RendererName}: the still bottom was drawn from its picture in only {kept} of 150 frames");
     }
 
     private static void Compare(ShotGame g, int frames, Action<int> play)

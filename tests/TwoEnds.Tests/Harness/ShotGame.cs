@@ -18,13 +18,13 @@ public sealed class ShotGame : IDisposable
     /// <param name="window">Draws in a real window (on <see cref="WindowScreen"/>) with the renderer a player's
     /// window gets, where one can open; else headless.</param>
     public ShotGame(int seed = 1, int? duel = null, string? lang = null, int width = 540, int height = 960, string? folder = null,
-        bool window = false)
+        bool window = false, bool wholeFrames = false)
     {
         outDir = folder == null ? OutDir : Path.Combine(Path.GetDirectoryName(OutDir)!, folder);
         // Pictures are decoded once for the whole test run; each game still makes its own textures.
         AssetStore.SharePictures = true;
         var headless = !window || WindowScreen.Display == null;
-        platform = SdlPlatform.Create(new PlatformOptions { Headless = headless, WindowWidth = width, WindowHeight = height });
+        platform = SdlPlatform.Create(new PlatformOptions { Headless = headless, WindowWidth = width, WindowHeight = height, WholeFrames = wholeFrames });
         DataDir = Path.Combine(Path.GetTempPath(), "twoends-shot-" + Guid.NewGuid().ToString("N"));
         App = GameApp.Create(new GameOptions
         {
