@@ -11,7 +11,7 @@ namespace TwoEnds.Platform;
 /// The engine's renderer on an SDL_Renderer. Coordinates are pixels of the game area
 /// (the letterboxed viewport), origin at its top left; nothing is drawn outside it.
 /// </summary>
-public sealed unsafe class SdlRenderer : IRenderer, IDisposable
+public sealed unsafe class SdlRenderer : IKeptFrameRenderer, IDisposable
 {
     private readonly List<SdlTexture> textures = [];
     private SDL_Renderer* handle;

@@ -63,7 +63,7 @@ internal sealed partial class FrameRecord
     }
 
     /// <summary>Draws this frame only inside <paramref name="areas"/>, over the frame still on screen.</summary>
-    public void ReplayIn(IRenderer renderer, ChangedAreas areas)
+    public void ReplayIn(IKeptFrameRenderer renderer, ChangedAreas areas)
     {
         for (var a = 0; a < areas.Count; a++)
         {

@@ -27,26 +27,6 @@ public interface IRenderer
     void Clear(Color color);
 
     /// <summary>
-    /// True when the picture being drawn on still holds the frame presented last, so a frame may be drawn
-    /// only where it changed. Asked once at the start of each frame.
-    /// </summary>
-    bool KeepsLastFrame => false;
-
-    /// <summary>True when every pixel costs the processor (a software rasteriser): then a frame is worth cutting
-    /// into pieces to paint fewer pixels, where on a graphics card the extra draw calls would cost more.</summary>
-    bool PaintsInSoftware => false;
-
-    /// <summary>True when each triangle is filled by itself, whatever others are drawn with it (OpenGL promises it), so a
-    /// batch may be cut down to the triangles near a clip; false when a triangle's pixels may depend on its neighbours.</summary>
-    bool DrawsTrianglesAlone => false;
-
-    /// <summary>Limits drawing to <paramref name="area"/> of the game area; null lifts the limit.</summary>
-    void SetClip(Rect? area) { }
-
-    /// <summary>Paints <paramref name="area"/> with an opaque colour, replacing what was there.</summary>
-    void Fill(Rect area, Color color) { }
-
-    /// <summary>
     /// A texture that can be drawn into (see <see cref="SetTarget"/>) and is then drawn as a copy, replacing what is
     /// under it, texel for pixel; null where the renderer cannot draw into textures.
     /// </summary>
@@ -58,4 +38,32 @@ public interface IRenderer
 
     /// <summary>Draws indexed triangles; a null texture draws plain colour.</summary>
     void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);
+}
+
+/// <summary>
+/// A renderer that may still hold the frame it presented last, so a frame can be drawn only where it changed (dirty
+/// rectangles): drawing in part needs it to clip and to fill, so it must implement both. A renderer that is only an
+/// <see cref="IRenderer"/> has every frame drawn whole.
+/// </summary>
+public interface IKeptFrameRenderer : IRenderer
+{
+    /// <summary>
+    /// True when the picture being drawn on still holds the frame presented last, so a frame may be drawn
+    /// only where it changed. Asked once at the start of each frame.
+    /// </summary>
+    bool KeepsLastFrame { get; }
+
+    /// <summary>True when every pixel costs the processor (a software rasteriser): then a frame is worth cutting
+    /// into pieces to paint fewer pixels, where on a graphics card the extra draw calls would cost more.</summary>
+    bool PaintsInSoftware { get; }
+
+    /// <summary>True when each triangle is filled by itself, whatever others are drawn with it (OpenGL promises it), so a
+    /// batch may be cut down to the triangles near a clip; false when a triangle's pixels may depend on its neighbours.</summary>
+    bool DrawsTrianglesAlone { get; }
+
+    /// <summary>Limits drawing to <paramref name="area"/> of the game area; null lifts the limit.</summary>
+    void SetClip(Rect? area);
+
+    /// <summary>Paints <paramref name="area"/> with an opaque colour, replacing what was there.</summary>
+    void Fill(Rect area, Color color);
 }

@@ -81,7 +81,10 @@ public sealed class Painter
     {
         if (Renderer is not { } r) return;
         var size = r.ViewportSize;
-        var keep = !whole && hasOnScreen && size == onScreenSize && r.KeepsLastFrame;
+        // Only a renderer that may keep its frames (and so can clip and fill) is drawn on in part.
+        var kept = r as IKeptFrameRenderer;
+        var software = kept is { PaintsInSoftware: true };
+        var keep = !whole && hasOnScreen && size == onScreenSize && kept is { KeepsLastFrame: true };
         if (keep)
         {
             changes.Reset(size);
@@ -89,18 +92,18 @@ public sealed class Painter
         }
         if (keep)
         {
-            newest.ReplayIn(r, changes);
+            newest.ReplayIn(kept!, changes);
             LastDrawnShare = changes.Area / (size.X * size.Y);
         }
         else
         {
             // Drawn whole, though in pieces when a big opaque panel hides part of the frame and pixels are dear.
-            if (HideCovered && r.PaintsInSoftware && newest.SplitAtCover(size, changes)) newest.ReplayIn(r, changes);
-            else if (!HideCovered || r.PaintsInSoftware || !still.TryDraw(newest, r)) newest.Replay(r, HideCovered);
+            if (HideCovered && software && newest.SplitAtCover(size, changes)) newest.ReplayIn(kept!, changes);
+            else if (!HideCovered || software || !still.TryDraw(newest, r)) newest.Replay(r, HideCovered);
             LastDrawnShare = 1f;
         }
         // Kept for the next frame's comparison, where a renderer may hold its frames.
-        hasOnScreen = r.PaintsInSoftware;
+        hasOnScreen = software;
         if (hasOnScreen) onScreen.CopyFrom(newest);
         onScreenSize = size;
     }

@@ -71,7 +71,7 @@ public sealed class FrameRecordTests
     }
 
     /// <summary>A renderer that still holds its last frame and logs where it is asked to draw.</summary>
-    private sealed class Keeper : IRenderer
+    private sealed class Keeper : IKeptFrameRenderer
     {
         public bool Keeps = true;
         public readonly List<Rect?> Clips = new();
