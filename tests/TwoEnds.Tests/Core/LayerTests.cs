@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace TwoEnds.Tests.Core;
 
 /// <summary>
-/// The folders of the game lean one way: the app on everything, the ui and the duels on core, core on
+/// The folders of the game lean one way: the app on everything, the duels on the ui and core, the ui on core, core on
 /// neither. A file that names a namespace of a folder above its own (by a using line or written out) fails.
 /// </summary>
 public class LayerTests
@@ -13,6 +13,7 @@ public class LayerTests
     [InlineData("core", "Games")]
     [InlineData("core", "App")]
     [InlineData("ui", "Games")]
+    [InlineData("games", "App")]
     public void A_folder_does_not_name_a_layer_above_it(string folder, string above)
     {
         var names = Naming(above);
@@ -32,10 +33,16 @@ public class LayerTests
             line => Assert.Matches(names, line));
         Assert.All(new[] { "var ui = ctx.Ui.Layer;", "UiHolder.Register(id, ui);", "using TwoEnds.Core.Play;" },
             line => Assert.DoesNotMatch(names, line));
+        Assert.Matches(Naming("App"), "using TwoEnds.App;");
+        Assert.DoesNotMatch(Naming("App"), "public Scene Scene => App.Scene;");
     }
 
-    /// <summary>"using TwoEnds.Ui;", "TwoEnds.Ui.Seating" or, inside a TwoEnds namespace, "Ui.Seating".</summary>
-    private static Regex Naming(string layer) => new($@"(?<![\w.])(TwoEnds\.)?{layer}(\.[A-Z]|;)");
+    /// <summary>
+    /// "using TwoEnds.Ui;", "TwoEnds.Ui.Seating" or, inside a TwoEnds namespace, "Ui.Seating"; the app only
+    /// written out in full, as "App.Scene" is the duels' own property.
+    /// </summary>
+    private static Regex Naming(string layer) =>
+        new(layer == "App" ? @"(?<![\w.])TwoEnds\.App(\.[A-Z]|;)" : $@"(?<![\w.])(TwoEnds\.)?{layer}(\.[A-Z]|;)");
 
     private static string SourceRoot()
     {
