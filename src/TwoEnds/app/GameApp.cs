@@ -17,7 +17,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.App;
 
 /// <summary>One running game: the scene with every manager, screen and duel, built in start-up order.</summary>
-public sealed class GameApp : IDisposable
+public sealed class GameApp : IDisposable, IDuelHost
 {
     private GameApp(GameOptions options, Scene scene, AssetStore assets, PreferenceStore prefs)
     {

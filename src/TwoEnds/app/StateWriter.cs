@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using TwoEnds.Core.Score;
+using TwoEnds.Core.State;
 using TwoEnds.Ui;
 
 namespace TwoEnds.App;
@@ -68,13 +69,5 @@ public static class StateWriter
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
-    }
-
-    public static void WriteVector(this Utf8JsonWriter w, string name, Vector2 v)
-    {
-        w.WriteStartArray(name);
-        w.WriteNumberValue(Math.Round(v.X, 4));
-        w.WriteNumberValue(Math.Round(v.Y, 4));
-        w.WriteEndArray();
     }
 }

@@ -1,4 +1,3 @@
-using TwoEnds.App;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Physics;
@@ -10,7 +9,7 @@ namespace TwoEnds.Games;
 /// <summary>What a duel's scene builder gets: where to put its controller and its UI, and the game's services.</summary>
 public sealed class DuelContext
 {
-    public DuelContext(GameApp app, Transform controllers, Transform uiLayer)
+    public DuelContext(IDuelHost app, Transform controllers, Transform uiLayer)
     {
         App = app;
         Controllers = controllers;
@@ -25,7 +24,7 @@ public sealed class DuelContext
     /// <summary>The clock of play: stopped while play is held (paused, the hold before play, the ending).</summary>
     public LocalClock Clock { get; }
 
-    public GameApp App { get; }
+    public IDuelHost App { get; }
     /// <summary>Parent of the duels' world objects (the game-play holder).</summary>
     public Transform Controllers { get; }
     /// <summary>Parent of the duels' UI components (the game-play layer of the canvas).</summary>

@@ -1,5 +1,5 @@
+using TwoEnds.Core.Input;
 using TwoEnds.Engine.Input;
-using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Ui;
 

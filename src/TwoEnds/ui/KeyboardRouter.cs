@@ -1,8 +1,8 @@
+using TwoEnds.Core.Input;
 using TwoEnds.Core.Play;
-using TwoEnds.Engine;
-using TwoEnds.Games.Shared;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
+using TwoEnds.Engine;
 
 namespace TwoEnds.Ui;
 

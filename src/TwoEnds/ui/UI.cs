@@ -6,7 +6,7 @@ using TwoEnds.Engine.UI;
 namespace TwoEnds.Ui;
 
 /// <summary>The screen's root: home, game-play and popup layers, and the corner anchors.</summary>
-public sealed class UI : Component
+public sealed class UI : Component, IPlayScreen
 {
     public static UI? Ins => Scene.Current?.Service<UI>();
 
@@ -21,16 +21,25 @@ public sealed class UI : Component
 
     protected override void Awake()
     {
-        if (Ins is not { IsDestroyed: false }) scene.SetService(this);
+        if (Ins is not { IsDestroyed: false }) TakeOver();
     }
 
     protected override void OnDestroy()
     {
         scene.ClearService(this);
+        scene.ClearService<IPlayScreen>(this);
     }
 
     /// <summary>Makes this the root even if an older one exists (a new game in the same process).</summary>
-    public void TakeOver() => scene.SetService(this);
+    public void TakeOver()
+    {
+        scene.SetService(this);
+        scene.SetService<IPlayScreen>(this);
+    }
+
+    public UIGamePlay? GamePlay => gamePlay;
+
+    public GameObject? Banner => banner;
 
     public static Vector2 World(UIRect? anchor) => anchor?.WorldCenter ?? Vector2.Zero;
 }

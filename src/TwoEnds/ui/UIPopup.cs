@@ -7,7 +7,7 @@ using TwoEnds.Ui.Popups;
 namespace TwoEnds.Ui;
 
 /// <summary>The popup layer: opens popups with a pop-in and closes them with a pop-out and a follow-up.</summary>
-public sealed class UIPopup : Component
+public sealed class UIPopup : Component, IPlayPopups
 {
     public static UIPopup? Ins => Scene.Current?.Service<UIPopup>();
 
@@ -31,7 +31,45 @@ public sealed class UIPopup : Component
     /// <summary>Where popups live; the topmost open one is the last active child.</summary>
     public readonly List<IP> open = new();
 
-    protected override void Awake() => scene.SetService(this);
+    protected override void Awake()
+    {
+        scene.SetService(this);
+        scene.SetService<IPlayPopups>(this);
+    }
+
+    public bool ShowPause(bool fromRedEnd)
+    {
+        if (pausePopup == null) return false;
+        // The player who paused reads the popup upright.
+        pausePopup.transform.LocalRotation = fromRedEnd ? Seating.RedTurn : 0f;
+        OnShow(pausePopup);
+        return true;
+    }
+
+    public void ClosePause()
+    {
+        if (pausePopup is { } pause && pause.gameObject.ActiveSelf) Hide(pause.gameObject, true);
+    }
+
+    public bool ShowWin(int redScore, int blueScore)
+    {
+        if (winPopup == null) return false;
+        OnShow(winPopup);
+        winPopup.CheckShowWin(redScore, blueScore);
+        return true;
+    }
+
+    public void ShowEnd(bool afterWin)
+    {
+        if (afterWin && winPopup != null)
+            OnHide(winPopup.gameObject, false, () => { if (endPopup != null) OnShow(endPopup); });
+        else if (endPopup != null) OnShow(endPopup);
+    }
+
+    public void CloseWin()
+    {
+        if (winPopup is { } win && win.gameObject.ActiveSelf) Hide(win.gameObject, false);
+    }
 
     public GameObject Overlay => overlay ?? gameObject;
 

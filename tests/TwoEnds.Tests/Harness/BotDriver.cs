@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Input;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Shared;
 

@@ -1,4 +1,5 @@
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Input;
 using TwoEnds.Core.Play;
 using TwoEnds.Games.Shared;
 using TwoEnds.Tools;

@@ -1,3 +1,4 @@
+using TwoEnds.Core.Input;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Shared;
 

@@ -3,7 +3,6 @@ using TwoEnds.Core.Data;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Physics;
-using TwoEnds.Ui;
 
 namespace TwoEnds.Core.Play;
 
@@ -109,11 +108,7 @@ public sealed class DuelMatch
         while (steps.MoveNext()) yield return steps.Current;
     }
 
-    private static void ClosePausePopup()
-    {
-        var popups = UIPopup.Ins;
-        if (popups?.pausePopup is { } pause && pause.gameObject.ActiveSelf) popups.Hide(pause.gameObject, true);
-    }
+    private static void ClosePausePopup() => IPlayPopups.Ins?.ClosePause();
 
     /// <summary>
     /// A restart or a quit: stops every play sequence and a running ending (hiding its effects and bringing

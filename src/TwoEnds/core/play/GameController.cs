@@ -3,7 +3,6 @@ using TwoEnds.Ads;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
-using TwoEnds.Ui;
 
 namespace TwoEnds.Core.Play;
 
@@ -62,30 +61,30 @@ public sealed class GameController : Component
         endReason = null;
         var id = currentGameItem?.idItem ?? 0;
         if (DuelTable.Of(id) is not { } duel) return;
-        UI.Ins?.gamePlay?.Build(id);
+        IPlayScreen.Ins?.GamePlay?.Build(id);
         MatchOf(id)?.Reset();
         // Keys and pads still held from the last match (or from the menus) move nothing until pressed again.
         scene.Input.ReleaseHeld();
         var controller = gamePlay?.ControllerFor(id);
         if (controller != null) gamePlay!.OnShow(controller);
-        var holder = UI.Ins?.gamePlay;
+        var holder = IPlayScreen.Ins?.GamePlay;
         var component = holder?.ComponentFor(id);
         if (component != null) holder!.OnShow(component);
         if (duel.HidesBanner)
         {
             ManagerAds.Ins?.HideBanner();
-            UI.Ins?.banner?.SetActive(false);
+            IPlayScreen.Ins?.Banner?.SetActive(false);
         }
     }
 
     /// <summary>The match of a duel in this build, or null.</summary>
-    public static DuelMatch? MatchOf(int id) => UI.Ins?.gamePlay?.ComponentFor(id)?.match;
+    public static DuelMatch? MatchOf(int id) => IPlayScreen.Ins?.GamePlay?.ComponentFor(id)?.match;
 
     /// <summary>The match of the duel being played, or null at home.</summary>
     public DuelMatch? CurrentMatch => MatchOf(currentGameItem?.idItem ?? 0);
 
     /// <summary>Whether a duel of the menus is built in this game and can be started.</summary>
-    public static bool IsPlayable(int id) => DuelTable.Of(id) is { InMenus: true } && UI.Ins?.gamePlay?.Has(id) == true;
+    public static bool IsPlayable(int id) => DuelTable.Of(id) is { InMenus: true } && IPlayScreen.Ins?.GamePlay?.Has(id) == true;
 
     /// <summary>Leaves the current duel for the home screen.</summary>
     public void Quit()
@@ -101,12 +100,12 @@ public sealed class GameController : Component
             var controller = gamePlay?.ControllerFor(id);
             if (controller is IClearOnQuit clear) clear.Clear();
             if (controller != null) gamePlay!.OnHide(controller);
-            var holder = UI.Ins?.gamePlay;
+            var holder = IPlayScreen.Ins?.GamePlay;
             var component = holder?.ComponentFor(id);
             if (component != null) holder!.OnHide(component);
         }
         isPaused = false;
-        UIHome.Ins?.OnShow();
+        IHomeScreen.Ins?.OnShow();
     }
 
     /// <summary>

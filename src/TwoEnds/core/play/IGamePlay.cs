@@ -2,7 +2,6 @@ using TwoEnds.Ads;
 using TwoEnds.Core.Audio;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
-using TwoEnds.Ui;
 
 namespace TwoEnds.Core.Play;
 
@@ -52,11 +51,7 @@ public abstract class IGamePlay : Component
         gc.numberPaused++;
         if (gc.numberPaused % 2 == 0) ManagerAds.Ins?.ShowInterstitial(null);
         gc.gamePlay?.CheckPause();
-        var popups = UIPopup.Ins;
-        if (popups?.pausePopup == null) return;
-        // The player who paused reads the popup upright.
-        popups.pausePopup.transform.LocalRotation = PausedFromRedEnd() ? Seating.RedTurn : 0f;
-        popups.OnShow(popups.pausePopup);
+        IPlayPopups.Ins?.ShowPause(PausedFromRedEnd());
     }
 
     public virtual void OnShow()

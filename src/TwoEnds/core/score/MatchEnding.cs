@@ -2,7 +2,6 @@ using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
-using TwoEnds.Ui;
 
 namespace TwoEnds.Core.Score;
 
@@ -30,26 +29,18 @@ public static class MatchEnding
         yield return Wait.For(cheersToWin);
         AudioManager.Ins?.PlaySound(SoundType.GameWin);
         yield return Wait.For(winToPopup);
-        var popups = UIPopup.Ins;
-        if (!draw && popups?.winPopup != null)
-        {
-            popups.OnShow(popups.winPopup);
-            popups.winPopup.CheckShowWin(redScore, blueScore);
-        }
+        var popups = IPlayPopups.Ins;
+        var won = !draw && popups?.ShowWin(redScore, blueScore) == true;
         yield return Wait.For(popupShown);
         gc?.fireWork?.SetActive(false);
-        if (popups == null) yield break;
-        if (!draw && popups.winPopup != null)
-            popups.OnHide(popups.winPopup.gameObject, false, () => { if (popups.endPopup != null) popups.OnShow(popups.endPopup); });
-        else if (popups.endPopup != null) popups.OnShow(popups.endPopup);
+        popups?.ShowEnd(won);
     }
 
     /// <summary>An ending cut short by a restart or a quit: its effects go and the music comes back.</summary>
     public static void StopCelebration()
     {
         GameController.Ins?.fireWork?.SetActive(false);
-        var popups = UIPopup.Ins;
-        if (popups?.winPopup is { } win && win.gameObject.ActiveSelf) popups.Hide(win.gameObject, false);
+        IPlayPopups.Ins?.CloseWin();
         if (GameManager.Ins?.IsOnMusic != false && AudioManager.Ins is { isMuteMusic: true } audio) audio.OnMusic();
     }
 }

@@ -1,7 +1,7 @@
-using TwoEnds.Engine;
-using TwoEnds.Games.Shared;
+using TwoEnds.Core.Input;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
+using TwoEnds.Engine;
 using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui;

@@ -8,7 +8,7 @@ using TwoEnds.Engine.UI;
 namespace TwoEnds.Ui;
 
 /// <summary>The home screen: both players' win totals, the duel list and the way into a duel.</summary>
-public sealed class UIHome : Component, ILanguageAware
+public sealed class UIHome : Component, ILanguageAware, IHomeScreen
 {
     public static UIHome? Ins => Scene.Current?.Service<UIHome>();
 
@@ -21,7 +21,11 @@ public sealed class UIHome : Component, ILanguageAware
     public UIText? lang, blueScoreTxt, redScoreTxt;
     public GameListView? scrollView;
 
-    protected override void Awake() => scene.SetService(this);
+    protected override void Awake()
+    {
+        scene.SetService(this);
+        scene.SetService<IHomeScreen>(this);
+    }
 
     protected override void Start()
     {

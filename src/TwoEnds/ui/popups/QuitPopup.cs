@@ -1,9 +1,9 @@
 using System.Numerics;
 using TwoEnds.App;
-using TwoEnds.Engine;
+using TwoEnds.Core.Input;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
-using TwoEnds.Games.Shared;
+using TwoEnds.Engine;
 using static TwoEnds.Ui.UiKit;
 
 namespace TwoEnds.Ui.Popups;

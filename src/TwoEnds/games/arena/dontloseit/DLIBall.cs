@@ -1,12 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Engine;
 
 namespace TwoEnds.Games.Arena.DontLoseIt;
 

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Numerics;
-using TwoEnds.App;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Pool;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Engine;
 
 namespace TwoEnds.Games.Arena.DontLoseIt;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Pool;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.UI;
+using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Arena.DontLoseIt;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
-using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Pool;
+using TwoEnds.Core.State;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
 using Delay = TwoEnds.Engine.Wait;

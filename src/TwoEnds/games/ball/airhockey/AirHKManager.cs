@@ -1,7 +1,7 @@
 using TwoEnds.Engine;
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Play;
+using TwoEnds.Core.State;
 
 namespace TwoEnds.Games.Ball.AirHockey;
 

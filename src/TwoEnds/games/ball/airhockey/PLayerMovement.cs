@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Data;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Ball.AirHockey;

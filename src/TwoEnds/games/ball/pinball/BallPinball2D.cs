@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
-using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Score;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
+using TwoEnds.Core;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Engine;
 
 namespace TwoEnds.Games.Ball.Pinball;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Play;
+using TwoEnds.Core.State;
 using TwoEnds.Engine;
 
 namespace TwoEnds.Games.Ball.Pinball;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 

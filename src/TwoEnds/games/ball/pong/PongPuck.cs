@@ -1,13 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
-using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
+using TwoEnds.Core;
 using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
+using TwoEnds.Engine;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.Pong;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.Input;
 
 namespace TwoEnds.Games.Board.Checkers;
@@ -17,12 +17,12 @@ public sealed class CheckersController : GamePlay, IStateSource
     public ChessboardController? chessboard;
     public UICheckers? ui;
     public CheckersKeys? keys;
-    /// <summary>The game's options: the development keys need --dev.</summary>
-    public GameOptions? options;
+    /// <summary>Whether the game runs with --dev, read when asked: the development keys need it.</summary>
+    public Func<bool> dev = () => false;
     /// <summary>Where the development keys write.</summary>
     public Action<string> log = Console.Error.WriteLine;
 
-    public bool Dev => options?.Dev == true;
+    public bool Dev => dev();
 
     public override void Restart()
     {

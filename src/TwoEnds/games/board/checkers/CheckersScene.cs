@@ -13,7 +13,8 @@ public static class CheckersScene
         var assets = ctx.Assets;
         var root = new GameObject("Checkers", ctx.Controllers);
         var controller = root.AddComponent<CheckersController>();
-        controller.options = ctx.App.Options;
+        var app = ctx.App;
+        controller.dev = () => app.Dev;
         var zoom = root.AddComponent<CameraZoom>();
         zoom.controller = controller;
 

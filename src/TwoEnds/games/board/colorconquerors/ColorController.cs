@@ -1,9 +1,9 @@
 using System.Text.Json;
-using TwoEnds.App;
-using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
+using TwoEnds.Core.State;
+using TwoEnds.Core;
 using TwoEnds.Engine.Input;
 
 namespace TwoEnds.Games.Board.ColorConquerors;

@@ -1,9 +1,9 @@
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 

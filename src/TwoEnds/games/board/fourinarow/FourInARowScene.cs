@@ -14,7 +14,7 @@ public static class FourInARowScene
     {
         var root = new GameObject("FourInARow", ctx.Controllers);
         var controller = root.AddComponent<FourInARowController>();
-        controller.dev = ctx.App.Options.Dev;
+        controller.dev = ctx.App.Dev;
 
         var boardGo = new GameObject("MapController", root.transform);
         var map = new MapController { controller = controller };

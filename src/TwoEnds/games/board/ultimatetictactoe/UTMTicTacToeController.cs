@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
 using TwoEnds.Engine.UI;
+using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 

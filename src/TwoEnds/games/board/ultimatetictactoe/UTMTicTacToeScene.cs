@@ -16,7 +16,7 @@ public static class UTMTicTacToeScene
     {
         var root = Fill(nameof(UTMTicTacToeController), ctx.UiLayer);
         var ui = root.gameObject.AddComponent<UTMTicTacToeController>();
-        ui.dev = ctx.App.Options.Dev;
+        ui.dev = ctx.App.Dev;
         var big = root.gameObject.AddComponent<GridSpaceController>();
         big.ui = ui;
         ui.gridSpace = big;

@@ -1,12 +1,12 @@
 using System.Text.Json;
-using TwoEnds.App;
-using TwoEnds.Core;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
+using TwoEnds.Core;
 using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine;
 using TwoEnds.Games.Shared;
 using Step = TwoEnds.Engine.Wait;
 

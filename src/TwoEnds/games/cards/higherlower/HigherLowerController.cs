@@ -1,13 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
-using TwoEnds.App;
-using TwoEnds.Core;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Pool;
 using TwoEnds.Core.Score;
-using TwoEnds.Engine;
+using TwoEnds.Core.State;
+using TwoEnds.Core;
 using TwoEnds.Engine.Rendering;
+using TwoEnds.Engine;
 using Step = TwoEnds.Engine.Wait;
 
 namespace TwoEnds.Games.Cards.HigherLower;

@@ -101,7 +101,7 @@ public static class HigherLowerScene
     {
         var (_, ui, board, ends) = DuelScreen.Build<UIHigherLower>(ctx, MaxScore, DuelEnds.OwnCornerLeft, PauseAt);
         ui.controller = controller;
-        ui.dev = ctx.App.Options.Dev;
+        ui.dev = ctx.App.Dev;
         ui.scoreManager = board;
         ends.Score(board, DuelEnds.OwnCornerRight, ScoreAt, new Vector2(220, 170), 130);
         (ui.yourturnBlue, ui.yourturnRed) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -TurnFromEdge));

@@ -1,9 +1,9 @@
 using System.Text.Json;
-using TwoEnds.App;
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
+using TwoEnds.Core.State;
 
 namespace TwoEnds.Games.Reflex.RedHands;
 

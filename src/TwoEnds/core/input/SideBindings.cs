@@ -1,7 +1,7 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Engine.Input;
 
-namespace TwoEnds.Games.Shared;
+namespace TwoEnds.Core.Input;
 
 /// <summary>
 /// One side's keys and pad, in screen directions for both sides (both keyboard players sit in front of the

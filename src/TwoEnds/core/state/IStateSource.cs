@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace TwoEnds.App;
+namespace TwoEnds.Core.State;
 
 /// <summary>A duel that puts its own fields into the state line, under "duel".</summary>
 public interface IStateSource
