@@ -15,6 +15,8 @@ public sealed class InputState
     private int pointerCount;
     private readonly Pointer[] deferredEnds = new Pointer[MaxPointers];
     private int deferredCount;
+    private readonly Pointer[] later = new Pointer[MaxPointers];
+    private int laterCount;
 
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
@@ -73,6 +75,26 @@ public sealed class InputState
         for (var i = 0; i < pads.Length; i++) { pads[i].Pressed = PadButton.None; pads[i].Released = PadButton.None; }
         if (Text.Length > 0) Text = "";
         PadUnplugged = false;
+        // A finger moved during the last frame (a computer player's) touches in this one, as a person's would.
+        for (var i = 0; i < laterCount; i++)
+        {
+            var e = later[i];
+            if (e.Phase == PointerPhase.Began) PointerDown(e.Id, e.Position);
+            else if (e.Phase == PointerPhase.Moved) PointerMove(e.Id, e.Position);
+            else if (e.Phase == PointerPhase.Canceled) PointerCancel(e.Id);
+            else PointerUp(e.Id, e.Position);
+        }
+        laterCount = 0;
+    }
+
+    /// <summary>
+    /// A pointer event for the next frame: what a player inside the game decides during a frame reaches the
+    /// screen at the next frame's start, through the same path as a finger (Began, Moved, Ended or Canceled).
+    /// </summary>
+    public void Later(int id, PointerPhase phase, Vector2 position)
+    {
+        if (laterCount == MaxPointers) return;
+        later[laterCount++] = new Pointer { Id = id, Phase = phase, Position = position };
     }
 
     private int IndexOf(int id)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Input;
+using TwoEnds.Core.Play;
 using TwoEnds.Engine.Input;
 
 namespace TwoEnds.Games.Shared;
@@ -57,6 +58,12 @@ public sealed class SideInput
         {
             hasFed = false;
             Frame = fed;
+            return;
+        }
+        // An end the computer plays does not listen to the keys or the pad.
+        if (SidePlayers.Current.IsComputer(Side))
+        {
+            Frame = default;
             return;
         }
         var b = Bindings;
