@@ -69,7 +69,7 @@ public abstract class ComputerPlayer : Component
     protected override void OnDisable() => NewMatch();
 
     /// <summary>Seats a computer player of type <typeparamref name="T"/> at <paramref name="side"/> of a duel: a new brain at every restart.</summary>
-    public static T Seat<T>(GameObject root, DuelMatch match, PlayerTurn side) where T : ComputerPlayer
+    public static T Seat<T>(GameObject root, DuelMatch match, PlayerTurn side) where T : ComputerPlayer, new()
     {
         var c = root.AddComponent<T>();
         c.Side = side;
