@@ -30,8 +30,8 @@ public static class HomePopups
         LocalizedText.Set(Label("Title", t, Top, new Vector2(0, 280), new Vector2(860, 100), "", 64, Theme.Ink),
             "Erase every win?", "Xóa mọi trận thắng?");
         LocalizedText.Set(Label("Text", t, Top, new Vector2(0, 470), new Vector2(800, 220), "", 46, Theme.Ink, bold: false),
-            "Both sides' win records of every duel go back to 0. This cannot be undone.",
-            "Thành tích của cả hai bên ở mọi trò chơi về 0. Không thể hoàn tác.");
+            "Both sides' win records of every duel, and the records against the computer, go back to 0. This cannot be undone.",
+            "Thành tích của cả hai bên ở mọi trò chơi, và thành tích đấu với máy, về 0. Không thể hoàn tác.");
         p.no = MenuButton("ResetPopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
             s.Sprite("sprites/ui/back.png"), 52);
         Localize(p.no, "Keep", "Giữ lại");
