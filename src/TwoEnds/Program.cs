@@ -96,6 +96,8 @@ public static class Program
                     Lang = options.Lang,
                     Dev = options.Dev,
                     Duel = options.Duel,
+                    Blue = options.Blue,
+                    Red = options.Red,
                     Renderer = platform.Renderer,
                     Audio = audio,
                     Clipboard = new PlatformClipboard(platform),

@@ -121,6 +121,8 @@ public sealed class GameApp : IDisposable, IDuelHost
             // Labels woken above were filled in the saved language.
             Scene.Visit(go => go.GetComponent<LocalizedText>()?.Refresh());
         }
+        if (Options.Blue != null || Options.Red != null)
+            Scene.SetService(new Opponent.RunPlayers { Blue = Options.Blue, Red = Options.Red });
         if (Options.Duel is int duel) DirectStart.Begin(this, duel);
         // The first screen's pictures decode side by side on workers while the first frame is prepared.
         Scene.Visit(go =>

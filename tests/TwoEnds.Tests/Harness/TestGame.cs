@@ -13,11 +13,12 @@ public sealed class TestGame : IDisposable
 {
     private readonly bool ownsDir;
 
-    public TestGame(int seed = 1, string? dataDir = null, bool pictures = false, int? duel = null, string? lang = null)
+    public TestGame(int seed = 1, string? dataDir = null, bool pictures = false, int? duel = null, string? lang = null,
+        TwoEnds.Core.Play.EndPlayer? blue = null, TwoEnds.Core.Play.EndPlayer? red = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "twoends-test-" + Guid.NewGuid().ToString("N"));
-        App = GameApp.Create(new GameOptions { DataDir = DataDir, Seed = seed, SkipPictures = !pictures, Duel = duel, Lang = lang });
+        App = GameApp.Create(new GameOptions { DataDir = DataDir, Seed = seed, SkipPictures = !pictures, Duel = duel, Lang = lang, Blue = blue, Red = red });
         Host = new HeadlessHost(App, null);
         Runner = new ScriptRunner(Host, TextWriter.Null);
     }
