@@ -47,6 +47,8 @@ public static class ScreenBuilder
         var effects = root.AddComponent<EffectClick>();
         effects.shadow = HitFlash.Build(app.Assets);
         Notice.Build(t, app.Ads);
+        // Before the router: the key that ends the watching does nothing else.
+        root.AddComponent<WatchMode>().home = ui.home;
         root.AddComponent<KeyboardRouter>();
         return canvas;
     }

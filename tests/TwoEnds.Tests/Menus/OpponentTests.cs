@@ -239,3 +239,67 @@ public class OpponentTests
         Assert.False(g.App.Prefs.HasKey(ComputerRecords.Key));
     }
 }
+
+/// <summary>Watch mode: after a minute without input at home the computer plays itself; any input brings home back.</summary>
+public class WatchModeTests
+{
+    private static WatchMode Watch(TestGame g) => g.App.UI.gameObject.GetComponent<WatchMode>()!;
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("tap")]
+    [InlineData("pad")]
+    public void After_a_minute_the_computer_plays_the_duel_shown_and_any_input_ends_it_at_once(string how)
+    {
+        using var g = new TestGame();
+        g.Frames(2);
+        var (_, ui) = g.AddProbeDuel(7);
+        g.SelectDuel(7);
+        g.Seconds(59);
+        Assert.Equal("home", g.Screen());
+        g.Seconds(1.5);
+        Assert.True(Watch(g).Watching);
+        Assert.Equal(("duel", 7), (g.Screen(), g.Current()));
+        var players = SidePlayers.Of(g.App.Scene);
+        Assert.True(players.IsComputer(PlayerTurn.BluePlayer) && players.IsComputer(PlayerTurn.RedPlayer));
+        // A match played out records nothing, and the next one follows.
+        g.Seconds(4.2);
+        for (var i = 0; i < ui.score!.maxScore; i++) ui.score.Increment(ScoreManager.Score.PlayerBlueScore);
+        g.Seconds(12);
+        Assert.Equal("duel", g.Screen());
+        Assert.DoesNotContain("EndPopup", g.Popups());
+        Assert.Empty(g.App.GameManager.ConvertInfoGamesToList());
+        Assert.Empty(g.App.GameManager.ComputerRecords.ToList());
+
+        if (how == "key") g.Key(Key.Escape);
+        else if (how == "tap") g.Do("tap 270 480");
+        else
+        {
+            g.Frame(i => i.SetPad(0, true, default, default, PadButton.South));
+            g.Frame(i => i.SetPad(0, true, default, default, PadButton.None));
+        }
+        g.Frames(2);
+        Assert.False(Watch(g).Watching);
+        Assert.Equal("home", g.Screen());
+        Assert.Empty(g.Popups());
+        Assert.False(players.AnyComputer);
+        Assert.Equal(180f, Seating.RedTurn);
+    }
+
+    [Fact]
+    public void Input_at_home_or_a_popup_open_keeps_it_from_starting()
+    {
+        using var g = new TestGame();
+        g.Frames(2);
+        for (var i = 0; i < 4; i++)
+        {
+            g.Seconds(40);
+            g.Key(Key.Left);
+        }
+        Assert.False(Watch(g).Watching);
+        g.Press("UIHome.infoGame");
+        g.Seconds(70);
+        Assert.False(Watch(g).Watching);
+        Assert.Equal("home", g.Screen());
+    }
+}

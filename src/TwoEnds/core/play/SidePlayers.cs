@@ -15,6 +15,9 @@ public sealed class SidePlayers
 {
     private EndPlayer blue, red;
 
+    /// <summary>The computer's fingers start at this id (one per end); a mouse or a touch screen never gives one so high.</summary>
+    public const int ComputerFingers = 900;
+
     /// <summary>The current game's players (a person at each end when no game has set them).</summary>
     public static SidePlayers Of(Scene? scene)
     {
