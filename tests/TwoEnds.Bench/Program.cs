@@ -14,7 +14,7 @@ public static class Program
     private const int WarmUp = 600;
 
     public static readonly IBenchScenario[] All =
-    {
+    [
         new HomeIdle(),
         new PongRally(),
         new PinballRally(),
@@ -32,7 +32,8 @@ public static class Program
         new ColorRace(),
         new CrocodileBites(),
         new RedHandsSlaps(),
-    };
+        .. ComputerPlay.EveryDuel(),
+    ];
 
     public static int Main(string[] args)
     {
