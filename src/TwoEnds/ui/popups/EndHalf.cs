@@ -35,7 +35,7 @@ public sealed class EndHalf : Component
             headText.GetComponent<LocalizedText>()?.Refresh();
             if (person is { } p)
                 headText.text = winner == p ? Language.Pick("YOU WIN!", "BẠN THẮNG!") : Language.Pick("COMPUTER WINS!", "MÁY THẮNG!");
-            Challenges.TextFit.Fit(headText, 96, 56);
+            FitLine(headText, 96, 56);
         }
         var y = 200f;
         if (reasonTxt != null)
@@ -81,6 +81,15 @@ public sealed class EndHalf : Component
     {
         if (isDraw) return Language.Pick("A draw! Rematch to settle the dare", "Hòa! Đấu lại để phân định thử thách");
         return personWon ? Language.Pick(ComputerOwes, ComputerOwesVi) : Language.Pick("Your dare:", "Thử thách của bạn:");
+    }
+
+    /// <summary>The largest size up to <paramref name="largest"/> that keeps the text on one line inside its box.</summary>
+    private static void FitLine(UIText t, float largest, float smallest)
+    {
+        t.fontSize = largest;
+        var width = (t.GetComponent<UIRect>()?.sizeDelta.X ?? 0) - 40;
+        if (t.Font is not { } f || width <= 0) return;
+        while (t.fontSize > smallest && Engine.Rendering.TextLayout.MeasureLine(f, t.text, t.fontSize) > width) t.fontSize -= 2;
     }
 
     private static void Place(Component c, float top, float height)
