@@ -220,6 +220,11 @@ public class OpponentTests
         });
         var row = rows.Single(r => r.nameGame!.text == gm.menuItemData.gameItems[Duel - 1].nameGame);
         Assert.Equal(new[] { "0–0", "0–0", "1–1" }, row.counts.Select(c => c!.text));
+        // Left and right switch the tables too.
+        g.Key(Key.Left);
+        Assert.False(info.showComputer);
+        g.Key(Key.D);
+        Assert.True(info.showComputer);
     }
 
     [Theory]
