@@ -24,7 +24,7 @@ public sealed class ComputerPlay(string name, int duelId) : IBenchScenario
         new ComputerPlay("redhands", DuelId.RedHands), new ComputerPlay("dontloseit", DuelId.DontLoseIt),
         new ComputerPlay("hawkeye", DuelId.Hawkeye), new ComputerPlay("dotsandboxes", DuelId.DotsAndBoxes),
         new ComputerPlay("colorconquer", DuelId.ColorConquerors), new ComputerPlay("warthunder", DuelId.WarThunder),
-        new ComputerPlay("higherorlower", DuelId.HigherOrLower), new ComputerPlay("checkers", DuelId.Checkers),
+        new ComputerPlay("higherlower", DuelId.HigherOrLower), new ComputerPlay("checkers", DuelId.Checkers),
         new ComputerPlay("crocodile", DuelId.CrocodileCrack), new ComputerPlay("lifeanddeath", DuelId.LifeAndDeath),
         new ComputerPlay("dodgemeteor", DuelId.DodgeMeteorite), new ComputerPlay("fourinarow", DuelId.FourInARow),
     ];
