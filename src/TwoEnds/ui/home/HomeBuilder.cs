@@ -151,7 +151,7 @@ public static class HomeBuilder
         Action<Transform>? icon)
     {
         var b = MenuButton(name, row, Center, new Vector2(x + width * 0.5f, 0), new Vector2(width, height), Theme.BlueDark, "", null,
-            icon != null ? 38 : 36);
+            icon != null ? 38 : 34);
         x += width + 8;
         if (b.GetComponent<UIImage>() is { } face) face.cornerRadius = height * 0.5f;
         var label = b.transform.Find("Label")?.gameObject.GetComponent<UIText>();
