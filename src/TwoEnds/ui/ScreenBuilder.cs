@@ -48,7 +48,9 @@ public static class ScreenBuilder
         effects.shadow = HitFlash.Build(app.Assets);
         Notice.Build(t, app.Ads);
         // Before the router: the key that ends the watching does nothing else.
-        root.AddComponent<WatchMode>().home = ui.home;
+        var watch = root.AddComponent<WatchMode>();
+        watch.home = ui.home;
+        watch.banner = WatchMode.BuildBanner(t);
         root.AddComponent<KeyboardRouter>();
         return canvas;
     }

@@ -264,6 +264,7 @@ public class WatchModeTests
         Assert.Equal("home", g.Screen());
         g.Seconds(1.5);
         Assert.True(Watch(g).Watching);
+        Assert.True(Watch(g).banner!.ActiveSelf);
         Assert.Equal(("duel", 7), (g.Screen(), g.Current()));
         var players = SidePlayers.Of(g.App.Scene);
         Assert.True(players.IsComputer(PlayerTurn.BluePlayer) && players.IsComputer(PlayerTurn.RedPlayer));
@@ -285,6 +286,7 @@ public class WatchModeTests
         }
         g.Frames(2);
         Assert.False(Watch(g).Watching);
+        Assert.False(Watch(g).banner!.ActiveSelf);
         Assert.Equal("home", g.Screen());
         Assert.Empty(g.Popups());
         Assert.False(players.AnyComputer);

@@ -19,6 +19,8 @@ public sealed class WatchMode : Component
     /// <summary>Seconds the end popup stays before the next match.</summary>
     public float endShown = 4f;
     public UIHome? home;
+    /// <summary>Says what is going on while the computer plays itself.</summary>
+    public GameObject? banner;
 
     private float idle, ended;
 
@@ -76,6 +78,7 @@ public sealed class WatchMode : Component
         }
         Watching = true;
         ended = 0;
+        banner?.SetActive(true);
         gc.currentGameItem = gm.menuItemData.gameItems[id - 1];
         var dares = gm.ConvertFromJsonFile();
         if (dares.Count > 0) gc.idChallenge = dares[GameRandom.Range(0, dares.Count)].idChallenge;
@@ -101,12 +104,26 @@ public sealed class WatchMode : Component
         }
     }
 
+    /// <summary>A quiet pill in Blue's half, over the duel: who plays, and how to take over.</summary>
+    public static GameObject BuildBanner(Transform parent)
+    {
+        var pill = UiKit.Box("WatchBanner", parent, UiKit.Center, new System.Numerics.Vector2(0, 300), new System.Numerics.Vector2(800, 96),
+            Theme.Ink.WithAlpha(0.55f), 48);
+        var text = UiKit.Label("Text", pill.transform, UiKit.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(760, 80), "", 38,
+            Color.White);
+        text.wrap = false;
+        LocalizedText.Set(text, "The computer plays itself · tap to play", "Máy tự chơi · chạm để chơi");
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
+    }
+
     /// <summary>Ends the watching at once: every popup closes, the duel goes and the home screen comes back.</summary>
     public void Stop()
     {
         if (!Watching) return;
         Watching = false;
         idle = 0;
+        banner?.SetActive(false);
         if (UIPopup.Ins is { } popups)
             foreach (var p in popups.OpenPopups().ToList()) popups.Hide(p.gameObject, true);
         MatchSeats.Home();
