@@ -133,10 +133,14 @@ public class OpponentTests
         Assert.Equal((EndPlayer.Person, EndPlayer.Easy), (Players(g)[PlayerTurn.BluePlayer], Players(g)[PlayerTurn.RedPlayer]));
         Assert.True(Seating.Upright);
         Assert.Equal(0f, Seating.RedTurn);
+        // Pieces of Red's end already built turn too (the wait popup's count for Red).
+        var redCount = g.App.UI.popup!.waitPopup!.transform.Find("RedCount")!;
+        Assert.Equal(0f, redCount.LocalRotation);
         g.App.GameController.Quit();
         g.Frames(2);
         Assert.False(Players(g).AnyComputer);
         Assert.Equal(180f, Seating.RedTurn);
+        Assert.Equal(180f, redCount.LocalRotation);
         // A friend: people at both ends.
         g.Press("UIHome.friend");
         Start(g);
