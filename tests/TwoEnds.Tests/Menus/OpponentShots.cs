@@ -1,6 +1,5 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
-using TwoEnds.Games.Board.Checkers;
 using TwoEnds.Tests.Harness;
 using TwoEnds.Ui;
 
@@ -40,19 +39,13 @@ public class OpponentShots
 
         foreach (var blueWins in new[] { true, false })
         {
-            g.App.GameController.currentGameItem = g.App.GameManager.menuItemData.gameItems[DuelId.Checkers - 1];
+            g.App.GameController.currentGameItem = g.App.GameManager.menuItemData.gameItems[DuelId.Pong - 1];
             MatchSeats.ForMatch();
             g.App.UI.home!.OnHide();
             g.App.GameController.CheckValue();
-            g.Seconds(4.5);
-            if (blueWins) Assert.True(ShotGame.Colours(g.Shot($"{tag}-checkers")) > 10);
-            var c = (CheckersController)g.App.GameController.gamePlay!.ControllerFor(DuelId.Checkers)!;
-            // Red to move with no move left: Blue wins on more pieces, Red on equal ones.
-            var grid = new int[8, 8];
-            for (var k = 0; k < (blueWins ? 5 : 4); k++) grid[0, k] = CheckersRules.BlueMan;
-            for (var k = 0; k < 4; k++) grid[7, k] = CheckersRules.RedMan;
-            c.Arrange(grid, PlayerTurn.RedPlayer);
-            c.chessboard!.CheckWin();
+            g.Seconds(blueWins ? 7 : 4.5);
+            if (blueWins) Assert.True(ShotGame.Colours(g.Shot($"{tag}-pong")) > 10);
+            g.App.GameController.CurrentMatch!.Decide(blueWins ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer, blueWins ? 2 : 5, blueWins ? 5 : 3);
             var popups = UIPopup.Ins!;
             for (var guard = 0; guard < 60 * 12 && !popups.endPopup!.gameObject.ActiveSelf; guard++) g.Frames(1);
             g.Seconds(1);
@@ -61,6 +54,6 @@ public class OpponentShots
             g.App.GameController.Quit();
             g.Frames(2);
         }
-        Assert.Equal((1, 1), records.Of(DuelId.Checkers, EndPlayer.Hard));
+        Assert.Equal((1, 2), records.Of(DuelId.Pong, EndPlayer.Hard));
     }
 }
