@@ -7,9 +7,10 @@ namespace TwoEnds.Bench.Scenarios;
 
 /// <summary>
 /// A duel the computer plays at both ends (Hard against Hard), nobody at the keys: what its thinking costs a
-/// frame, searches included. A decided match is left by the end popup's exit and started again.
+/// frame, searches included. A decided match is left by the end popup's exit and started again; the live columns
+/// leave out the frames of those ends and starts (popups, a new table), which are not the computer's.
 /// </summary>
-public sealed class ComputerPlay(string name, int duelId) : IBenchScenario
+public sealed class ComputerPlay(string name, int duelId) : IBenchScenario, ILivePlay
 {
     private int leaving;
 
@@ -28,6 +29,9 @@ public sealed class ComputerPlay(string name, int duelId) : IBenchScenario
         new ComputerPlay("crocodile", DuelId.CrocodileCrack), new ComputerPlay("lifeanddeath", DuelId.LifeAndDeath),
         new ComputerPlay("dodgemeteor", DuelId.DodgeMeteorite), new ComputerPlay("fourinarow", DuelId.FourInARow),
     ];
+
+    /// <summary>Steady play: the match neither held (its hold, a pause, its ending) nor decided.</summary>
+    public bool Live(GameApp app) => app.GameController.CurrentMatch is { Live: true };
 
     public void Setup(GameApp app)
     {
