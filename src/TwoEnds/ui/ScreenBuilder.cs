@@ -23,8 +23,7 @@ public static class ScreenBuilder
         var t = root.transform;
 
         ui.home = HomeBuilder.Build(app, t);
-        var gamePlay = Fill("GamePlayUI", t);
-        ui.gamePlay = gamePlay.gameObject.AddComponent<UIGamePlay>();
+        ui.gamePlay = Fill("GamePlayUI", t);
 
         ui.topRight = Node("TopRight", t, new Vector2(1, 0), Vector2.Zero, Vector2.Zero);
         ui.bottomLeft = Node("BottomLeft", t, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);

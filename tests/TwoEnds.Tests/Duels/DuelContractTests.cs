@@ -14,14 +14,14 @@ public class DuelContractTests
         return ids;
     }
 
-    private static string PauseButton(DuelRig rig) => rig.Game.App.UI.gamePlay!.ComponentFor(rig.Id)!.GetType().Name + ".pauseBlue";
+    private static string PauseButton(DuelRig rig) => rig.Game.App.Duels.Screen(rig.Id)!.GetType().Name + ".pauseBlue";
 
     [Theory]
     [MemberData(nameof(Ids))]
     public void Paused_play_keeps_the_state_line_still(int id)
     {
-        if (DuelTable.Of(id)!.Pause == PauseKind.None) return;
         using var rig = new DuelRig(id);
+        if (!rig.Ui<IGamePlay>().PauseHolds) return;
         rig.PassHold();
         rig.Seconds(1);
         rig.Press(PauseButton(rig));

@@ -99,7 +99,7 @@ public sealed class PongPuck : Component, ICollisionHandler
     {
         var at = transform.Position2;
         KeepTowardAnEnd(at);
-        var paddles = (controller ?? PongController.Ins)?.paddles;
+        var paddles = controller?.paddles;
         if (paddles != null)
             for (var i = 0; i < paddles.Count; i++)
             {
@@ -251,7 +251,7 @@ public sealed class PongPuck : Component, ICollisionHandler
         StopSequence(challenge);
         StopSequence(resetting);
         challenge = resetting = null;
-        if (wasGoal) PongController.Ins?.Reset();
+        if (wasGoal) controller?.Reset();
         if (trail != null) trail.Enabled = false;
         isChallenged = false;
         wasGoal = false;

@@ -46,11 +46,12 @@ public sealed class DABController : IGamePlay, IStateSource
         ChangeCurrentTurn();
     }
 
+    /// <summary>Turn by turn with nothing moving: a pause holds nothing, the popup alone stands in the way.</summary>
+    public override bool PauseHolds => false;
+
     /// <summary>A new match on the same grid; the side that would have moved next begins.</summary>
     public override void Restart()
     {
-        // No hold before play and no pause state: play opens at once.
-        match.OpenAtOnce();
         isEnded = false;
         if (scoreManager != null)
         {

@@ -42,10 +42,9 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
         ShowYT(gridSpace?.playerPlaying == true);
     }
 
-    /// <summary>A new match; the side that would have moved next begins. Play opens at once.</summary>
+    /// <summary>A new match; the side that would have moved next begins (play opens at once).</summary>
     public override void Restart()
     {
-        match.OpenAtOnce();
         StopFlicks();
         gridSpace?.Restart();
         cursorBlue = cursorRed = CursorStart;
