@@ -1,6 +1,6 @@
 using System.Numerics;
 using TwoEnds.Ads;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
@@ -12,7 +12,7 @@ namespace TwoEnds.Ui;
 /// <summary>Builds the canvas: the home screen, the game-play layer, the popup layer and the corner anchors.</summary>
 public static class ScreenBuilder
 {
-    public static Canvas Build(GameApp app)
+    public static Canvas Build(IScreenHost app)
     {
         var root = new GameObject("UI");
         var canvas = root.AddComponent<Canvas>();

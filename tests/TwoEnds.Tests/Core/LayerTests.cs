@@ -13,6 +13,7 @@ public class LayerTests
     [InlineData("core", "Games")]
     [InlineData("core", "App")]
     [InlineData("ui", "Games")]
+    [InlineData("ui", "App")]
     [InlineData("games", "App")]
     public void A_folder_does_not_name_a_layer_above_it(string folder, string above)
     {
