@@ -14,11 +14,11 @@ public static class DABScene
 {
     public static void Build(DuelContext ctx)
     {
-        var (_, ui, score, ends) = DuelScreen.Build<DABController>(ctx, DABController.MaxScore, DuelEnds.OwnCornerLeft,
-            new Vector2(130, -150), beneath: (root, ui) =>
+        var (root, ui, score, ends) = DuelScreen.Build<DABController>(ctx, DABController.MaxScore, DuelEnds.OwnCornerLeft,
+            new Vector2(130, -150), beneath: (screen, dab) =>
             {
-                ui.scoreManager = root.gameObject.GetComponent<ScoreManager>();
-                BuildBoard(root.transform, ui);
+                dab.scoreManager = screen.gameObject.GetComponent<ScoreManager>();
+                BuildBoard(screen.transform, dab);
             });
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         ends.Score(score, DuelEnds.OwnCornerRight, new Vector2(-130, -150), new Vector2(200, 140), 96);

@@ -14,14 +14,14 @@ public static class UTMTicTacToeScene
 {
     public static void Build(DuelContext ctx)
     {
-        var (_, ui, ends) = DuelScreen.Build<UTMTicTacToeController>(ctx, DuelEnds.OwnCornerLeft, new Vector2(130, -150),
-            beneath: (root, ui) =>
+        var (root, ui, ends) = DuelScreen.Build<UTMTicTacToeController>(ctx, DuelEnds.OwnCornerLeft, new Vector2(130, -150),
+            beneath: (screen, board) =>
             {
-                ui.dev = ctx.App.Dev;
-                var big = root.gameObject.AddComponent<GridSpaceController>();
-                big.ui = ui;
-                ui.gridSpace = big;
-                BuildBoard(root.transform, ui, big);
+                board.dev = ctx.App.Dev;
+                var big = screen.gameObject.AddComponent<GridSpaceController>();
+                big.ui = board;
+                board.gridSpace = big;
+                BuildBoard(screen.transform, board, big);
             });
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         ends.Each((end, side) => Mark(end, DuelEnds.OwnCornerRight, new Vector2(-145, -150), side));
