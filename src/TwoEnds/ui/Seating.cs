@@ -23,6 +23,8 @@ public static class Seating
     {
         if (scene.Service<Turned>() is { } t) return t;
         scene.SetService(t = new Turned());
+        // Red's end follows who plays it, however the players were seated.
+        SidePlayers.Of(scene).Changed += () => Refresh(scene);
         return t;
     }
 
@@ -40,12 +42,18 @@ public static class Seating
     }
 
     /// <summary>Red's end is drawn upright: the players sit side by side, or the computer plays Red.</summary>
-    public static bool Upright => SideBySide || SidePlayers.Current.IsComputer(PlayerTurn.RedPlayer);
+    public static bool Upright => UprightIn(Scene.Current);
+
+    private static bool UprightIn(Scene? scene) => SideBySide || SidePlayers.Of(scene).IsComputer(PlayerTurn.RedPlayer);
 
     /// <summary>Turns every piece of Red's end again, after the seating or the players changed.</summary>
     public static void Refresh()
     {
-        if (Scene.Current is not { } scene) return;
+        if (Scene.Current is { } scene) Refresh(scene);
+    }
+
+    private static void Refresh(Scene scene)
+    {
         var turned = TurnedOf(scene);
         turned.RemoveAll(static w => !w.piece.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
         foreach (var (piece, wholeEnd) in turned)
@@ -73,8 +81,9 @@ public static class Seating
 
     private static void Apply(Transform t, bool wholeEnd)
     {
-        t.LocalRotation = RedTurn;
-        if (wholeEnd && t.gameObject.GetComponent<UIRect>() is { } r) r.reflectChildrenY = Upright;
+        var upright = UprightIn(t.gameObject.scene);
+        t.LocalRotation = upright ? 0f : 180f;
+        if (wholeEnd && t.gameObject.GetComponent<UIRect>() is { } r) r.reflectChildrenY = upright;
     }
 }
 

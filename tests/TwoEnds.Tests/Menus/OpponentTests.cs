@@ -148,6 +148,20 @@ public class OpponentTests
     }
 
     [Fact]
+    public void Red_stands_upright_however_the_computer_is_seated_there()
+    {
+        // A duel rig or a tool seats the players directly, without the start popup.
+        using var g = new TestGame();
+        g.Frames(2);
+        var redCount = g.App.UI.popup!.waitPopup!.transform.Find("RedCount")!;
+        Players(g).Set(PlayerTurn.RedPlayer, EndPlayer.Hard);
+        Assert.Equal(0f, redCount.LocalRotation);
+        Players(g).Set(PlayerTurn.BluePlayer, EndPlayer.Hard);
+        Players(g).Set(PlayerTurn.RedPlayer, EndPlayer.Person);
+        Assert.Equal(180f, redCount.LocalRotation);
+    }
+
+    [Fact]
     public void Reds_keys_and_pad_leave_the_popups_alone_while_the_computer_plays_red()
     {
         var (g, ui) = Game();
