@@ -13,8 +13,8 @@ if (duels.Count == 0)
     Console.Error.WriteLine($"unknown duel {which}; one of {string.Join(", ", Ladders.Duels.Select(d => d.Name))} or all");
     return 1;
 }
-Console.WriteLine("| duel | pairing | matches | first's wins | Blue wins | Red wins | draws | mean match (s) | longest (s) | unfinished |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| duel | pairing | matches | first's wins | Blue wins | Red wins | draws | mean match (s) | median (s) | longest (s, × median) | unfinished |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
 var clock = Stopwatch.StartNew();
 foreach (var duel in duels)
     foreach (var pairing in Ladders.Pairings.Where(p => only == null || p.Name == only))
