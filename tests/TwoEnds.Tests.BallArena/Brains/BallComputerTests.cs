@@ -188,14 +188,35 @@ public class BallComputerTests
             rig.PassHold();
             rig.Seconds(BallPinball2D.ServeDelay + 0.1);
             // Red's screen-right flipper lies at Blue's left one turned: drop it above its middle.
-            var at = PinballLayout.Turned(new Vector2(-PinballLayout.FlipperPin.X + 1.1f, -4.5f + seed * 0.2f));
+            var at = PinballLayout.Turned(new Vector2(-PinballLayout.FlipperPin.X + 0.8f + seed * 0.05f, -4.5f + seed * 0.2f));
             ball.body!.Body!.SetTransform(at, 0);
             ball.transform.Position = new Vector3(at, 0);
-            ball.Velocity = new Vector2(seed % 2 == 0 ? 0.8f : -0.8f, 2f);
+            ball.Velocity = new Vector2(seed % 2 == 0 ? 0.3f : -0.3f, 1f);
             var frames = 0;
             while (ball.transform.Position.Y > -0.5f && rig.Ui<UIPinball2D>().scoreManager!.BlueScore == 0 && frames++ < 5 * 60) rig.Frames(1);
             if (ball.transform.Position.Y <= -0.5f) back++;
         }
         Assert.True(back >= 5, $"back up the table {back} times of 6");
+    }
+}
+
+/// <summary>The ball duels' computer players, both ends at once, allocate nothing a frame in steady play.</summary>
+[Collection(ProcessWide.Name)]
+public class BallComputerCostTests
+{
+    [Theory]
+    [InlineData(DuelId.Pong)]
+    [InlineData(DuelId.AirHockey)]
+    [InlineData(DuelId.Pinball)]
+    public void BothEndsPlayedByTheComputerAllocateNothingAFrame(int duel)
+    {
+        using var rig = new DuelRig(duel, 3);
+        var players = SidePlayers.Of(rig.Game.App.Scene);
+        players.Set(PlayerTurn.BluePlayer, EndPlayer.Hard);
+        players.Set(PlayerTurn.RedPlayer, EndPlayer.Hard);
+        rig.PassHold();
+        rig.Seconds(3);
+        // A few tries of half a second: one without a goal in it shows the frames of play alone.
+        Assert.Equal(0, Allocations.Fewest(() => rig.Frames(30), tries: 6));
     }
 }

@@ -81,6 +81,7 @@ public static class Ladders
             var seconds = frames / 60.0;
             total += seconds;
             times.Add(seconds);
+            if (Environment.GetEnvironmentVariable("LADDER_TRACE") != null) Console.Error.WriteLine($"match {m} {seconds:0.0} s {(firstIsBlue ? "first Blue" : "first Red")} winner {match.Winner} {rig.Game.State()}");
             longest = Math.Max(longest, seconds);
             if (match.IsDraw) { draws++; continue; }
             if (match.Winner == PlayerTurn.BluePlayer) blue++; else red++;

@@ -17,7 +17,10 @@ public sealed class AirHKComputer : ComputerPlayer
     private bool down;
     private int landed;
 
-    protected override SideInput? Keys => null;
+    private AirHKKeys? keys;
+
+    /// <summary>The side's keys: random play presses them; the brain plays with its finger.</summary>
+    protected override SideInput? Keys => (keys ??= GetComponent<AirHKKeys>())?.Of(Side);
 
     protected override void Begin(BrainLevel level, int seed)
     {

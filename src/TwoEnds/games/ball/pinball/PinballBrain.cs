@@ -29,9 +29,9 @@ public sealed class PinballBrain
     /// </summary>
     public readonly record struct Level(float Reaction, float TimingError, float Late, float ArmChance, float Sweet);
 
-    public static readonly Level Easy = new(0.35f, 0.08f, 0.8f, 0f, 0f);
-    public static readonly Level Normal = new(0.22f, 0.03f, 0.1f, 0.5f, 0.2f);
-    public static readonly Level Hard = new(0.13f, 0.015f, 0.03f, 0.8f, 0.2f);
+    public static readonly Level Easy = new(0.38f, 0.1f, 0.8f, 0f, 0f);
+    public static readonly Level Normal = new(0.22f, 0.02f, 0.05f, 0.8f, 0.2f);
+    public static readonly Level Hard = new(0.13f, 0.01f, 0.02f, 0.9f, 0.2f);
 
     public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
