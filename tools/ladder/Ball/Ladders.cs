@@ -40,6 +40,7 @@ public static class Ladders
     {
         new("Hard vs Easy", BrainLevel.Hard, BrainLevel.Easy),
         new("Normal vs Easy", BrainLevel.Normal, BrainLevel.Easy),
+        new("Hard vs Normal", BrainLevel.Hard, BrainLevel.Normal),
         new("Easy vs random", BrainLevel.Easy, null),
         new("Normal vs random", BrainLevel.Normal, null),
         new("Hard vs random", BrainLevel.Hard, null),
