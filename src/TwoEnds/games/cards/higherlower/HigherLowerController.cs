@@ -54,6 +54,8 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     public PlayerTurn Turn => playerPlaying ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
     /// <summary>A dealt card is still sliding or turning.</summary>
     public bool IsRevealing => dealing is { IsDealing: true };
+    /// <summary>The card on top of the pile once it lies face up; null while it is dealt or before the first.</summary>
+    public HigherLowerCard? TopShown => dealing is { IsDealing: false } ? dealing : null;
 
     protected override void Awake() => scene.SetService(this);
 
