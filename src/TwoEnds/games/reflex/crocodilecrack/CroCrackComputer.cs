@@ -24,15 +24,27 @@ public sealed class CroCrackComputer : ComputerPlayer
 
     protected override void Begin(BrainLevel level, int seed) => brain = new CroCrackBrain(level, seed);
 
-    /// <summary>Random play taps any tooth now and then, about every <see cref="RandomTapSeconds"/> (never the pause button).</summary>
+    /// <summary>
+    /// Random play taps a tooth still up, any of them, at moments about <see cref="RandomTapSeconds"/> apart on its
+    /// turn (never the pause button).
+    /// </summary>
     protected override void PlayAtRandom()
     {
         var c = mouth ??= GetComponent<CroCrackController>();
-        if (c == null || c.teeths.Count == 0) return;
+        if (c == null || c.currentTurn != Side) return;
         if (!luckSeeded) luck = new BrainRandom(GameRandom.Shared.Next());
         luckSeeded = true;
         if (!luck.Chance(scene.Clock.DeltaTime / RandomTapSeconds)) return;
-        Tap(scene.Camera.WorldToScreen(c.teeths[luck.Next(c.teeths.Count)].transform.Position2));
+        var up = 0;
+        for (var i = 0; i < c.teeths.Count; i++)
+            if (!c.teeths[i].isPressed) up++;
+        var k = luck.Next(up);
+        for (var i = 0; i < c.teeths.Count; i++)
+            if (!c.teeths[i].isPressed && k-- == 0)
+            {
+                Tap(scene.Camera.WorldToScreen(c.teeths[i].transform.Position2));
+                return;
+            }
     }
 
     protected override void Think(float dt)
