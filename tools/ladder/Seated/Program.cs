@@ -30,7 +30,12 @@ Console.WriteLine("| duel | A vs B | matches | A wins | Blue wins | Red wins | d
 Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
 var clock = Stopwatch.StartNew();
 foreach (var (name, id) in chosen)
-    foreach (var p in pairings.Where(p => only == null || p.Name == only))
-        Console.WriteLine(SeatedMatches.Play(id, p, matches, seed).Row(name, p.Name));
+    for (var k = 0; k < pairings.Length; k++)
+    {
+        var p = pairings[k];
+        if (only != null && p.Name != only) continue;
+        // Each pairing its own deals and draws, so that the rows of a duel of pure luck are not one draw repeated.
+        Console.WriteLine(SeatedMatches.Play(id, p, matches, seed + 7919 * k).Row(name, p.Name));
+    }
 Console.Error.WriteLine($"{clock.Elapsed.TotalSeconds:0} s");
 return 0;
