@@ -24,8 +24,6 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     /// <summary>Largest turn of a card on the pile, in degrees either way.</summary>
     public const float PileTurn = 6f;
 
-    public static HigherLowerController? Ins => Scene.Current?.Service<HigherLowerController>();
-
     public UIHigherLower? uIHigherLower;
     public CardData? cardData;
     public Template? cardPre;
@@ -56,8 +54,6 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     public bool IsRevealing => dealing is { IsDealing: true };
     /// <summary>The card on top of the pile once it lies face up; null while it is dealt or before the first.</summary>
     public HigherLowerCard? TopShown => dealing is { IsDealing: false } ? dealing : null;
-
-    protected override void Awake() => scene.SetService(this);
 
     public override void Restart()
     {
