@@ -21,7 +21,7 @@ public class ComputerShots
             using (var game = new ShotGame(seed: 5, duel: DuelId.Hawkeye, width: w, height: h))
             {
                 ComputerAtRed(game);
-                var c = (HawkeyeController)game.App.GameController.gamePlay!.ControllerFor(DuelId.Hawkeye)!;
+                var c = (HawkeyeController)game.App.GameController.Duels.World(DuelId.Hawkeye)!;
                 for (var i = 0; i < 60 * 20 && !c.isFlipped; i++) game.Frames(1);
                 game.Do($"press HawkeyeCard[{c.cards.FindIndex(k => k.typePlayer == TypePlayer.None)}]");
                 for (var i = 0; i < 60 * 5 && !(c.Turn == PlayerTurn.RedPlayer && c.cards.Exists(k => k.IsTurning)); i++) game.Frames(1);
@@ -31,7 +31,7 @@ public class ComputerShots
             using (var game = new ShotGame(seed: 5, duel: DuelId.RedHands, width: w, height: h))
             {
                 ComputerAtRed(game);
-                var c = (RedHandsController)game.App.GameController.gamePlay!.ControllerFor(DuelId.RedHands)!;
+                var c = (RedHandsController)game.App.GameController.Duels.World(DuelId.RedHands)!;
                 game.Seconds(4.5);
                 game.Do("press UIHandle.blueAttack");
                 for (var i = 0; i < 60 && !c.hands[1].Dodging; i++) game.Frames(1);
