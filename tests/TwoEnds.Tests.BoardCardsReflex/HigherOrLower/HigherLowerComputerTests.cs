@@ -68,4 +68,23 @@ public class HigherLowerComputerTests
         t.Rig.StepUntil(() => t.Controller.IsRevealing, 120, "the computer's guess");
         Assert.False(t.Controller.valueChoosen);
     }
+
+    [Fact]
+    public void A_card_dealt_at_once_onto_the_last_still_counts_from_beneath()
+    {
+        using var t = new HigherLowerTable(3);
+        t.Rig.Seat(EndPlayer.Person, EndPlayer.Hard);
+        var red = t.Controller.gameObject.Components.OfType<HigherLowerComputer>().Single(p => p.Side == Core.Data.PlayerTurn.RedPlayer);
+        t.Rig.PassHold();
+        for (var guesses = 0; guesses < 6; guesses++)
+        {
+            // Blue guesses right in the very frame its shield lifts: the card it was shown lies under the next one.
+            t.Rig.StepUntil(() => !t.Ui.IsShielded(Core.Data.PlayerTurn.BluePlayer) && !t.Controller.IsRevealing, 60 * 3, "Blue's turn");
+            if (t.HigherIsRight()) t.Ui.SelectHigher(t.Ui.higherBlueBtn!);
+            else t.Ui.SelectLower(t.Ui.lowerBlueBtn!);
+            Assert.True(t.Controller.IsRevealing);
+            t.Rig.Frames(1);
+            Assert.Equal(t.Controller.previousValue, red.Brain!.Top);
+        }
+    }
 }

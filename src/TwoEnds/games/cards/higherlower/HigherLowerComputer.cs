@@ -12,7 +12,7 @@ public sealed class HigherLowerComputer : ComputerPlayer
     private HigherLowerBrain? brain;
     private HigherLowerController? table;
     private HigherLowerKeys? keys;
-    /// <summary>Cards on the pile it has counted (the pile's size when it last looked).</summary>
+    /// <summary>Face-up cards on the pile when it last looked.</summary>
     private int counted;
 
     protected override SideInput? Keys => (keys ??= GetComponent<HigherLowerKeys>())?.For(Side);
@@ -31,12 +31,13 @@ public sealed class HigherLowerComputer : ComputerPlayer
         var c = table;
         var ui = c?.uIHigherLower;
         if (c == null || ui == null || brain == null || Keys is not { } side) return;
-        var pile = c.count + 1;
-        if (pile < counted) counted = 0;
-        if (c.TopShown is { } top && pile > counted)
+        // A card counts once it lies face up; one dealt quickly onto it leaves it showing beneath.
+        var shown = c.FaceUpCount;
+        if (shown < counted) counted = 0;
+        if (shown > counted)
         {
-            counted = pile;
-            brain.SeeCard(top.idCard);
+            counted = shown;
+            brain.SeeCard(c.TopFaceUpValue);
         }
         var guess = brain.Decide(!ui.IsShielded(Side) && !c.IsRevealing && c.match.Live, dt);
         if (guess != HigherLowerGuess.None) side.Feed(new SideFrame { StepY = guess == HigherLowerGuess.Higher ? 1 : -1 });
