@@ -4,7 +4,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.SeatedLadder;
 
-/// <summary>A pairing: A against B; A changes ends every match unless it plays itself.</summary>
+/// <summary>A pairing: A against B; A plays half the matches at each end unless it plays itself.</summary>
 public sealed record Pairing(EndPlayer A, EndPlayer B)
 {
     public string Name => $"{A} vs {B}";
@@ -43,7 +43,9 @@ public static class SeatedMatches
         var limit = (int)(LimitSeconds * 60);
         for (var m = 0; m < matches; m++)
         {
-            var aIsBlue = pairing.Mirror || m % 2 == 0;
+            // A keeps one end for half the matches, then the other, as a person keeps theirs from match to match
+            // (what a match leaves to the next, such as whose turn it is, stays with the end).
+            var aIsBlue = pairing.Mirror || m < matches / 2;
             players.Set(PlayerTurn.BluePlayer, aIsBlue ? pairing.A : pairing.B);
             players.Set(PlayerTurn.RedPlayer, aIsBlue ? pairing.B : pairing.A);
             if (m > 0) rig.Control.CheckValue();
