@@ -53,7 +53,10 @@ public sealed class GameApp : IDisposable, IDuelHost
         var scene = new Scene();
         if (options.Seed is int seed) GameRandom.Reseed(seed);
         scene.Camera.ScreenSize = options.ScreenSize;
-        var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find()) { Renderer = options.Renderer };
+        var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find())
+        {
+            Renderer = options.Renderer, SharePictures = options.SharePictures,
+        };
         // The catalogue is read on a worker while the settings load and the managers are built.
         var pictures = !options.SkipPictures;
         var catalogue = Task.Run(() => (CatalogueLoader.LoadCatalogue(assets, pictures), CatalogueLoader.LoadChallenges(assets),
