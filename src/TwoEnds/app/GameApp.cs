@@ -101,7 +101,12 @@ public sealed class GameApp : IDisposable, IDuelHost
         UI.TakeOver();
 
         // Each duel is built when it is first started; every picture is still checked now.
-        var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
+        var registry = GameController.Duels;
+        registry.WorldLayer = holder;
+        registry.ScreenLayer = UI.gamePlay!.gameObject;
+        var duels = new DuelContext(this, holder.transform, UI.gamePlay.transform);
+        registry.builder = duels.Build;
+        registry.canBuild = duels.CanBuild;
         Games.Duels.AddAll(duels);
         pool.clock = duels.Clock;
         DuelScenes = duels;
