@@ -49,6 +49,12 @@ public static class DMScene
         var ui = BuildScreen(ctx, controller);
         controller.uIDM = ui;
         var match = ctx.Register(Id, controller, ui);
+        foreach (var side in new[] { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer })
+        {
+            var computer = ComputerPlayer.Seat<DMComputer>(root, match, side);
+            computer.controller = controller;
+            computer.keys = keys;
+        }
         match.OnReset(() =>
         {
             controller.ClearFlying();

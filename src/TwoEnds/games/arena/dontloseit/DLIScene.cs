@@ -70,6 +70,8 @@ public static class DLIScene
         controller.blue.match = match;
         controller.red.match = match;
         match.OnReset(controller.ClearBullets);
+        ComputerPlayer.Seat<DLIComputer>(root, match, PlayerTurn.BluePlayer).controller = controller;
+        ComputerPlayer.Seat<DLIComputer>(root, match, PlayerTurn.RedPlayer).controller = controller;
     }
 
     private static void BuildFloor(Transform parent)

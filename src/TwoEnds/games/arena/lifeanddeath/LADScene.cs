@@ -60,6 +60,12 @@ public static class LADScene
         var ui = BuildScreen(ctx, controller);
         controller.uILifeAndDeath = ui;
         var match = ctx.Register(Id, controller, ui);
+        foreach (var side in new[] { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer })
+        {
+            var computer = ComputerPlayer.Seat<LADComputer>(root, match, side);
+            computer.controller = controller;
+            computer.keys = keys;
+        }
         match.OnReset(() =>
         {
             controller.ClearArrows();

@@ -63,6 +63,12 @@ public static class WarThunderScene
         var ui = BuildScreen(ctx, controller, moves);
         controller.uIWarThunder = ui;
         var match = ctx.Register(Id, controller, ui);
+        foreach (var side in new[] { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer })
+        {
+            var computer = ComputerPlayer.Seat<WarThunderComputer>(root, match, side);
+            computer.controller = controller;
+            computer.keys = keys;
+        }
         match.OnReset(() =>
         {
             controller.ClearAll();
