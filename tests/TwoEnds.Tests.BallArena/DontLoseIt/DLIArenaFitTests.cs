@@ -29,7 +29,7 @@ public sealed class DLIArenaFitTests
     [InlineData(540, 960)]
     [InlineData(720, 960)]
     [InlineData(540, 1260)]
-    public void TheWallsLieJustOutsideTheScreenAndEachGoalZoneInsideItsEnd(int w, int h)
+    public void TheWallsLieJustOutsideTheScreenEachGoalZoneInsideItsEndAndTheBallMidway(int w, int h)
     {
         using var a = new Arena(new Vector2(w, h));
         a.Frames(2);
@@ -41,6 +41,9 @@ public sealed class DLIArenaFitTests
         Assert.Equal(half.Y, a.Bounds("RedGoal").Max.Y, 1e-3f);
         Assert.Equal(-half.Y, a.Bounds("BlueGoal").Min.Y, 1e-3f);
         Assert.Equal(-half.Y + DLIScene.FortressInset, a.Dli.blue!.transform.Position.Y, 1e-3f);
+        // The ball kicks off as far from one goal line as from the other.
+        var ball = a.Dli.ball!.transform.Position.Y;
+        Assert.Equal(a.Bounds("RedGoal").Min.Y - ball, ball - a.Bounds("BlueGoal").Max.Y, 1e-3f);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class DLIBrain
     /// </summary>
     public readonly record struct Level(float Reaction, float AimError, float Square);
 
-    public static readonly Level Easy = new(0.35f, 3.5f, 0.3f);
+    public static readonly Level Easy = new(0.35f, 3f, 0.35f);
     public static readonly Level Normal = new(0.22f, 2f, 0.45f);
     public static readonly Level Hard = new(0.13f, 1f, 0.6f);
 
