@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TwoEnds.DuelLadder;
 
-// dotnet run -c Release --project tools/ladder/Ball -- [pong|airhockey|pinball|dontloseit|dodgemeteorite|all] [matches] [first seed] [pairing, e.g. "Hard vs Easy"]
+// dotnet run -c Release --project tools/ladder/Ball -- [pong|airhockey|pinball|all] (the arena duels: tools/ladder/Arena) [matches] [first seed] [pairing, e.g. "Hard vs Easy"]
 var which = args.Length > 0 ? args[0] : "all";
 var matches = args.Length > 1 ? int.Parse(args[1]) : 100;
 var seed = args.Length > 2 ? int.Parse(args[2]) : 1;
