@@ -10,11 +10,18 @@ public sealed class DMComputer : ComputerPlayer
     public DMController? controller;
     public ArenaKeys? keys;
     private DMBrain? brain;
+    private BrainLevel brainLevel;
     private readonly DMFlyer[] flyers = new DMFlyer[256];
 
     protected override SideInput? Keys => keys?.InputOf(Side);
 
-    protected override void Begin(BrainLevel level, int seed) => brain = new DMBrain(level, seed);
+    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
+    protected override void Begin(BrainLevel level, int seed)
+    {
+        if (brain != null && brainLevel == level) brain.Restart(seed);
+        else brain = new DMBrain(level, seed);
+        brainLevel = level;
+    }
 
     protected override void Think(float dt)
     {

@@ -55,6 +55,15 @@ public sealed class DLIBrain
         eyes = new BotEyes<DLIView>(this.level.Reaction, seed);
     }
 
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        eyes.Clear();
+        eyes.Dice = new BrainRandom(seed);
+        error = 0;
+        wasReady = false;
+    }
+
     public SideFrame Think(in DLIView now, float dt)
     {
         eyes.See(now, dt);

@@ -8,12 +8,19 @@ public sealed class DLIComputer : ComputerPlayer
 {
     public DLIController? controller;
     private DLIBrain? brain;
+    private BrainLevel brainLevel;
 
     private Fortress? Turret => Side == PlayerTurn.BluePlayer ? controller?.blue : controller?.red;
 
     protected override SideInput? Keys => Turret?.Keys;
 
-    protected override void Begin(BrainLevel level, int seed) => brain = new DLIBrain(level, seed);
+    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
+    protected override void Begin(BrainLevel level, int seed)
+    {
+        if (brain != null && brainLevel == level) brain.Restart(seed);
+        else brain = new DLIBrain(level, seed);
+        brainLevel = level;
+    }
 
     protected override void Think(float dt)
     {

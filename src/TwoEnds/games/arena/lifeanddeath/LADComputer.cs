@@ -9,10 +9,17 @@ public sealed class LADComputer : ComputerPlayer
     public LADController? controller;
     public ArenaKeys? keys;
     private LADBrain? brain;
+    private BrainLevel brainLevel;
 
     protected override SideInput? Keys => keys?.InputOf(Side);
 
-    protected override void Begin(BrainLevel level, int seed) => brain = new LADBrain(level, seed);
+    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
+    protected override void Begin(BrainLevel level, int seed)
+    {
+        if (brain != null && brainLevel == level) brain.Restart(seed);
+        else brain = new LADBrain(level, seed);
+        brainLevel = level;
+    }
 
     protected override void Think(float dt)
     {

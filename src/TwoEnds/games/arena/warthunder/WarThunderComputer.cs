@@ -8,10 +8,17 @@ public sealed class WarThunderComputer : ComputerPlayer
     public WarThunderController? controller;
     public WarKeys? keys;
     private WarThunderBrain? brain;
+    private BrainLevel brainLevel;
 
     protected override SideInput? Keys => keys?.InputOf(Side);
 
-    protected override void Begin(BrainLevel level, int seed) => brain = new WarThunderBrain(level, seed);
+    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
+    protected override void Begin(BrainLevel level, int seed)
+    {
+        if (brain != null && brainLevel == level) brain.Restart(seed);
+        else brain = new WarThunderBrain(level, seed);
+        brainLevel = level;
+    }
 
     protected override void Think(float dt)
     {
