@@ -109,6 +109,30 @@ public class ArenaComputerTests
         Assert.Equal(paused, rig.Duel.GetRawText());
     }
 
+    [Fact]
+    public void A_shot_decided_on_the_last_frame_of_a_match_is_not_fired_in_the_next()
+    {
+        // The computer decides in one frame and its turret fires on the key in the next: find a shot, then start
+        // a new match in between (the same seed plays the same).
+        int FirstShot()
+        {
+            using var rig = Seated(DuelId.DontLoseIt, EndPlayer.Person, EndPlayer.Hard);
+            rig.PassHold();
+            return rig.StepUntil(() => rig.Controller<DLIController>().red!.countDownShoot > 0, 10 * 60, "a shot");
+        }
+        var shot = FirstShot();
+        using var rig = Seated(DuelId.DontLoseIt, EndPlayer.Person, EndPlayer.Hard);
+        var red = rig.Controller<DLIController>().red!;
+        rig.PassHold();
+        rig.Frames(shot - 1);
+        Assert.True(red.countDownShoot <= 0);
+        rig.Control.CheckValue();
+        rig.PassHold();
+        // A new brain waits a reaction time before it fires.
+        rig.Frames(3);
+        Assert.True(red.countDownShoot <= 0, "the last match's shot was fired in the new one");
+    }
+
     [Theory]
     [MemberData(nameof(Duels))]
     public void A_seed_plays_the_same_match_and_another_seed_another(int duel)
