@@ -82,6 +82,9 @@ public class ArenaComputerTests
         {
             using var rig = Seated(duel, EndPlayer.Person, red);
             ToLivePlay(rig);
+            // The computer's buttons take no finger (they do not darken under one); a person's do.
+            foreach (var name in RedButtons(duel))
+                Assert.Equal(red == EndPlayer.Person, ((UIButton)UIControls.Find(rig.Game.App.Scene, name)!).interactable);
             return PersonAtRed(rig, press);
         }
         // The computer plays the same whether a person presses at its end or not.

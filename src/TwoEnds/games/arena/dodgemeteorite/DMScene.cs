@@ -189,10 +189,12 @@ public static class DMScene
         ui.redListAlive.AddRange(red);
         var prev = assets.Sprite("sprites/ui/prev.png");
         var next = assets.Sprite("sprites/ui/next.png");
+        var byHand = ui.gameObject.AddComponent<ComputerEnds>();
         ends.Each((end, side) =>
         {
             var p = side == PlayerTurn.BluePlayer ? controller.bluePlayer : controller.redPlayer;
             var (left, right) = ArenaEnds.MoveButtons(end, side, "UIDM", prev, next);
+            byHand.Add(side, left, right);
             Bind(left, p, true);
             Bind(right, p, false);
             return left;
