@@ -100,7 +100,10 @@ public class ArenaComputerTests
         using var rig = Seated(duel, EndPlayer.Hard, EndPlayer.Hard);
         var ui = duel switch
         {
-            DuelId.WarThunder => "UIWarThunder", DuelId.LifeAndDeath => "UILifeAndDeath", DuelId.DodgeMeteorite => "UIDM", _ => "UIDontLoseIt",
+            DuelId.WarThunder => "UIWarThunder",
+            DuelId.LifeAndDeath => "UILifeAndDeath",
+            DuelId.DodgeMeteorite => "UIDM",
+            _ => "UIDontLoseIt",
         };
         rig.PassHold();
         rig.Seconds(6);

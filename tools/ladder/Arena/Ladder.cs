@@ -65,7 +65,7 @@ public static class Ladder
         }
     }
 
-/// <summary>Every pairing in a process of its own, side by side; then the table.</summary>
+    /// <summary>Every pairing in a process of its own, side by side; then the table.</summary>
     public static void Run(string duelName, int matches, int seed)
     {
         var self = Environment.ProcessPath!;
