@@ -1,4 +1,3 @@
-using System.Numerics;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine.Input;
@@ -9,7 +8,7 @@ using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Tests.Harness;
 
-/// <summary>Computer players of the duels, each reading what the screen shows and pressing a side's keys.</summary>
+/// <summary>The ball duels' computer players, seated in the game (the arena duels are seated through SidePlayers directly).</summary>
 public static class BotSides
 {
     /// <summary>The computer player for <paramref name="side"/> of the rig's duel.</summary>
@@ -51,25 +50,4 @@ public sealed class SeatedSide : ISidePlayer
     public PlayerTurn Side { get; }
 
     public void Act(InputState input) { }
-}
-
-/// <summary>A side a brain plays on the side's keys: the rig it reads, the keys it presses, and its last answer.</summary>
-public abstract class KeyedSide<TBrain> : ISidePlayer
-{
-    protected readonly DuelRig rig;
-    protected readonly SideKeys keys;
-
-    protected KeyedSide(DuelRig rig, PlayerTurn side, TBrain brain)
-    {
-        this.rig = rig;
-        Side = side;
-        keys = new SideKeys(side);
-        Brain = brain;
-    }
-
-    public PlayerTurn Side { get; }
-    public TBrain Brain { get; }
-    public SideFrame Last { get; protected set; }
-
-    public abstract void Act(InputState input);
 }
