@@ -108,7 +108,8 @@ public class ArenaComputerTests
         rig.PassHold();
         rig.Seconds(6);
         Assert.False(rig.Match.IsDecided);
-        rig.Press(ui + ".pauseBlue");
+        // Red's pause stays a person's, at an end the computer plays.
+        rig.Press(ui + ".pauseRed");
         Assert.True(rig.Held);
         var paused = rig.Duel.GetRawText();
         rig.Seconds(3);
