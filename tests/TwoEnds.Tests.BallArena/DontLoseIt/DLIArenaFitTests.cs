@@ -16,7 +16,7 @@ public sealed class DLIArenaFitTests
     [InlineData(540, 960)]
     [InlineData(720, 960)]
     [InlineData(540, 1260)]
-    public void TheWallsLieJustOutsideTheScreenAndEachGoalZoneInsideItsEnd(int w, int h)
+    public void TheWallsLieJustOutsideTheScreenEachGoalZoneInsideItsEndAndTheBallMidway(int w, int h)
     {
         using var a = new DuelRig(DLIScene.Id, screen: new Vector2(w, h));
         a.Frames(2);
@@ -28,6 +28,9 @@ public sealed class DLIArenaFitTests
         Assert.Equal(half.Y, Bounds(a, "RedGoal").Max.Y, 1e-3f);
         Assert.Equal(-half.Y, Bounds(a, "BlueGoal").Min.Y, 1e-3f);
         Assert.Equal(-half.Y + DLIScene.FortressInset, Dli(a).blue!.transform.Position.Y, 1e-3f);
+        // The ball kicks off as far from one goal line as from the other.
+        var ball = Dli(a).ball!.transform.Position.Y;
+        Assert.Equal(Bounds(a, "RedGoal").Min.Y - ball, ball - Bounds(a, "BlueGoal").Max.Y, 1e-3f);
     }
 
     [Fact]
