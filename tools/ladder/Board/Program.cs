@@ -13,8 +13,8 @@ foreach (var duel in RealLadder.Duels)
     var watch = Stopwatch.StartNew();
     Console.WriteLine($"### {duel.Name}: the real duel, {matches} matches a pairing, seed {seed}");
     Console.WriteLine();
-    Console.WriteLine("| pairing | matches | first wins | Blue wins | Red wins | draws | median s | mean s | longest s | unfinished | worst frame ms |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+    Console.WriteLine("| pairing | matches | first wins | Blue wins | Red wins | draws | median s | mean s | longest s | unfinished | slowest thinking frame, ms | frames over 4 ms |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
     foreach (var p in RealLadder.Pairings)
     {
         if (only != null && !p.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;

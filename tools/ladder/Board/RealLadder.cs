@@ -1,7 +1,8 @@
-using System.Diagnostics;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
+using TwoEnds.Games.Board.ColorConquerors;
 using TwoEnds.Games.Board.FourInARow;
+using TwoEnds.Games.Shared;
 using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.BoardDuelLadder;
@@ -14,12 +15,12 @@ public sealed record Pairing(string Name, EndPlayer First, EndPlayer Second)
     public bool Mirror => First == Second;
 }
 
-public sealed record Tally(int Matches, int FirstWins, int BlueWins, int RedWins, int Draws, double Median, double Mean, double Longest, int Unfinished, double WorstFrameMs)
+public sealed record Tally(int Matches, int FirstWins, int BlueWins, int RedWins, int Draws, double Median, double Mean, double Longest, int Unfinished, double WorstFrameMs, int SlowFrames, long Frames)
 {
     private string Share(int n) => $"{n} ({100.0 * n / Math.Max(1, Matches):0}%)";
 
     public string Row(string pairing) =>
-        $"| {pairing} | {Matches} | {Share(FirstWins)} | {Share(BlueWins)} | {Share(RedWins)} | {Draws} | {Median:0.0} | {Mean:0.0} | {Longest:0.0} | {Unfinished} | {WorstFrameMs:0.00} |";
+        $"| {pairing} | {Matches} | {Share(FirstWins)} | {Share(BlueWins)} | {Share(RedWins)} | {Draws} | {Median:0.0} | {Mean:0.0} | {Longest:0.0} | {Unfinished} | {WorstFrameMs:0.00} | {SlowFrames} of {Frames} |";
 }
 
 /// <summary>
@@ -57,6 +58,19 @@ public static class RealLadder
     private static (bool draw, PlayerTurn winner) Result(DuelRig rig) =>
         rig.Match.IsDecided ? (rig.Match.IsDraw, rig.Match.Winner) : (rig.Control.isDickens, rig.Control.playerWin);
 
+    private static List<(Func<double> cost, Func<int> slow, Action reset)> Computers(DuelRig rig)
+    {
+        var list = new List<(Func<double>, Func<int>, Action)>();
+        var found = new List<ComputerPlayer>();
+        foreach (var root in rig.Game.App.Scene.Roots) root.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var p in found)
+        {
+            if (p is BoardComputer b) list.Add((() => b.LongestFrameMs, () => b.SlowFrames, b.ResetCost));
+            else if (p is ColorComputer cc) list.Add((() => cc.LongestFrameMs, () => cc.SlowFrames, cc.ResetCost));
+        }
+        return list;
+    }
+
     public static Tally Play(Duel duel, Pairing pairing, int matches, int seed)
     {
         using var rig = new DuelRig(duel.Id, seed);
@@ -64,6 +78,9 @@ public static class RealLadder
         int first = 0, blue = 0, red = 0, draws = 0, unfinished = 0;
         var lengths = new List<double>(matches);
         double worst = 0;
+        int slow = 0;
+        long played = 0;
+        var computers = Computers(rig);
         var limit = (int)(LimitSeconds * 60);
         for (var m = 0; m < matches; m++)
         {
@@ -75,11 +92,15 @@ public static class RealLadder
             var frames = 0;
             for (var all = 0; !Ended(rig) && frames < limit && all < 2 * limit; all++)
             {
-                var t0 = Stopwatch.GetTimestamp();
                 rig.Frames(1);
-                var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                if (m > 0 && ms > worst) worst = ms;
                 if (!rig.Held) frames++;
+                if (m > 0) played++;
+            }
+            // The first match warms the code up; the cost counts from the second.
+            foreach (var c in computers)
+            {
+                if (m > 0) { worst = Math.Max(worst, c.cost()); slow += c.slow(); }
+                c.reset();
             }
             if (!Ended(rig))
             {
@@ -97,6 +118,6 @@ public static class RealLadder
         var median = lengths.Count == 0 ? 0 : lengths[lengths.Count / 2];
         var mean = lengths.Count == 0 ? 0 : lengths.Average();
         var longest = lengths.Count == 0 ? 0 : lengths[^1];
-        return new Tally(matches, first, blue, red, draws, median, mean, longest, unfinished, worst);
+        return new Tally(matches, first, blue, red, draws, median, mean, longest, unfinished, worst, slow, played);
     }
 }

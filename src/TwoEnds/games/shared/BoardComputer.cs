@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using TwoEnds.Core.Data;
 
@@ -15,12 +16,18 @@ public abstract class BoardComputer : ComputerPlayer
     /// <summary>A move the board did not take is thought over and tapped again after this long.</summary>
     public const float RetrySeconds = 1f;
 
+    /// <summary>The random player's pause before a move, seconds (least, most).</summary>
+    public static readonly Vector2 RandomPause = new(0.5f, 1.1f);
+
     /// <summary>The two ends, in the order their computer players are seated.</summary>
     public static readonly PlayerTurn[] Ends = { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer };
 
     private enum Step { Idle, Looking, Thinking, Ready, Tapping }
 
     private Step step;
+    private bool atRandom, randomSeeded;
+    private BrainRandom randomDice;
+    private int randomMove = -1;
     private long seen;
     private float waited, pause, since;
     private int tapped;
@@ -43,6 +50,15 @@ public abstract class BoardComputer : ComputerPlayer
     /// <summary>Starts thinking on the board as shown; returns the pause before the move is shown (seconds).</summary>
     protected abstract float Look();
 
+    /// <summary>The brain's move once chosen (−1 before), in the brain's terms.</summary>
+    protected abstract int BrainMove { get; }
+
+    /// <summary>A legal move picked uniformly at random, in the brain's terms; −1 when there is none.</summary>
+    protected abstract int RandomMove(ref BrainRandom dice);
+
+    /// <summary>The move to tap: the brain's, or the random player's.</summary>
+    protected int Move => atRandom ? randomMove : BrainMove;
+
     /// <summary>One slice of thinking; true once the move is chosen.</summary>
     protected abstract bool Slice();
 
@@ -63,11 +79,48 @@ public abstract class BoardComputer : ComputerPlayer
         MovesTapped = 0;
     }
 
+    /// <summary>The longest frame of thinking and tapping so far, in milliseconds (for the ladder's cost column).</summary>
+    public double LongestFrameMs { get; private set; }
+
+    /// <summary>
+    /// The random player of a board duel plays legal moves picked at random, through the same taps and pauses
+    /// (a random finger would mostly press the pause button).
+    /// </summary>
+    protected override void PlayAtRandom()
+    {
+        if (!randomSeeded)
+        {
+            randomSeeded = true;
+            randomDice = new BrainRandom(Core.GameRandom.Shared.Next());
+        }
+        atRandom = true;
+        Advance(scene.Clock.DeltaTime);
+    }
+
     protected override void Think(float dt)
+    {
+        atRandom = false;
+        var t0 = Stopwatch.GetTimestamp();
+        Advance(dt);
+        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (ms > LongestFrameMs) LongestFrameMs = ms;
+        if (ms > 4) SlowFrames++;
+    }
+
+    /// <summary>Frames of thinking that took over 4 ms.</summary>
+    public int SlowFrames { get; private set; }
+
+    public void ResetCost()
+    {
+        LongestFrameMs = 0;
+        SlowFrames = 0;
+    }
+
+    private void Advance(float dt)
     {
         if (!MyTurn)
         {
-            if (step != Step.Idle) Drop();
+            if (step != Step.Idle && !atRandom) Drop();
             step = Step.Idle;
             return;
         }
@@ -86,13 +139,18 @@ public abstract class BoardComputer : ComputerPlayer
             // A move of ours that keeps the turn (a capture that goes on) starts a new pause.
             if (step == Step.Tapping) waited = 0;
             seen = stamp;
-            pause = Look();
+            if (atRandom)
+            {
+                randomMove = RandomMove(ref randomDice);
+                pause = randomDice.Range(RandomPause.X, RandomPause.Y);
+            }
+            else pause = Look();
             step = Step.Thinking;
         }
         switch (step)
         {
             case Step.Thinking:
-                if (Slice()) step = Step.Ready;
+                if (atRandom || Slice()) step = Step.Ready;
                 break;
             case Step.Ready:
                 if (waited < pause) break;

@@ -47,6 +47,18 @@ public sealed class CheckersComputer : BoardComputer
 
     protected override bool Slice() => brain!.Think();
 
+    protected override int BrainMove => brain?.Move ?? -1;
+
+    private readonly CheckersPosition board = new();
+    private readonly int[] legal = new int[CheckersPosition.MaxMoves];
+
+    protected override int RandomMove(ref BrainRandom dice)
+    {
+        board.Set(controller!.chessArray, (int)controller.currentTurn);
+        var n = board.Moves(legal);
+        return n == 0 ? -1 : legal[dice.Next(n)];
+    }
+
     protected override void Drop() => brain?.Cancel();
 
     protected override int TapCount => 2;
@@ -54,9 +66,11 @@ public sealed class CheckersComputer : BoardComputer
     protected override bool TapPoint(int k, out Vector2 screen)
     {
         screen = default;
-        if (brain == null || brain.Move < 0 || Board is not { } board) return false;
-        var (row, column) = k == 0 ? brain.From : brain.To;
-        var world = board.SquareCenter(row, column);
+        var move = Move;
+        if (move < 0 || Board is not { } chessboard) return false;
+        // A move is from × 64 + to, each cell row × 8 + column.
+        var cell = k == 0 ? move / 64 : move % 64;
+        var world = chessboard.SquareCenter(cell / CheckersRules.Size, cell % CheckersRules.Size);
         screen = scene.Camera.WorldToScreen(new Vector2(world.X, world.Y));
         return true;
     }

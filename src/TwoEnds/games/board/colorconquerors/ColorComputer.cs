@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
@@ -40,7 +41,28 @@ public sealed class ColorComputer : ComputerPlayer
         Flips = 0;
     }
 
+    /// <summary>The longest frame of looking and steering so far, in milliseconds (for the ladder's cost column).</summary>
+    public double LongestFrameMs { get; private set; }
+
+    /// <summary>Frames of thinking that took over 4 ms.</summary>
+    public int SlowFrames { get; private set; }
+
+    public void ResetCost()
+    {
+        LongestFrameMs = 0;
+        SlowFrames = 0;
+    }
+
     protected override void Think(float dt)
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        Steer(dt);
+        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (ms > LongestFrameMs) LongestFrameMs = ms;
+        if (ms > 4) SlowFrames++;
+    }
+
+    private void Steer(float dt)
     {
         var c = controller;
         if (c == null || brain == null || c.keys == null || c.previousMap is not { } shown || !c.match.Live || UIPopup.Ins?.Topmost != null) return;

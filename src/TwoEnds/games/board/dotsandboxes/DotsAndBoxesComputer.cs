@@ -32,12 +32,25 @@ public sealed class DotsAndBoxesComputer : BoardComputer
 
     protected override bool Slice() => brain!.Think();
 
+    protected override int BrainMove => brain?.Move ?? -1;
+
+    protected override int RandomMove(ref BrainRandom dice)
+    {
+        var grid = controller!.grid;
+        var open = DABGrid.LineCount - grid.linesDrawn;
+        if (open <= 0) return -1;
+        var pick = dice.Next(open);
+        for (var l = 0; l < DABGrid.LineCount; l++)
+            if (!grid.IsDrawn(l) && pick-- == 0) return l;
+        return -1;
+    }
+
     protected override void Drop() => brain?.Cancel();
 
     protected override bool TapPoint(int k, out Vector2 screen)
     {
         screen = default;
-        if (brain == null || brain.Move < 0 || controller?.listButton[brain.Move] is not { } line) return false;
+        if (Move < 0 || controller?.listButton[Move] is not { } line) return false;
         var rect = line.gameObject.GetComponent<UIRect>();
         var canvas = rect?.FindCanvas();
         if (rect == null || canvas == null) return false;

@@ -34,14 +34,28 @@ public sealed class FourInARowComputer : BoardComputer
 
     protected override bool Slice() => brain!.Think();
 
+    protected override int BrainMove => brain?.Move ?? -1;
+
+    protected override int RandomMove(ref BrainRandom dice)
+    {
+        var count = controller!.map!.grid.countJ;
+        var open = 0;
+        foreach (var n in count) if (n < FIARGrid.Rows) open++;
+        if (open == 0) return -1;
+        var pick = dice.Next(open);
+        for (var i = 0; i < count.Length; i++)
+            if (count[i] < FIARGrid.Rows && pick-- == 0) return i;
+        return -1;
+    }
+
     protected override void Drop() => brain?.Cancel();
 
     protected override bool TapPoint(int k, out Vector2 screen)
     {
         screen = default;
-        if (brain == null || brain.Move < 0 || controller?.map is not { } map) return false;
+        if (Move < 0 || controller?.map is not { } map) return false;
         // The middle of the band: a tap anywhere across it drops there.
-        screen = scene.Camera.WorldToScreen(new Vector2(map.CellX(FIARGrid.Rows / 2), map.BandY(brain.Move)));
+        screen = scene.Camera.WorldToScreen(new Vector2(map.CellX(FIARGrid.Rows / 2), map.BandY(Move)));
         return true;
     }
 }

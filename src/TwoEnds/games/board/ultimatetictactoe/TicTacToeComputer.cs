@@ -38,13 +38,27 @@ public sealed class TicTacToeComputer : BoardComputer
 
     protected override bool Slice() => brain!.Think();
 
+    protected override int BrainMove => brain?.Move ?? -1;
+
+    protected override int RandomMove(ref BrainRandom dice)
+    {
+        var r = Big!.rules;
+        var open = 0;
+        for (var m = 0; m < 81; m++) if (r.CanPlay(m / 9, m % 9)) open++;
+        if (open == 0) return -1;
+        var pick = dice.Next(open);
+        for (var m = 0; m < 81; m++)
+            if (r.CanPlay(m / 9, m % 9) && pick-- == 0) return m;
+        return -1;
+    }
+
     protected override void Drop() => brain?.Cancel();
 
     protected override bool TapPoint(int k, out Vector2 screen)
     {
         screen = default;
-        if (brain == null || brain.Move < 0 || Big is not { } g) return false;
-        var cell = g.list[brain.Move / 9].listItem[brain.Move % 9];
+        if (Move < 0 || Big is not { } g) return false;
+        var cell = g.list[Move / 9].listItem[Move % 9];
         var rect = cell.gameObject.GetComponent<UIRect>();
         var canvas = rect?.FindCanvas();
         if (rect == null || canvas == null) return false;
