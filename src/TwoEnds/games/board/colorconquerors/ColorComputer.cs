@@ -84,7 +84,7 @@ public sealed class ColorComputer : ComputerPlayer
         if (at != target)
         {
             if (since < nextStep) return;
-            nextStep = since + step;
+            nextStep = since + step * brain.Urgency;
             var press = Steer(shown, at, target);
             if (press == Vector2.Zero) { target = -1; return; }
             keys.Of(Side).Feed(new SideFrame { StepX = (int)press.X, StepY = (int)press.Y });
