@@ -9,7 +9,7 @@ namespace TwoEnds.Games.Board.Checkers;
 /// </summary>
 public sealed class CheckersBrain : SearchBrain<CheckersPosition>
 {
-    public static readonly BrainTable Table = new(sliceNodes: 400,
+    public static readonly BrainTable Table = new(sliceNodes: 300,
         easy: new BrainNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 1, nodes: 500, blunder: 0.7f, looseMargin: 40),
         normal: new BrainNumbers(0.6f, 1.3f, depth: 4, nodes: 6_000, blunder: 0.1f, looseMargin: 15),
         hard: new BrainNumbers(0.7f, 1.5f, depth: 9, nodes: 25_000, blunder: 0f, looseMargin: 0));

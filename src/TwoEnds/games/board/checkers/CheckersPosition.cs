@@ -28,7 +28,7 @@ public sealed class CheckersPosition : ISearchGame
     /// <summary>−1 while the match runs, else the winning side.</summary>
     private int winner = -1;
 
-    public const int MaxSeen = 256;
+    public const int MaxSeen = 64;
     private static readonly long[] Keys = MakeKeys();
 
     public int Turn { get; private set; }
