@@ -109,7 +109,7 @@ public sealed class PinballInputTests
 
         public GameApp App { get; }
         public HeadlessHost Host { get; }
-        public Pinball2DController Pinball => (Pinball2DController)App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
+        public Pinball2DController Pinball => (Pinball2DController)App.Duels.World(TwoEnds.Core.Play.DuelId.Pinball)!;
         public void Frames(int n, Action<InputState>? inject = null) { for (var i = 0; i < n; i++) Host.Frame(inject); inject = null; }
         public void Dispose() => App.Dispose();
     }
