@@ -33,7 +33,7 @@ public class CheckersMemoryTests
     }
 
     [Fact]
-    public void Coming_back_to_a_position_already_faced_is_worth_nothing_and_ends_the_line_of_thought()
+    public void Coming_back_to_a_position_already_faced_costs_a_little_and_ends_the_line_of_thought()
     {
         var p = new CheckersPosition();
         p.Set(CheckersTable.Grid(
@@ -53,7 +53,8 @@ public class CheckersMemoryTests
         p.Apply(CheckersPosition.Encode(3, 5, 4, 4));
         p.Apply(CheckersPosition.Encode(3, 1, 2, 2));
         Assert.True(p.IsOver);
-        Assert.Equal(0, p.Evaluate(0));
+        Assert.Equal(-CheckersPosition.RepeatCost, p.Evaluate(0));
+        Assert.Equal(-CheckersPosition.RepeatCost, p.Evaluate(1));
         Span<int> none = stackalloc int[CheckersPosition.MaxMoves];
         Assert.Equal(0, p.Moves(none));
         p.Undo();

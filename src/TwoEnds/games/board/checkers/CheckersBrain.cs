@@ -23,7 +23,7 @@ public sealed class CheckersBrain : SearchBrain<CheckersPosition>
         // A search still running is stopped first: it takes its moves back on the old position.
         Cancel();
         position.Set(chessArray, (int)turn);
-        // A player remembers the positions of the match it has faced, and comes back to one only to save a loss.
+        // A player remembers the positions of the match it has faced and would rather try something new.
         position.RememberSeen();
         Start();
     }

@@ -23,12 +23,14 @@ public sealed class CheckersPosition : ISearchGame
     private readonly long[] seen = new long[MaxSeen];
     private int seenCount;
     private long hash;
-    /// <summary>The position is one already seen: as far as thinking goes, nothing is gained by going there.</summary>
+    /// <summary>The position is one already seen: thinking ends there, a little worse than staying new.</summary>
     private bool repeated;
     /// <summary>−1 while the match runs, else the winning side.</summary>
     private int winner = -1;
 
     public const int MaxSeen = 64;
+    /// <summary>What coming back to a position already faced costs the player thinking: a little, so it tries something new.</summary>
+    public const int RepeatCost = 30;
     private static readonly long[] Keys = MakeKeys();
 
     public int Turn { get; private set; }
@@ -62,7 +64,7 @@ public sealed class CheckersPosition : ISearchGame
     /// <summary>Forgets every position seen (a new match).</summary>
     public void ForgetSeen() => seenCount = 0;
 
-    /// <summary>Remembers the position as it stands: thinking counts coming back to it as no gain.</summary>
+    /// <summary>Remembers the position as it stands: thinking counts coming back to it as a small loss.</summary>
     public void RememberSeen()
     {
         seen[seenCount % MaxSeen] = hash;
@@ -217,7 +219,7 @@ public sealed class CheckersPosition : ISearchGame
     public int Evaluate(int side)
     {
         if (winner >= 0) return winner == side ? SearchScore.Win : -SearchScore.Win;
-        if (repeated) return 0;
+        if (repeated) return -RepeatCost;
         var score = 0;
         for (var at = 0; at < Size * Size; at++)
         {
