@@ -77,7 +77,7 @@ public static class Program
             if (!options.Headless && Volatile.Read(ref screenOpen) == 0)
             {
                 built.Prepare();
-                Stamp("first frame prepared");
+                Stamp("laid out ahead");
             }
             return built;
         });
