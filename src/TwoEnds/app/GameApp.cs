@@ -91,7 +91,6 @@ public sealed class GameApp : IDisposable, IDuelHost
         pool.isShared = true;
 
         var holder = new GameObject("GamePlay");
-        GameController.gamePlay = holder.AddComponent<GamePlayController>();
         GameController.fireWork = Fireworks.Build(Assets);
 
         Canvas = ScreenBuilder.Build(this);
@@ -100,10 +99,8 @@ public sealed class GameApp : IDisposable, IDuelHost
 
         // Each duel is built when it is first started; every picture is still checked now.
         var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
-        Duels.AddAll(duels);
+        Games.Duels.AddAll(duels);
         pool.clock = duels.Clock;
-        GameController.gamePlay.builder = UI.gamePlay.builder = duels.Build;
-        UI.gamePlay.canBuild = duels.CanBuild;
         DuelScenes = duels;
         Assets.CheckFolder("sprites");
         holder.SetActive(false);
@@ -190,8 +187,11 @@ public sealed class GameApp : IDisposable, IDuelHost
         Quitting?.Invoke();
     }
 
-    /// <summary>The duels of this build, built when first started.</summary>
+    /// <summary>How the duels of this build are built (each when first started).</summary>
     public DuelContext? DuelScenes { get; private set; }
+
+    /// <summary>The duels of this game, by id.</summary>
+    public DuelRegistry Duels => GameController.Duels;
 
     private bool stoodStill;
 

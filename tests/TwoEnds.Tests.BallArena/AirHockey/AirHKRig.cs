@@ -19,10 +19,10 @@ internal static class AirHKRig
         return g;
     }
 
-    public static AirHKManager Manager(this TestGame g) => (AirHKManager)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.AirHockey)!;
+    public static AirHKManager Manager(this TestGame g) => (AirHKManager)g.App.Duels.World(TwoEnds.Core.Play.DuelId.AirHockey)!;
     public static Puck Puck(this TestGame g) => g.Manager().puck!;
     public static PLayerMovement Mallet(this TestGame g, PlayerTurn side) => g.Manager().playerController!.players.Single(p => p.turn == side);
-    public static ScoreManager Board(this TestGame g) => ((UIAirHK)g.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.AirHockey)!).scoreManager!;
+    public static ScoreManager Board(this TestGame g) => ((UIAirHK)g.App.Duels.Screen(TwoEnds.Core.Play.DuelId.AirHockey)!).scoreManager!;
     public static bool Paused(this TestGame g) => g.App.GameController.isPaused;
     public static AirHKWall Table(this TestGame g) => g.Manager().gameObject.transform.Find("Walls")!.gameObject.GetComponent<AirHKWall>()!;
 

@@ -18,7 +18,7 @@ public sealed class AirHKTableFitTests
 
         public GameApp App { get; }
         public HeadlessHost Host { get; }
-        public AirHKManager Manager => (AirHKManager)App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.AirHockey)!;
+        public AirHKManager Manager => (AirHKManager)App.Duels.World(TwoEnds.Core.Play.DuelId.AirHockey)!;
         public void Frames(int n) { for (var i = 0; i < n; i++) Host.Frame(null); }
         public void Dispose() => App.Dispose();
 

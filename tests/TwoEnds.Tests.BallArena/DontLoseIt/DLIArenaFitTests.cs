@@ -17,7 +17,7 @@ public sealed class DLIArenaFitTests
 
         public GameApp App { get; }
         public HeadlessHost Host { get; }
-        public DLIController Dli => (DLIController)App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.DontLoseIt)!;
+        public DLIController Dli => (DLIController)App.Duels.World(TwoEnds.Core.Play.DuelId.DontLoseIt)!;
         public void Frames(int n) { for (var i = 0; i < n; i++) Host.Frame(null); }
         public void Dispose() => App.Dispose();
 

@@ -66,6 +66,24 @@ public sealed class PinballInputTests
     }
 
     [Theory]
+    [InlineData("BlueLeft BlueRight", Key.A, Key.D)]
+    [InlineData("BlueLeft BlueRight", Key.S)]
+    [InlineData("RedLeft RedRight", Key.Left, Key.Right)]
+    [InlineData("RedLeft RedRight", Key.Down)]
+    public void BothArrowsOrDownHoldBothOfTheSidesFlippers(string sides, params Key[] keys)
+    {
+        // Both arrows cancel out on the side's axis: they must still hold both flippers.
+        using var rig = PinballPlay.Start();
+        rig.Frames(PinballPlay.ServeFrames);
+        rig.Game.Frame(i => { foreach (var k in keys) i.KeyDown(k); });
+        rig.Frames(8);
+        foreach (var f in rig.Pinball().flippers) Assert.Equal(sides.Split(' ').Contains(f.side), Raised(f));
+        rig.Game.Frame(i => { foreach (var k in keys) i.KeyUp(k); });
+        rig.Frames(10);
+        foreach (var f in rig.Pinball().flippers) Assert.True(AtRest(f));
+    }
+
+    [Theory]
     [InlineData(0, PadButton.LeftShoulder, "BlueLeft")]
     [InlineData(0, PadButton.RightShoulder, "BlueRight")]
     [InlineData(1, PadButton.LeftShoulder, "RedLeft")]
@@ -83,7 +101,7 @@ public sealed class PinballInputTests
     }
 
     [Fact]
-    public void PadSouthAndWArmThePushHandOnRelease()
+    public void PadSouthUpAndTheActionArmThePushHandOnRelease()
     {
         using var rig = PinballPlay.Start();
         rig.Frames(PinballPlay.ServeFrames);
@@ -93,10 +111,14 @@ public sealed class PinballInputTests
         rig.Game.Frame(i => i.SetPad(1, true, Vector2.Zero, Vector2.Zero, PadButton.None));
         Assert.True(c.isPushing);
         c.Disarm();
-        rig.Game.Frame(i => i.KeyDown(Key.W));
-        Assert.False(c.isPushing);
-        rig.Game.Frame(i => i.KeyUp(Key.W));
-        Assert.True(c.isPushing);
+        foreach (var key in new[] { Key.W, Key.Up, Key.Space, Key.Return })
+        {
+            c.Disarm();
+            rig.Game.Frame(i => i.KeyDown(key));
+            Assert.False(c.isPushing);
+            rig.Game.Frame(i => i.KeyUp(key));
+            Assert.True(c.isPushing, $"{key} let go did not arm");
+        }
     }
 
     private sealed class Shaped : IDisposable
@@ -109,7 +131,7 @@ public sealed class PinballInputTests
 
         public GameApp App { get; }
         public HeadlessHost Host { get; }
-        public Pinball2DController Pinball => (Pinball2DController)App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
+        public Pinball2DController Pinball => (Pinball2DController)App.Duels.World(TwoEnds.Core.Play.DuelId.Pinball)!;
         public void Frames(int n, Action<InputState>? inject = null) { for (var i = 0; i < n; i++) Host.Frame(inject); inject = null; }
         public void Dispose() => App.Dispose();
     }

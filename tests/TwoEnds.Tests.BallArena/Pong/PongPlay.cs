@@ -17,10 +17,10 @@ internal static class PongPlay
 
     public static TestGame Start() => new(duel: PongScene.Id);
 
-    public static PongController Pong(this TestGame g) => (PongController)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pong)!;
+    public static PongController Pong(this TestGame g) => (PongController)g.App.Duels.World(TwoEnds.Core.Play.DuelId.Pong)!;
     public static PongPuck Puck(this TestGame g) => g.Pong().puck!;
     public static PongPaddle Paddle(this TestGame g, PlayerTurn side) => g.Pong().paddles.Single(p => p.side == side);
-    public static ScoreManager Board(this TestGame g) => ((UIPong)g.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
+    public static ScoreManager Board(this TestGame g) => ((UIPong)g.App.Duels.Screen(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
     public static bool Paused(this TestGame g) => g.App.GameController.isPaused;
 
     public static Vector2 Velocity(this TestGame g) => g.Puck().body!.velocity;

@@ -18,7 +18,7 @@ public sealed class PongTableFitTests
 
         public GameApp App { get; }
         public HeadlessHost Host { get; }
-        public PongController Pong => (PongController)App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pong)!;
+        public PongController Pong => (PongController)App.Duels.World(TwoEnds.Core.Play.DuelId.Pong)!;
         public void Frames(int n) { for (var i = 0; i < n; i++) Host.Frame(null); }
         public void Dispose() => App.Dispose();
 

@@ -26,8 +26,8 @@ public sealed class DuelRig : IDisposable
     public DuelMatch Match => GameController.MatchOf(Id)!;
     public bool Held => Control.isPaused;
 
-    public T Controller<T>() where T : GamePlay => (T)Control.gamePlay!.ControllerFor(Id)!;
-    public T Ui<T>() where T : IGamePlay => (T)Game.App.UI.gamePlay!.ComponentFor(Id)!;
+    public T Controller<T>() where T : GamePlay => (T)Control.Duels.World(Id)!;
+    public T Ui<T>() where T : IGamePlay => (T)Game.App.Duels.Screen(Id)!;
 
     /// <summary>The 4-second hold that opens every match (and a frame to spare).</summary>
     public void PassHold() => Game.Frames(HoldFrames + 1);

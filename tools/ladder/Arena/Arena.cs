@@ -17,7 +17,7 @@ public sealed class Arena(int duel, int seed) : HeadlessDuel(duel, seed, "arena-
 {
     private readonly SideKeys blueKeys = new(SideBindings.Blue), redKeys = new(SideBindings.Red);
 
-    public T Controller<T>() where T : class => (T)(object)App.GameController.gamePlay!.ControllerFor(Duel)!;
+    public T Controller<T>() where T : class => (T)(object)App.Duels.World(Duel)!;
 
     /// <summary>Plays one match from its start hold to its verdict, or to <paramref name="capSeconds"/> of play.</summary>
     public Outcome? Play(ISidePlayer blue, ISidePlayer red, double capSeconds)

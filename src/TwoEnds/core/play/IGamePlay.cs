@@ -5,7 +5,7 @@ using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Core.Play;
 
-/// <summary>Base of every duel's UI component: owns the pause buttons.</summary>
+/// <summary>Base of a duel's canvas part (its screen): the two ends' pause buttons, and the pause request.</summary>
 public abstract class IGamePlay : Component
 {
     public List<UIButton> pauseList = new();
@@ -50,15 +50,16 @@ public abstract class IGamePlay : Component
         AudioManager.Ins?.PlaySound(SoundType.Click);
         gc.numberPaused++;
         if (gc.numberPaused % 2 == 0) ManagerAds.Ins?.ShowInterstitial(null);
-        gc.gamePlay?.CheckPause();
+        match.Duel?.Hold();
         IPlayPopups.Ins?.ShowPause(PausedFromRedEnd());
     }
 
-    public virtual void OnShow()
-    {
-        gameObject.SetActive(true);
-        Restart();
-    }
+    /// <summary>
+    /// Whether a pause holds play. A duel played turn by turn on its screen alone, with nothing moving, says no:
+    /// the pause popup alone stands in the way.
+    /// </summary>
+    public virtual bool PauseHolds => true;
 
+    /// <summary>A new match on the screen (after the world part's restart, when the duel has one).</summary>
     public abstract void Restart();
 }

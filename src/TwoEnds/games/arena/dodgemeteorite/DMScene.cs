@@ -175,11 +175,9 @@ public static class DMScene
 
     private static UIDM BuildScreen(DuelContext ctx, DMController controller)
     {
-        var root = Fill("UIDM", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIDM>();
+        var (_, ui, ends) = DuelScreen.Build<UIDM>(ctx, DuelEnds.OwnEdge, PauseAt, PauseSide);
         ui.controller = controller;
         var assets = ctx.Assets;
-        var ends = DuelEnds.Build(ui, root.transform, "UIDM", assets.Sprite("sprites/ui/pause.png"), DuelEnds.OwnEdge, PauseAt, PauseSide);
         var (blue, red) = ArenaEnds.Lives(ends, PlayerInfo.MaxHealth);
         ui.blueListAlive.AddRange(blue);
         ui.redListAlive.AddRange(red);

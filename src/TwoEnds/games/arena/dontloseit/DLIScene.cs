@@ -187,10 +187,7 @@ public static class DLIScene
 
     private static UIDontLoseIt BuildScreen(DuelContext ctx, out (UIButton, UIImage) fireBlue, out (UIButton, UIImage) fireRed)
     {
-        var root = Fill("UIDontLoseIt", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIDontLoseIt>();
-        var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
-        var ends = DuelEnds.Build(ui, root.transform, "UIDontLoseIt", icon, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        var (_, ui, ends) = DuelScreen.Build<UIDontLoseIt>(ctx, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
         var disc = ctx.Assets.Sprite("sprites/ui/soft_circle.png");
         var (b, r) = ends.Each((end, side) =>
         {

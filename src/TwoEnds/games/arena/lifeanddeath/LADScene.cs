@@ -164,12 +164,9 @@ public static class LADScene
 
     private static UILifeAndDeath BuildScreen(DuelContext ctx, LADController controller)
     {
-        var root = Fill("UILifeAndDeath", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UILifeAndDeath>();
+        var (_, ui, ends) = DuelScreen.Build<UILifeAndDeath>(ctx, DuelEnds.OwnEdge, PauseAt, PauseSide);
         ui.controller = controller;
         var assets = ctx.Assets;
-        var ends = DuelEnds.Build(ui, root.transform, "UILifeAndDeath", assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnEdge, PauseAt, PauseSide);
         var (blue, red) = ArenaEnds.Lives(ends, PlayerInfo.MaxHealth);
         ui.blueListAlive.AddRange(blue);
         ui.redListAlive.AddRange(red);

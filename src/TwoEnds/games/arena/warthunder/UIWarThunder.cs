@@ -43,14 +43,14 @@ public sealed class UIWarThunder : IGamePlay
         if (p == PlayerTurn.RedPlayer)
         {
             if (countRed < 0) return;
-            redListAlive[countRed].color = ArenaLook.LifeOff;
+            ArenaEnds.Light(redListAlive, p, countRed);
             scoreManager?.Increment(ScoreManager.Score.PlayerBlueScore);
             countRed--;
         }
         else
         {
             if (countBlue < 0) return;
-            blueListAlive[countBlue].color = ArenaLook.LifeOff;
+            ArenaEnds.Light(blueListAlive, p, countBlue);
             scoreManager?.Increment(ScoreManager.Score.PlayerRedScore);
             countBlue--;
         }
@@ -66,21 +66,21 @@ public sealed class UIWarThunder : IGamePlay
         {
             if (countRed > Lives - 2) return;
             countRed++;
-            redListAlive[countRed].color = ArenaLook.LifeOn(p);
+            ArenaEnds.Light(redListAlive, p, countRed + 1);
         }
         else
         {
             if (countBlue > Lives - 2) return;
             countBlue++;
-            blueListAlive[countBlue].color = ArenaLook.LifeOn(p);
+            ArenaEnds.Light(blueListAlive, p, countBlue + 1);
         }
     }
 
     public override void Restart()
     {
         countBlue = countRed = Lives - 1;
-        foreach (var i in blueListAlive) i.color = ArenaLook.LifeOn(PlayerTurn.BluePlayer);
-        foreach (var i in redListAlive) i.color = ArenaLook.LifeOn(PlayerTurn.RedPlayer);
+        ArenaEnds.Light(blueListAlive, PlayerTurn.BluePlayer, Lives);
+        ArenaEnds.Light(redListAlive, PlayerTurn.RedPlayer, Lives);
         scoreManager?.ReloadScore();
     }
 }

@@ -39,7 +39,7 @@ public static class CheckersScene
         keys.cursor = CheckersTemplates.Cursor(boardGo.transform, out keys.cursorParts);
         controller.keys = keys;
 
-        var ui = CheckersHud.Build(ctx.UiLayer, assets.Sprite("sprites/ui/pause.png"));
+        var ui = CheckersHud.Build(ctx);
         ui.controller = controller;
         controller.ui = ui;
         ctx.Register(DuelId, controller, ui);

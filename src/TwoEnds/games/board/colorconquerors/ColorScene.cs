@@ -71,11 +71,8 @@ public static class ColorScene
 
     private static UIColor BuildScreen(DuelContext ctx, ColorController controller)
     {
-        var root = Fill("UIColor", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIColor>();
+        var (_, ui, ends) = DuelScreen.Build<UIColor>(ctx, DuelEnds.OwnEdge, new Vector2(-400, -170));
         ui.controller = controller;
-        var ends = DuelEnds.Build(ui, root.transform, "UIColor", ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnEdge, new Vector2(-400, -170));
         (ui.blueCount, ui.redCount) = ends.Each((end, side) =>
         {
             var chip = Box(DuelEnds.NameOf(side) + "Dots", end, DuelEnds.OwnEdge, new Vector2(330, -170), new Vector2(210, 120), Theme.Panel, 60);

@@ -24,8 +24,6 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     /// <summary>Largest turn of a card on the pile, in degrees either way.</summary>
     public const float PileTurn = 6f;
 
-    public static HigherLowerController? Ins => Scene.Current?.Service<HigherLowerController>();
-
     public UIHigherLower? uIHigherLower;
     public CardData? cardData;
     public Template? cardPre;
@@ -54,8 +52,6 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     public PlayerTurn Turn => playerPlaying ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
     /// <summary>A dealt card is still sliding or turning.</summary>
     public bool IsRevealing => dealing is { IsDealing: true };
-
-    protected override void Awake() => scene.SetService(this);
 
     public override void Restart()
     {

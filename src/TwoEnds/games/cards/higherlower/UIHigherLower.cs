@@ -37,7 +37,7 @@ public sealed class UIHigherLower : IGamePlay
     private Color flashColor;
     private float flashLeft;
 
-    private HigherLowerController? Controller => controller ?? HigherLowerController.Ins;
+    private HigherLowerController? Controller => controller;
 
     protected override void Start()
     {

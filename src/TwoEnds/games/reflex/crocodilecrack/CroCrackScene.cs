@@ -146,11 +146,8 @@ public static class CroCrackScene
 
     private static UICrocodileCrack BuildScreen(DuelContext ctx, CroCrackController controller)
     {
-        var root = Fill("UICrocodileCrack", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UICrocodileCrack>();
+        var (_, ui, ends) = DuelScreen.Build<UICrocodileCrack>(ctx, DuelEnds.OwnEdge, new Vector2(-400, -170));
         ui.controller = controller;
-        var ends = DuelEnds.Build(ui, root.transform, "UICrocodileCrack", ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnEdge, new Vector2(-400, -170));
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(90, -170));
         return ui;
     }
