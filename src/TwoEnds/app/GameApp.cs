@@ -129,9 +129,10 @@ public sealed class GameApp : IDisposable, IDuelHost
     }
 
     /// <summary>
-    /// Steps the first frame (no time passes) and lays it out once without drawing, while the window is still
-    /// opening: by the time the window shows its first frame, the code that frame runs is compiled, the glyphs it
-    /// shows are baked and its pictures decoded. Before <see cref="Attach"/>; the frame laid out here is dropped.
+    /// Steps the first frame (no time passes), lays it out and draws it once on a renderer that draws nothing, while
+    /// the window is still opening: by the time the window shows its first frame, the code that frame runs is
+    /// compiled, the glyphs it shows are baked and its pictures decoded. Before <see cref="Attach"/>; the frame made
+    /// here is dropped.
     /// </summary>
     public void Prepare()
     {
@@ -139,10 +140,11 @@ public sealed class GameApp : IDisposable, IDuelHost
         var standIn = new StandInRenderer(Scene.Camera.ScreenSize);
         Theme.Regular?.Attach(standIn);
         Theme.Bold?.Attach(standIn);
-        var painter = new Painter(null);
+        var painter = new Painter(standIn);
         painter.BeginRecord(Theme.Background);
         Scene.Draw(painter);
         painter.EndRecord();
+        painter.DrawRecord(whole: true);
         // The pictures decoding ahead on workers are waited for here rather than in the window's first frame.
         Scene.Visit(go =>
         {
