@@ -70,4 +70,18 @@ public class ArenaShots
             Assert.True(ShotGame.Colours(g.Shot($"wt-won-{name}")) > 12);
         }
     }
+
+    [Fact]
+    public void EachArenaDuelAgainstTheComputer()
+    {
+        // A person at Blue's end (idle here), the computer at Red's, a few seconds into play.
+        foreach (var (name, w, h) in ShotGame.Shapes.Where(s => s.name != "921"))
+            foreach (var (duel, tag, seconds) in new[] { (DuelId.WarThunder, "wt", 9.0), (DuelId.LifeAndDeath, "lad", 9.0), (DuelId.DodgeMeteorite, "dm", 12.0), (DuelId.DontLoseIt, "dli", 5.5) })
+            {
+                using var g = new ShotGame(seed: 6, duel: duel, width: w, height: h);
+                SidePlayers.Of(g.App.Scene).Set(PlayerTurn.RedPlayer, EndPlayer.Hard);
+                g.Seconds(seconds);
+                Assert.True(ShotGame.Colours(g.Shot($"{tag}-computer-{name}")) > 12);
+            }
+    }
 }

@@ -53,7 +53,10 @@ public sealed class GameApp : IDisposable, IDuelHost
         var scene = new Scene();
         if (options.Seed is int seed) GameRandom.Reseed(seed);
         scene.Camera.ScreenSize = options.ScreenSize;
-        var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find()) { Renderer = options.Renderer };
+        var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find())
+        {
+            Renderer = options.Renderer, SharePictures = options.SharePictures,
+        };
         // The catalogue is read on a worker while the settings load and the managers are built.
         var pictures = !options.SkipPictures;
         var catalogue = Task.Run(() => (CatalogueLoader.LoadCatalogue(assets, pictures), CatalogueLoader.LoadChallenges(assets),
@@ -98,7 +101,12 @@ public sealed class GameApp : IDisposable, IDuelHost
         UI.TakeOver();
 
         // Each duel is built when it is first started; every picture is still checked now.
-        var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
+        var registry = GameController.Duels;
+        registry.WorldLayer = holder;
+        registry.ScreenLayer = UI.gamePlay!.gameObject;
+        var duels = new DuelContext(this, holder.transform, UI.gamePlay.transform);
+        registry.builder = duels.Build;
+        registry.canBuild = duels.CanBuild;
         Games.Duels.AddAll(duels);
         pool.clock = duels.Clock;
         DuelScenes = duels;

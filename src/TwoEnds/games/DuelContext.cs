@@ -15,10 +15,6 @@ public sealed class DuelContext
         Controllers = controllers;
         UiLayer = uiLayer;
         Registry = app.GameController.Duels;
-        Registry.WorldLayer = controllers.gameObject;
-        Registry.ScreenLayer = uiLayer.gameObject;
-        Registry.builder = Build;
-        Registry.canBuild = CanBuild;
         // Everything the duels build runs on the play clock: stopped while play is held.
         Clock = new LocalClock(() => app.GameController.isPaused);
         controllers.gameObject.Clock = Clock;

@@ -44,3 +44,20 @@ public class ComputerSeatTests
         }
     }
 }
+
+public class DuelPartRefitTests
+{
+    [Fact]
+    public void A_part_shown_and_hidden_in_play_joins_and_leaves_the_refits_without_allocating()
+    {
+        using var rig = new TwoEnds.Tests.Harness.DuelRig(TwoEnds.Core.Play.DuelId.Pong);
+        rig.PassHold();
+        var paddle = rig.Controller<TwoEnds.Games.Ball.Pong.PongController>().paddles[0].gameObject;
+        void Toggle()
+        {
+            for (var n = 0; n < 50; n++) { paddle.SetActive(false); paddle.SetActive(true); }
+        }
+        Toggle();
+        Assert.Equal(0, TwoEnds.Tests.Harness.Allocations.Fewest(Toggle));
+    }
+}

@@ -40,6 +40,15 @@ public class DuelBuildTests
     }
 
     [Fact]
+    public void A_stand_in_duel_registered_by_a_test_leaves_the_build_s_other_duels_waiting_to_be_built()
+    {
+        using var g = new TestGame();
+        ProbeDuel.Add(g, DuelId.Hawkeye);
+        Assert.True(GameController.IsPlayable(DuelId.Checkers));
+        Assert.NotNull(g.App.Duels.Of(DuelId.Checkers)?.World);
+    }
+
+    [Fact]
     public void A_scene_builder_that_does_not_register_its_duel_stops_the_build()
     {
         using var g = new TestGame();

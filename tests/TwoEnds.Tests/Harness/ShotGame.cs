@@ -23,8 +23,6 @@ public sealed class ShotGame : IDisposable
         bool window = false, bool wholeFrames = false, (int width, int height)? builtAhead = null)
     {
         outDir = folder == null ? OutDir : Path.Combine(Path.GetDirectoryName(OutDir)!, folder);
-        // Pictures are decoded once for the whole test run; each game still makes its own textures.
-        AssetStore.SharePictures = true;
         var headless = !window || WindowScreen.Display == null;
         platform = SdlPlatform.Create(new PlatformOptions { Headless = headless, WindowWidth = width, WindowHeight = height, WholeFrames = wholeFrames });
         DataDir = Path.Combine(Path.GetTempPath(), "twoends-shot-" + Guid.NewGuid().ToString("N"));
@@ -36,6 +34,7 @@ public sealed class ShotGame : IDisposable
                 var built = GameApp.Create(new GameOptions
                 {
                     DataDir = data, Seed = seed, Duel = duel, Lang = lang, ScreenSize = new System.Numerics.Vector2(ahead.width, ahead.height),
+                    SharePictures = true,
                 });
                 built.Prepare();
                 return built;
@@ -46,6 +45,8 @@ public sealed class ShotGame : IDisposable
             App = GameApp.Create(new GameOptions
             {
                 DataDir = DataDir, Seed = seed, Duel = duel, Lang = lang, Renderer = platform.Renderer, ScreenSize = platform.ViewportSize,
+                // Pictures are decoded once for the whole test run; each game still makes its own textures.
+                SharePictures = true,
             });
         Host = new HeadlessHost(App, platform);
         Runner = new ScriptRunner(Host, TextWriter.Null);

@@ -33,7 +33,6 @@ public static class Ladders
     public static readonly LadderDuel[] Duels =
     {
         new("pong", DuelId.Pong), new("airhockey", DuelId.AirHockey), new("pinball", DuelId.Pinball),
-        new("dontloseit", DuelId.DontLoseIt), new("dodgemeteorite", DuelId.DodgeMeteorite),
     };
 
     public static readonly Pairing[] Pairings =

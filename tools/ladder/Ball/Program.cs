@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using TwoEnds.DuelLadder;
 
-// dotnet run -c Release --project tools/ladder/Ball -- [pong|airhockey|pinball|dontloseit|dodgemeteorite|all] [matches] [first seed] [pairing, e.g. "Hard vs Easy"]
-// LADDER_TRACE=1 also writes each match's time, winner and last state line to stderr.
+// dotnet run -c Release --project tools/ladder/Ball -- [pong|airhockey|pinball|all] [matches] [first seed] [pairing, e.g. "Hard vs Easy"]
+// (the arena duels: tools/ladder/Arena). LADDER_TRACE=1 also writes each match's time, winner and last state line to stderr.
 var which = args.Length > 0 ? args[0] : "all";
 var matches = args.Length > 1 ? int.Parse(args[1]) : 100;
 var seed = args.Length > 2 ? int.Parse(args[2]) : 1;

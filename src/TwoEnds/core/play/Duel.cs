@@ -1,3 +1,5 @@
+using TwoEnds.Ads;
+using TwoEnds.Core.Audio;
 using TwoEnds.Engine;
 using Delay = TwoEnds.Engine.Wait;
 
@@ -67,6 +69,20 @@ public sealed class Duel
             Paused = false;
         }
         Screen.Restart();
+    }
+
+    /// <summary>
+    /// A pause asked for, from Red's end of the screen or not: ignored while play is already held and once the match
+    /// is decided; else the click, every second pause an advertisement, the hold, and the pause popup turned to that end.
+    /// </summary>
+    public void AskPause(bool fromRedEnd)
+    {
+        if (play == null || play.isPaused || Match.IsDecided) return;
+        AudioManager.Ins?.PlaySound(SoundType.Click);
+        play.numberPaused++;
+        if (play.numberPaused % 2 == 0) ManagerAds.Ins?.ShowInterstitial(null);
+        Hold();
+        IPlayPopups.Ins?.ShowPause(fromRedEnd);
     }
 
     /// <summary>The pause: the world part holds its pieces and play stops; without a world part the flag alone holds, unless the screen says a pause holds nothing.</summary>

@@ -1,4 +1,3 @@
-using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;

@@ -30,8 +30,19 @@ public sealed class GameController : Component
     public GameObject? fireWork;
     public int numberPaused;
 
-    /// <summary>Raised when the window's shape changes, so a duel on screen can fit its table again.</summary>
-    public event Action? ScreenChanged;
+    /// <summary>
+    /// Called when the window's shape changes, so a duel on screen can fit its table again. A list, not an event:
+    /// parts shown and hidden during play join and leave it without allocating.
+    /// </summary>
+    private readonly List<Action> screenChanged = new();
+    private Action[] firing = new Action[16];
+
+    public void OnScreenChanged(Action refit)
+    {
+        if (!screenChanged.Contains(refit)) screenChanged.Add(refit);
+    }
+
+    public void OffScreenChanged(Action refit) => screenChanged.Remove(refit);
 
     protected override void Awake()
     {
@@ -44,7 +55,12 @@ public sealed class GameController : Component
     {
         ratio = scene.Camera.Aspect / ReferenceAspect;
         SCALE_SIZE_SCREEN = new Vector3(ratio, ratio, ratio);
-        ScreenChanged?.Invoke();
+        // In the order they joined, over a copy: a refit may show or hide other parts.
+        var n = screenChanged.Count;
+        if (firing.Length < n) firing = new Action[Math.Max(n, firing.Length * 2)];
+        screenChanged.CopyTo(firing);
+        for (var i = 0; i < n; i++) firing[i]();
+        Array.Clear(firing, 0, n);
     }
 
     protected override void Start()

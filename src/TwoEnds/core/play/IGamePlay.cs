@@ -1,5 +1,3 @@
-using TwoEnds.Ads;
-using TwoEnds.Core.Audio;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 
@@ -42,17 +40,8 @@ public abstract class IGamePlay : Component
         return rect.CanvasCenter.Y < canvas.CanvasSize.Y * 0.5f;
     }
 
-    /// <summary>The pause request: ignored while play is already held and once the match is decided.</summary>
-    public virtual void Pause()
-    {
-        var gc = GameController.Ins;
-        if (gc == null || gc.isPaused || match.IsDecided) return;
-        AudioManager.Ins?.PlaySound(SoundType.Click);
-        gc.numberPaused++;
-        if (gc.numberPaused % 2 == 0) ManagerAds.Ins?.ShowInterstitial(null);
-        match.Duel?.Hold();
-        IPlayPopups.Ins?.ShowPause(PausedFromRedEnd());
-    }
+    /// <summary>The pause request (a pause button, Esc, a pad, the window going away): the duel takes it (<see cref="Duel.AskPause"/>).</summary>
+    public virtual void Pause() => match.Duel?.AskPause(PausedFromRedEnd());
 
     /// <summary>
     /// Whether a pause holds play. A duel played turn by turn on its screen alone, with nothing moving, says no:

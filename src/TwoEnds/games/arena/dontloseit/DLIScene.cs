@@ -7,6 +7,7 @@ using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Arena.Shared;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Ui.UiKit;
@@ -70,6 +71,8 @@ public static class DLIScene
         controller.blue.match = match;
         controller.red.match = match;
         match.OnReset(controller.ClearBullets);
+        ComputerPlayer.Seat<DLIComputer>(root, match, PlayerTurn.BluePlayer).controller = controller;
+        ComputerPlayer.Seat<DLIComputer>(root, match, PlayerTurn.RedPlayer).controller = controller;
     }
 
     private static void BuildFloor(Transform parent)
@@ -203,6 +206,9 @@ public static class DLIScene
         });
         fireBlue = b;
         fireRed = r;
+        var byHand = ui.gameObject.AddComponent<ComputerEnds>();
+        byHand.Add(PlayerTurn.BluePlayer, b.Item1);
+        byHand.Add(PlayerTurn.RedPlayer, r.Item1);
         return ui;
     }
 }

@@ -60,6 +60,12 @@ public static class LADScene
         var ui = BuildScreen(ctx, controller);
         controller.uILifeAndDeath = ui;
         var match = ctx.Register(Id, controller, ui);
+        foreach (var side in new[] { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer })
+        {
+            var computer = ComputerPlayer.Seat<LADComputer>(root, match, side);
+            computer.controller = controller;
+            computer.keys = keys;
+        }
         match.OnReset(() =>
         {
             controller.ClearArrows();
@@ -178,6 +184,9 @@ public static class LADScene
         Bind(ui.blueRight, controller.bluePlayer, false);
         Bind(ui.redLeft, controller.redPlayer, true);
         Bind(ui.redRight, controller.redPlayer, false);
+        var byHand = ui.gameObject.AddComponent<ComputerEnds>();
+        byHand.Add(PlayerTurn.BluePlayer, ui.blueLeft, ui.blueRight);
+        byHand.Add(PlayerTurn.RedPlayer, ui.redLeft, ui.redRight);
         (ui.timeTxt, ui.timeTxtRed) = ends.Each((end, side) =>
         {
             var txt = Label(DuelEnds.NameOf(side) + "Count", end, DuelEnds.OwnEdge, CountAt, CountBox, "5", CountFont,

@@ -23,13 +23,16 @@ public sealed class UIWarThunder : IGamePlay
     protected override void Start()
     {
         base.Start();
-        if (blueAttack != null) blueAttack.onPointerDown += () => Attack(controller?.blueBlit);
-        if (redAttack != null) redAttack.onPointerDown += () => Attack(controller?.redBlit);
-        if (blueJump != null) blueJump.onPointerDown += () => controller?.blueBlit?.Jump();
-        if (redJump != null) redJump.onPointerDown += () => controller?.redBlit?.Jump();
+        if (blueAttack != null) blueAttack.onPointerDown += () => { if (ByHand(controller?.blueBlit) is { } f) Attack(f); };
+        if (redAttack != null) redAttack.onPointerDown += () => { if (ByHand(controller?.redBlit) is { } f) Attack(f); };
+        if (blueJump != null) blueJump.onPointerDown += () => ByHand(controller?.blueBlit)?.Jump();
+        if (redJump != null) redJump.onPointerDown += () => ByHand(controller?.redBlit)?.Jump();
         // The kill counter only counts: the lives rule alone ends the match.
         if (scoreManager != null) scoreManager.maxScore = int.MaxValue;
     }
+
+    /// <summary>The fighter a person's finger may drive: none at an end the computer plays.</summary>
+    private BlitCrank? ByHand(BlitCrank? f) => f != null && !SidePlayers.Of(scene).IsComputer(f.player) ? f : null;
 
     public void Attack(BlitCrank? f)
     {

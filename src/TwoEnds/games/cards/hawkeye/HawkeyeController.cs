@@ -150,7 +150,8 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     {
         base.Update();
         if (ClockStopped || !isFlipped || table == null) return;
-        if (!BoardPointer.TryTap(scene, out var world)) return;
+        // Only a finger that plays for the side to move picks: a person's tap does not play the computer's turn.
+        if (!EndFingers.TryTapFor(scene, Turn, out var world)) return;
         for (var i = 0; i < cards.Count; i++)
             if (cards[i].Contains(world, HawkeyeTable.CardSize))
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
@@ -65,7 +66,9 @@ public static class CroCrackScene
 
         var ui = BuildScreen(ctx, controller);
         controller.ui = ui;
-        ctx.Register(DuelId.CrocodileCrack, controller, ui);
+        var match = ctx.Register(DuelId.CrocodileCrack, controller, ui);
+        ComputerPlayer.Seat<CroCrackComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<CroCrackComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     private static void BuildHead(Transform head)

@@ -44,7 +44,9 @@ public static class RedHandsScene
         var keys = root.AddComponent<RedHandsKeys>();
         keys.ui = ui;
         controller.keys = keys;
-        ctx.Register(DuelId.RedHands, controller, ui);
+        var match = ctx.Register(DuelId.RedHands, controller, ui);
+        ComputerPlayer.Seat<RedHandsComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<RedHandsComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     private static Hand BuildHand(Transform table, RedHandsController controller, UIHandle ui, PlayerTurn side)
