@@ -17,6 +17,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)
 PROJECT = os.path.join(ROOT, "src", "TwoEnds")
 ICON = os.path.join(ROOT, "assets", "icon")
 RIDS = ("linux-x64", "win-x64", "osx-arm64")
+LIMIT_MB = 35  # a build's folder, assets included (MB of 10^6 bytes)
 
 
 def version():
@@ -207,6 +208,8 @@ def main():
     print(f"{'target':<10} {'size':>8} {'(MB)':>7}  started headless      folder")
     for rid, mib, ran, shown in rows:
         print(f"{rid:<10} {mib:>6.1f} MiB {mib * 1.048576:>5.1f} MB  {ran:<20}  {os.path.relpath(shown, ROOT)}")
+        if mib * 1.048576 > LIMIT_MB:
+            print(f"release: warning: {rid} is over the {LIMIT_MB} MB a download should stay under", file=sys.stderr)
     if a.time and "linux-x64" in a.rids and can_run("linux-x64"):
         subprocess.run(["dotnet", "build", PROJECT, "-c", "Release", "-v", "q", "-nologo"], cwd=ROOT, check=True,
                        stdout=subprocess.DEVNULL)
