@@ -18,9 +18,9 @@ public sealed class DLIController : GamePlay, IStateSource
     public Template? blueBullet, redBullet;
     /// <summary>
     /// Bullets made for each side before play: a shot a second, each bouncing until it meets the ball or another
-    /// bullet, is seldom more than a few at once; more are built in play should a match need them.
+    /// bullet, and matches of a few seconds to half a minute; more are built in play should a match need them.
     /// </summary>
-    public const int BulletsPerSide = 12;
+    public const int BulletsPerSide = 20;
 
     public override void Pause()
     {
