@@ -1,4 +1,5 @@
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Board.Checkers;
@@ -42,6 +43,8 @@ public static class CheckersScene
         var ui = CheckersHud.Build(ctx);
         ui.controller = controller;
         controller.ui = ui;
-        ctx.Register(DuelId, controller, ui);
+        var match = ctx.Register(DuelId, controller, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<CheckersComputer>(root, match, side).controller = controller;
     }
 }

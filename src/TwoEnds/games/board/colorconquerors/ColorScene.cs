@@ -32,7 +32,9 @@ public static class ColorScene
         controller.keys = keys;
 
         var ui = BuildScreen(ctx, controller);
-        ctx.Register(DuelId.ColorConquerors, controller, ui);
+        var match = ctx.Register(DuelId.ColorConquerors, controller, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<ColorComputer>(root, match, side).controller = controller;
     }
 
     private static ColorMap BuildMap(Transform maps, ColorController controller, string name, Vector2[] places)

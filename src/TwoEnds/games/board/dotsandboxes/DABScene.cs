@@ -22,7 +22,9 @@ public static class DABScene
             });
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         ends.Score(score, DuelEnds.OwnCornerRight, new Vector2(-130, -150), new Vector2(200, 140), 96);
-        ctx.Register(DuelId.DotsAndBoxes, null, ui);
+        var match = ctx.Register(DuelId.DotsAndBoxes, null, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<DotsAndBoxesComputer>(root.gameObject, match, side).controller = ui;
     }
 
     private static void BuildBoard(Transform root, DABController ui)

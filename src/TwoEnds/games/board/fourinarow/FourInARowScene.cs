@@ -46,6 +46,8 @@ public static class FourInARowScene
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         controller.ui = ui;
         foreach (var d in map.listDots) d.ui = ui;
-        ctx.Register(DuelId.FourInARow, controller, ui);
+        var match = ctx.Register(DuelId.FourInARow, controller, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<FourInARowComputer>(root, match, side).controller = controller;
     }
 }

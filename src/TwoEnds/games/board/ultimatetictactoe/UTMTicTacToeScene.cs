@@ -25,7 +25,9 @@ public static class UTMTicTacToeScene
             });
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         ends.Each((end, side) => Mark(end, DuelEnds.OwnCornerRight, new Vector2(-145, -150), side));
-        ctx.Register(DuelId.UltimateTicTacToe, null, ui);
+        var match = ctx.Register(DuelId.UltimateTicTacToe, null, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<TicTacToeComputer>(root.gameObject, match, side).ui = ui;
     }
 
     /// <summary>Where small board b's centre sits from the big board's centre, and cell c's from its board's.</summary>
