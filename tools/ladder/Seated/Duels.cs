@@ -2,7 +2,10 @@ using TwoEnds.Core.Play;
 
 namespace TwoEnds.SeatedLadder;
 
-/// <summary>A duel of the ladder, by its command-line name; <see cref="Luck"/> for the one a bite decides.</summary>
+/// <summary>
+/// A duel of the ladder, by its command-line name. <see cref="Luck"/> marks a duel that skill cannot win: crocodile
+/// crack's biting tooth, and life and death's volleys, each of which hits a walker anywhere with the same chance.
+/// </summary>
 public sealed record LadderDuel(string Name, int Id, bool Luck = false);
 
 public static class Duels
@@ -15,7 +18,7 @@ public static class Duels
         new("dontloseit", DuelId.DontLoseIt), new("hawkeye", DuelId.Hawkeye), new("dotsandboxes", DuelId.DotsAndBoxes),
         new("colorconquerors", DuelId.ColorConquerors), new("warthunder", DuelId.WarThunder),
         new("higherorlower", DuelId.HigherOrLower), new("checkers", DuelId.Checkers),
-        new("crocodilecrack", DuelId.CrocodileCrack, Luck: true), new("lifeanddeath", DuelId.LifeAndDeath),
+        new("crocodilecrack", DuelId.CrocodileCrack, Luck: true), new("lifeanddeath", DuelId.LifeAndDeath, Luck: true),
         new("dodgemeteorite", DuelId.DodgeMeteorite), new("fourinarow", DuelId.FourInARow),
     };
 

@@ -29,8 +29,9 @@ public sealed class Runner(IReadOnlyList<LadderDuel> duels, IReadOnlyList<int> p
         output.WriteLine();
         var gateOfJobs = new SemaphoreSlim(Math.Clamp(jobs, 1, MostJobs));
         var tasks = new List<Task>();
-        foreach (var d in seated)
-            foreach (var k in pairings)
+        // Self-play of the strong levels runs longest: it starts first, so that the last to finish is a short one.
+        foreach (var k in pairings.OrderByDescending(k => k))
+            foreach (var d in seated)
                 tasks.Add(Task.Run(async () =>
                 {
                     await gateOfJobs.WaitAsync();

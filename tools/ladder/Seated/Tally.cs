@@ -41,6 +41,9 @@ public sealed class Tally
     /// <summary>A's wins over all its matches (a level against itself: Blue's).</summary>
     public double AShare => Pairing.Mirror ? BlueShare : Share(AWins, Matches);
 
+    /// <summary>A's wins over the matches either side won (a level against itself: Blue's).</summary>
+    public double AWonShare => Pairing.Mirror ? BlueShare : Share(AWins, AWins + BWins);
+
     /// <summary>Blue's wins over the matches won by either end: how much a duel favours an end.</summary>
     public double BlueShare => Share(BlueWins, BlueWins + RedWins);
 
@@ -51,6 +54,6 @@ public sealed class Tally
     private string Pct(int n) => Matches == 0 ? "-" : $"{100.0 * n / Matches:0}%";
 
     public string Row() => Pairing.Mirror
-        ? $"| {Pairing.Name} | {Matches} | - | - | {Pct(Draws)} | {Pct(BlueWins)} | {Pct(RedWins)} | {Mean:0.0} | {Median:0.0} | {Longest:0.0} | {Stretch:0.0} | {Unfinished} |"
-        : $"| {Pairing.Name} | {Matches} | {Pct(AWins)} | {Pct(BWins)} | {Pct(Draws)} | {Pct(BlueWins)} | {Pct(RedWins)} | {Mean:0.0} | {Median:0.0} | {Longest:0.0} | {Stretch:0.0} | {Unfinished} |";
+        ? $"| {Pairing.Name} | {Matches} | - | - | {Pct(Draws)} | {Pct(BlueWins)} | {Pct(RedWins)} | {Mean:0.0} | {Median:0.0} | {Longest:0.0} | {Stretch:0.00} | {Unfinished} |"
+        : $"| {Pairing.Name} | {Matches} | {Pct(AWins)} | {Pct(BWins)} | {Pct(Draws)} | {Pct(BlueWins)} | {Pct(RedWins)} | {Mean:0.0} | {Median:0.0} | {Longest:0.0} | {Stretch:0.00} | {Unfinished} |";
 }
