@@ -41,6 +41,9 @@ public sealed class Runner(IReadOnlyList<LadderDuel> duels, IReadOnlyList<int> p
         Task.WaitAll(tasks.ToArray());
         output.WriteLine("### Goals");
         output.WriteLine();
+        // Even odds over n matches spread a share by 50/√n points: a goal missed by less may be chance alone.
+        output.WriteLine($"A share of {matches} matches is uncertain by about ±{50 / Math.Sqrt(Math.Max(1, matches)):0.#} points (one standard error).");
+        output.WriteLine();
         foreach (var l in lines) output.WriteLine("- " + l);
         output.WriteLine();
         output.WriteLine($"Wall time {clock.Elapsed.TotalMinutes:0.0} min ({seated.Count} duels, {pairings.Count} pairings, {matches} matches a pairing).");
