@@ -1,6 +1,7 @@
 using TwoEnds.Core.Play;
 using TwoEnds.Games.Arena.DodgeMeteorite;
 using TwoEnds.Tests.Harness;
+using TwoEnds.Ui.Roll;
 
 namespace TwoEnds.Tests.Platform;
 
@@ -81,12 +82,45 @@ public sealed class WholeFrameMatchTests
         Assert.True(kept > 75, $"{g.RendererName}: the still bottom was drawn from its picture in only {kept} of 150 frames");
     }
 
-    private static void Compare(ShotGame g, int frames, Action<int> play)
+    [Fact]
+    public void The_spinning_wheel_drawn_in_part_over_its_kept_cards_matches_whole_frames()
+    {
+        using var g = new ShotGame(seed: 2, window: true);
+        g.Do("press GameListScene.nextCellButton");
+        g.Seconds(0.6);
+        g.Do("key down Return", "key up Return");
+        g.DrawFrame(whole: true, read: false);
+        // The cards turn, and are laid out anew in their sheet as the drum brings other dares round.
+        Compare(g, 120, _ => Assert.InRange(g.App.Painter.LayersThisFrame, RollPopups.CellCount - 2, RollPopups.CellCount));
+    }
+
+    [Fact]
+    public void Flips_over_the_kept_color_conquerors_board_match_the_board_drawn_dot_by_dot()
+    {
+        using var g = new ShotGame(seed: 3, duel: DuelId.ColorConquerors, window: true);
+        g.Seconds(4.7);
+        g.DrawFrame(whole: true, read: false);
+        // Taps all over the map, a few frames apart: each flip and pulse is drawn again in the kept picture only.
+        Compare(g, 120, f =>
+        {
+            if (f % 3 == 0) g.Do($"press DotColor[{f * 7 % 19}]");
+            if (f > 0) Assert.Equal(1, g.App.Painter.LayersThisFrame);
+        }, withoutLayers: true);
+    }
+
+    /// <summary>
+    /// Each frame drawn as the window draws it against the same frame drawn whole with every layer; with
+    /// <paramref name="withoutLayers"/>, also against the frame laid out again with nothing kept as a picture.
+    /// </summary>
+    private static void Compare(ShotGame g, int frames, Action<int> play, bool withoutLayers = false)
     {
         var inPart = 0;
         // SDL's software renderer may round a clipped picture's edge pixel one step the other way (a pixel left
         // from an older frame is off by far more); the window's renderer must match exactly.
         var slack = g.RendererName == "software" ? 2 : 0;
+        // A kept picture is drawn into a texture of its own size: OpenGL then rounds a triangle's edge a hair
+        // otherwise and may fill a pixel whose centre the edge grazes the other way. A stale dot is off by hundreds.
+        var edgePixels = g.RendererName == "software" ? 0 : 8;
         for (var f = 0; f < frames; f++)
         {
             play(f);
@@ -94,19 +128,29 @@ public sealed class WholeFrameMatchTests
             var drawn = g.DrawFrame()!;
             if (g.App.Painter.LastDrawnShare < 1) inPart++;
             var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
-            var differ = 0;
-            var first = -1;
-            for (var i = 0; i < drawn.Length; i += 4)
-                if (Math.Abs(drawn[i] - whole[i]) > slack || Math.Abs(drawn[i + 1] - whole[i + 1]) > slack
-                    || Math.Abs(drawn[i + 2] - whole[i + 2]) > slack)
-                {
-                    if (differ++ == 0) first = i / 4;
-
-                }
-            Assert.True(differ == 0,
-                $"{g.RendererName}: frame {f} differs from the whole frame in {differ} pixels, the first at {first % 540},{first / 540}");
+            Same(drawn, whole, slack, 0, $"{g.RendererName}: frame {f} differs from the whole frame");
+            if (!withoutLayers) continue;
+            g.App.Painter.KeepsLayers = false;
+            var plain = g.DrawFrame(whole: true, everyLayer: true)!;
+            g.App.Painter.KeepsLayers = true;
+            Same(drawn, plain, slack, edgePixels, $"{g.RendererName}: frame {f} differs from the frame drawn without kept pictures");
+            // The frame on screen is the kept one again, for the next to be drawn over.
+            g.DrawFrame(whole: true, read: false);
         }
         // The frames must really have been drawn in part, or nothing was shown.
         Assert.True(inPart > frames / 2, $"{g.RendererName}: only {inPart} of {frames} frames were drawn in part");
+    }
+
+    private static void Same(byte[] drawn, byte[] whole, int slack, int allowed, string what)
+    {
+        var differ = 0;
+        var first = -1;
+        for (var i = 0; i < drawn.Length; i += 4)
+            if (Math.Abs(drawn[i] - whole[i]) > slack || Math.Abs(drawn[i + 1] - whole[i + 1]) > slack
+                || Math.Abs(drawn[i + 2] - whole[i + 2]) > slack)
+            {
+                if (differ++ == 0) first = i / 4;
+            }
+        Assert.True(differ <= allowed, $"{what} in {differ} pixels, the first at {first % 540},{first / 540}");
     }
 }
