@@ -280,6 +280,11 @@ public sealed class Scene
             foreach (var x in visible)
                 if (x.keptBy == null && x is not KeptDrawing && k.Holds(x))
                 {
+                    // What moves is drawn over the picture as it is, and goes back into it once it stands still.
+                    var at = x.transform.WorldMatrix;
+                    x.stillFrames = at == x.lastWorld ? x.stillFrames + 1 : 0;
+                    x.lastWorld = at;
+                    if (x.stillFrames < KeptDrawing.StillFrames) continue;
                     x.keptBy = k;
                     k.held.Add(x);
                 }

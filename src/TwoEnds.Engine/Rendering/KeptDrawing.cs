@@ -6,10 +6,14 @@ namespace TwoEnds.Engine.Rendering;
 /// Keeps the world drawing under its object, on the sorting layers from its own through <see cref="throughLayer"/>,
 /// as one picture on the renderer (a board's dots): texel on pixel, drawn again only where its drawing changed, so a
 /// frame draws one quad there. What it keeps is drawn at its own place in the order, before anything else on its
-/// first layer. Where the renderer cannot draw into textures, it draws what it holds as it is.
+/// first layer; a piece that moves (a dot's pulse) is left out of the picture while it moves and drawn over it.
+/// Where the renderer cannot draw into textures, it draws what it holds as it is.
 /// </summary>
 public sealed class KeptDrawing : Drawable
 {
+    /// <summary>Frames a piece must stand still before it goes into the picture; until then it is drawn over it.</summary>
+    public const int StillFrames = 2;
+
     /// <summary>The last sorting layer kept.</summary>
     public int throughLayer;
     /// <summary>The world area the picture holds, centred on the object; what is drawn outside it is cut off.</summary>
