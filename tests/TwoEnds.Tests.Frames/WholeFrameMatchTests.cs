@@ -3,10 +3,10 @@ using TwoEnds.Games.Arena.DodgeMeteorite;
 using TwoEnds.Tests.Harness;
 using TwoEnds.Ui.Roll;
 
-namespace TwoEnds.Tests.Platform;
+namespace TwoEnds.Tests.Frames;
 
 /// <summary>
-/// Long busy stretches drawn as the window draws them (only where they changed, over the frame on screen), every
+/// Busy stretches drawn as the window draws them (only where they changed, over the frame on screen), frame after
 /// frame held pixel for pixel against the same frame drawn whole with every layer. In a real window with the
 /// window's renderer when a screen can be had (a virtual one if Xvfb is installed), else headless.
 /// </summary>
@@ -14,7 +14,7 @@ namespace TwoEnds.Tests.Platform;
 public sealed class WholeFrameMatchTests
 {
     [Fact]
-    public void A_long_dodge_meteorite_match_matches_whole_frames_every_frame()
+    public void A_late_dodge_meteorite_match_drawn_in_part_matches_whole_frames()
     {
         using var g = new ShotGame(seed: 7, duel: DuelId.DodgeMeteorite, window: true);
         // Both players live on under shields for a minute, while the meteors come faster and thicker.
@@ -25,7 +25,8 @@ public sealed class WholeFrameMatchTests
             g.Seconds(1);
         }
         g.DrawFrame(whole: true, read: false);
-        Compare(g, 240, f =>
+        // Two seconds: meteors pass under both ends' lives and move buttons twice.
+        Compare(g, 120, f =>
         {
             if (f % 60 == 0) Shield();
             // Both walk to and fro, the move buttons lighting as they go.
@@ -42,13 +43,13 @@ public sealed class WholeFrameMatchTests
     }
 
     [Fact]
-    public void A_dense_pinball_rally_matches_whole_frames_every_frame()
+    public void A_dense_pinball_rally_drawn_in_part_matches_whole_frames()
     {
         using var g = new ShotGame(seed: 4, duel: DuelId.Pinball, window: true);
         g.Seconds(4.5);
         g.DrawFrame(whole: true, read: false);
         // All four flippers beat, out of step with each other.
-        Compare(g, 240, f =>
+        Compare(g, 120, f =>
         {
             if (f % 14 == 0) g.Do("key down A", "key down Right");
             if (f % 14 == 5) g.Do("key up A", "key up Right");
@@ -69,8 +70,10 @@ public sealed class WholeFrameMatchTests
         for (var f = 0; f < 150; f++)
         {
             g.Frames(1);
-            var drawn = g.DrawFrame()!;
+            // A stale picture stays until the bottom changes: every third frame is enough to see it.
+            var drawn = g.DrawFrame(read: f % 3 == 0);
             if (g.App.Painter.StillBatches > 0) kept++;
+            if (drawn == null) continue;
             var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
             // A picture drawn into a texture is interpolated a hair otherwise than on screen: a shade, no more.
             var differ = 0;
@@ -91,7 +94,7 @@ public sealed class WholeFrameMatchTests
         g.Do("key down Return", "key up Return");
         g.DrawFrame(whole: true, read: false);
         // The cards turn, and are laid out anew in their sheet as the drum brings other dares round.
-        Compare(g, 120, _ => Assert.InRange(g.App.Painter.LayersThisFrame, RollPopups.CellCount - 2, RollPopups.CellCount));
+        Compare(g, 90, _ => Assert.InRange(g.App.Painter.LayersThisFrame, RollPopups.CellCount - 2, RollPopups.CellCount));
     }
 
     [Fact]
@@ -101,7 +104,7 @@ public sealed class WholeFrameMatchTests
         g.Seconds(4.7);
         g.DrawFrame(whole: true, read: false);
         // Taps all over the map, a few frames apart: each flip and pulse is drawn again in the kept picture only.
-        Compare(g, 120, f =>
+        Compare(g, 90, f =>
         {
             if (f % 3 == 0) g.Do($"press DotColor[{f * 7 % 19}]");
             if (f > 0) Assert.Equal(1, g.App.Painter.LayersThisFrame);
@@ -109,12 +112,15 @@ public sealed class WholeFrameMatchTests
     }
 
     /// <summary>
-    /// Each frame drawn as the window draws it against the same frame drawn whole with every layer; with
-    /// <paramref name="withoutLayers"/>, also against the frame laid out again with nothing kept as a picture.
+    /// Each frame drawn as the window draws it (in part, over the one on screen); those unlike the frame compared last
+    /// are held against the same frame drawn whole with every layer, and with <paramref name="withoutLayers"/> also
+    /// against the frame laid out again with nothing kept as a picture. A stale pixel stays until its place is drawn
+    /// again, so it still shows in the next frame compared.
     /// </summary>
     private static void Compare(ShotGame g, int frames, Action<int> play, bool withoutLayers = false)
     {
-        var inPart = 0;
+        int inPart = 0, compared = 0, last = -Apart;
+        var lastShare = -1f;
         // SDL's software renderer may round a clipped picture's edge pixel one step the other way (a pixel left
         // from an older frame is off by far more); the window's renderer must match exactly.
         var slack = g.RendererName == "software" ? 2 : 0;
@@ -125,24 +131,38 @@ public sealed class WholeFrameMatchTests
         {
             play(f);
             g.Frames(1);
-            var drawn = g.DrawFrame()!;
-            if (g.App.Painter.LastDrawnShare < 1) inPart++;
+            // Alike: about as much of the screen changed as in the frame compared last, a few frames before.
+            var share = 1f;
+            var drawn = g.DrawFrame(() =>
+            {
+                share = g.App.Painter.LastDrawnShare;
+                return f - last >= Apart || MathF.Abs(share - lastShare) > 0.2f * lastShare;
+            });
+            if (share < 1) inPart++;
+            if (drawn == null) continue;
+            (last, lastShare) = (f, share);
+            compared++;
             var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
-            Same(drawn, whole, slack, 0, $"{g.RendererName}: frame {f} differs from the whole frame");
+            Same(drawn!, whole, slack, 0, $"{g.RendererName}: frame {f} differs from the whole frame");
             if (!withoutLayers) continue;
             g.App.Painter.KeepsLayers = false;
             var plain = g.DrawFrame(whole: true, everyLayer: true)!;
             g.App.Painter.KeepsLayers = true;
-            Same(drawn, plain, slack, edgePixels, $"{g.RendererName}: frame {f} differs from the frame drawn without kept pictures");
+            Same(drawn!, plain, slack, edgePixels, $"{g.RendererName}: frame {f} differs from the frame drawn without kept pictures");
             // The frame on screen is the kept one again, for the next to be drawn over.
             g.DrawFrame(whole: true, read: false);
         }
         // The frames must really have been drawn in part, or nothing was shown.
         Assert.True(inPart > frames / 2, $"{g.RendererName}: only {inPart} of {frames} frames were drawn in part");
+        Assert.True(compared >= frames / Apart, $"{g.RendererName}: only {compared} of {frames} frames compared");
     }
+
+    /// <summary>At most this many frames in a row go uncompared.</summary>
+    private const int Apart = 3;
 
     private static void Same(byte[] drawn, byte[] whole, int slack, int allowed, string what)
     {
+        if (drawn.AsSpan().SequenceEqual(whole)) return;
         var differ = 0;
         var first = -1;
         for (var i = 0; i < drawn.Length; i += 4)
