@@ -52,8 +52,9 @@ public static class RollPopups
         sv.tapDistance = 16;
         var view = wheel.gameObject.AddComponent<ChallengeWheelView>();
         view.scrollPositionController = sv;
-        // The cards are kept as pictures on one sheet, drawn together while the drum turns.
-        var sheet = new KeptSheet(smooth: true);
+        // The cards are kept as pictures on one sheet, drawn together while the drum turns; not smoothed, which costs a
+        // software rasteriser a fifth more a frame, for cards that are squashed only while they turn past, shaded.
+        var sheet = new KeptSheet(smooth: false);
         for (var i = 0; i < CellCount; i++) sv.AddCell(Cell(i, sheet));
         var wheelScene = wheel.gameObject.AddComponent<ChallengeWheelScene>();
         wheelScene.scrollView = view;
