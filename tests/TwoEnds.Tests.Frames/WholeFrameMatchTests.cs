@@ -1,4 +1,8 @@
+using System.Numerics;
 using TwoEnds.Core.Play;
+using TwoEnds.Engine;
+using TwoEnds.Engine.Rendering;
+using TwoEnds.Games.Board.ColorConquerors;
 using TwoEnds.Games.Arena.DodgeMeteorite;
 using TwoEnds.Tests.Harness;
 using TwoEnds.Ui.Roll;
@@ -98,17 +102,33 @@ public sealed class WholeFrameMatchTests
     }
 
     [Fact]
-    public void Flips_over_the_kept_color_conquerors_board_match_the_board_drawn_dot_by_dot()
+    public void Flips_over_a_kept_color_conquerors_board_match_the_board_drawn_dot_by_dot()
     {
         using var g = new ShotGame(seed: 3, duel: DuelId.ColorConquerors, window: true);
+        // The board, its rim and its dots (sorting layers 0 and 1) kept as one picture.
+        var maps = g.App.Scene.Roots.Select(r => Named(r.transform, "Maps")).First(t => t != null)!;
+        var picture = maps.gameObject.AddComponent<KeptDrawing>();
+        (picture.sortingLayer, picture.throughLayer, picture.size) = (0, 1, new Vector2(ColorFit.GroundSpan * 1.02f));
         g.Seconds(4.7);
         g.DrawFrame(whole: true, read: false);
         // Taps all over the map, a few frames apart: each flip and pulse is drawn again in the kept picture only.
+        var dots = new List<DotColor>();
+        maps.gameObject.GetComponentsInChildren(dots);
         Compare(g, 90, f =>
         {
             if (f % 3 == 0) g.Do($"press DotColor[{f * 7 % 19}]");
+            // A dot standing still takes another colour where it stands: only the picture changed there.
+            if (f == 45) dots.First(d => d.index == 20).sprite!.color = Color.White;
             if (f > 0) Assert.Equal(1, g.App.Painter.LayersThisFrame);
         }, withoutLayers: true);
+    }
+
+    private static TwoEnds.Engine.Transform? Named(TwoEnds.Engine.Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (Named(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     /// <summary>

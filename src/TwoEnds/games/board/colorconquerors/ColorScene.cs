@@ -2,7 +2,6 @@ using System.Numerics;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
-using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
@@ -25,9 +24,6 @@ public static class ColorScene
         WorldKit.Shape(maps, "Ground", WorldKit.Rounded(new Vector2(ColorFit.GroundSpan), 1.6f, Ground, BoardLayer));
         WorldKit.Shape(maps, "Rim", WorldKit.Ring(ColorFit.GroundSpan * 0.96f, 0.06f, Theme.Ink.WithAlpha(0.08f), BoardLayer, 1));
         foreach (var (name, dots) in ColorMaps.All) controller.listMap.Add(BuildMap(maps, controller, name, dots));
-        // The board and its dots kept as one picture: a flip draws again only that dot's square.
-        var picture = maps.gameObject.AddComponent<KeptDrawing>();
-        (picture.sortingLayer, picture.throughLayer, picture.size) = (BoardLayer, DotLayer, new Vector2(ColorFit.GroundSpan * 1.02f));
 
         var keys = root.AddComponent<ColorKeys>();
         keys.controller = controller;
