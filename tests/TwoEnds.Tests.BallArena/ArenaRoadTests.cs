@@ -47,7 +47,7 @@ public class ArenaRoadTests
     {
         using var g = new TestGame(seed: 21);
         Pick(g, DuelId.LifeAndDeath);
-        var c = (LADController)g.App.GameController.gamePlay!.ControllerFor(DuelId.LifeAndDeath)!;
+        var c = (LADController)g.App.Duels.World(DuelId.LifeAndDeath)!;
         // Both stay in lane 5, which every volley fires (the lanes are fixed here), so both lose a life each time.
         for (var volley = 0; volley < 3; volley++)
         {
@@ -71,7 +71,7 @@ public class ArenaRoadTests
     {
         using var g = new TestGame(seed: 22);
         Pick(g, DuelId.DodgeMeteorite);
-        var c = (DMController)g.App.GameController.gamePlay!.ControllerFor(DuelId.DodgeMeteorite)!;
+        var c = (DMController)g.App.Duels.World(DuelId.DodgeMeteorite)!;
         c.countDownMet = 1000; // the waves are replaced by aimed drops here
         var left = TwoEnds.Engine.UI.UIControls.Find(g.App.Scene, "UIDM.blueLeft")!.ScreenCenter;
         var right = TwoEnds.Engine.UI.UIControls.Find(g.App.Scene, "UIDM.redRight")!.ScreenCenter;
@@ -94,7 +94,7 @@ public class ArenaRoadTests
     {
         using var g = new TestGame(seed: 23);
         Pick(g, DuelId.WarThunder);
-        var c = (WarThunderController)g.App.GameController.gamePlay!.ControllerFor(DuelId.WarThunder)!;
+        var c = (WarThunderController)g.App.Duels.World(DuelId.WarThunder)!;
         var fire = TwoEnds.Engine.UI.UIControls.Find(g.App.Scene, "UIWarThunder.redAttack")!.ScreenCenter;
         for (var round = 0; round < 5; round++)
         {
@@ -112,7 +112,7 @@ public class ArenaRoadTests
             }
             g.Frame(i => { i.KeyUp(Key.Return); i.PointerUp(3, fire); });
             g.Seconds(2.1);
-            Assert.True(((UIWarThunder)g.App.UI.gamePlay!.ComponentFor(DuelId.WarThunder)!).countBlue == 3 - round, $"round {round}");
+            Assert.True(((UIWarThunder)g.App.Duels.Screen(DuelId.WarThunder)!).countBlue == 3 - round, $"round {round}");
         }
         Assert.Equal(PlayerTurn.RedPlayer, GameController.MatchOf(DuelId.WarThunder)!.Winner);
         Home(g);

@@ -11,7 +11,7 @@ namespace TwoEnds.Tests.Duels;
 [Collection(OneSdl.Name)]
 public class ArenaShots
 {
-    private static T Controller<T>(ShotGame g, int id) where T : GamePlay => (T)g.App.GameController.gamePlay!.ControllerFor(id)!;
+    private static T Controller<T>(ShotGame g, int id) where T : GamePlay => (T)g.App.Duels.World(id)!;
 
     [Fact]
     public void LifeAndDeathInPlayAndDrawn()
@@ -64,10 +64,24 @@ public class ArenaShots
             c.blueBlit!.dirRotate!.time = -1f / 60f;
             g.Do("key down Space", "frames 1", "key up Space", "wait 0.5");
             Assert.True(ShotGame.Colours(g.Shot($"wt-catch-{name}")) > 12);
-            var ui = (UIWarThunder)g.App.UI.gamePlay!.ComponentFor(DuelId.WarThunder)!;
+            var ui = (UIWarThunder)g.App.Duels.Screen(DuelId.WarThunder)!;
             for (var i = 0; i < 4; i++) ui.OnDeath(PlayerTurn.RedPlayer);
             g.Seconds(4);
             Assert.True(ShotGame.Colours(g.Shot($"wt-won-{name}")) > 12);
         }
+    }
+
+    [Fact]
+    public void EachArenaDuelAgainstTheComputer()
+    {
+        // A person at Blue's end (idle here), the computer at Red's, a few seconds into play.
+        foreach (var (name, w, h) in ShotGame.Shapes.Where(s => s.name != "921"))
+            foreach (var (duel, tag, seconds) in new[] { (DuelId.WarThunder, "wt", 9.0), (DuelId.LifeAndDeath, "lad", 9.0), (DuelId.DodgeMeteorite, "dm", 12.0), (DuelId.DontLoseIt, "dli", 5.5) })
+            {
+                using var g = new ShotGame(seed: 6, duel: duel, width: w, height: h);
+                SidePlayers.Of(g.App.Scene).Set(PlayerTurn.RedPlayer, EndPlayer.Hard);
+                g.Seconds(seconds);
+                Assert.True(ShotGame.Colours(g.Shot($"{tag}-computer-{name}")) > 12);
+            }
     }
 }

@@ -40,7 +40,7 @@ public sealed class WholeFrameMatchTests
 
         static void Shield()
         {
-            var c = DMController.Ins!;
+            var c = (DMController)TwoEnds.Core.Play.GameController.Ins!.Duels.World(TwoEnds.Core.Play.DuelId.DodgeMeteorite)!;
             c.bluePlayer!.ActiveShield = true;
             c.redPlayer!.ActiveShield = true;
         }

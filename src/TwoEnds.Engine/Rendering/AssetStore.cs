@@ -14,10 +14,10 @@ public sealed class AssetStore
     private static readonly Dictionary<(string, long, DateTime), byte[]> sharedPixels = new();
 
     /// <summary>
-    /// Keeps decoded pictures for the rest of the process, for every store (tests that build many games).
-    /// Off in the game, which lets go of a picture's pixels once its texture is made.
+    /// Keeps this store's decoded pictures for the rest of the process and takes those other such stores decoded
+    /// (tests that build many games). Off in the game, which lets go of a picture's pixels once its texture is made.
     /// </summary>
-    public static bool SharePictures { get; set; }
+    public bool SharePictures { get; init; }
 
     public AssetStore(string root) { Root = root; }
 

@@ -20,6 +20,9 @@ public sealed class UIButton : UIControl, IUIPointerHandler
 
     public bool IsPressed => pointerId >= 0;
 
+    /// <summary>The pointer whose release made the last click; −1 for a click by keys or by name (<see cref="Click"/>).</summary>
+    public int ClickedBy { get; private set; } = -1;
+
     protected override void Awake() => targetGraphic ??= GetComponent<UIGraphic>();
 
     protected override void OnDisable() => Release();
@@ -27,6 +30,7 @@ public sealed class UIButton : UIControl, IUIPointerHandler
     /// <summary>Clicks as if tapped (keys and pads bind to this).</summary>
     public void Click()
     {
+        ClickedBy = -1;
         if (CanAct) onClick?.Invoke();
     }
 
@@ -48,6 +52,7 @@ public sealed class UIButton : UIControl, IUIPointerHandler
     {
         if (e.PointerId != pointerId) return;
         var wasInside = Rect?.ContainsCanvasPoint(e.Position) ?? false;
+        ClickedBy = e.PointerId;
         Release();
         onPointerUp?.Invoke();
         if (wasInside && CanAct) onClick?.Invoke();

@@ -16,10 +16,7 @@ public static class DirectStart
         gc.currentGameItem = items[id - 1];
         var dares = gm.ConvertFromJsonFile();
         if (dares.Count > 0) gc.idChallenge = dares[GameRandom.Range(0, dares.Count)].idChallenge;
-        app.UI.gamePlay?.Build(id);
-        var controller = gc.gamePlay?.ControllerFor(id);
-        var ui = app.UI.gamePlay?.ComponentFor(id);
-        if (ui == null)
+        if (gc.Duels.Of(id) is not { } duel)
         {
             Console.Error.WriteLine($"TwoEnds: duel {id} ({items[id - 1].nameGame}) is not in this build yet; showing the home screen.");
             return;
@@ -27,7 +24,7 @@ public static class DirectStart
         app.AudioManager.ChangeMusicVolume();
         UIHome.Ins?.OnHide();
         var popups = app.UI.popup;
-        if (popups?.waitPopup != null && controller != null) popups.OnShow(popups.waitPopup);
+        if (popups?.waitPopup != null && duel.World != null) popups.OnShow(popups.waitPopup);
         gc.CheckValue();
     }
 }

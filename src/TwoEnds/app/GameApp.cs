@@ -53,7 +53,10 @@ public sealed class GameApp : IDisposable, IDuelHost
         var scene = new Scene();
         if (options.Seed is int seed) GameRandom.Reseed(seed);
         scene.Camera.ScreenSize = options.ScreenSize;
-        var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find()) { Renderer = options.Renderer };
+        var assets = new AssetStore(options.AssetsDir ?? AssetLocator.Find())
+        {
+            Renderer = options.Renderer, SharePictures = options.SharePictures,
+        };
         // The catalogue is read on a worker while the settings load and the managers are built.
         var pictures = !options.SkipPictures;
         var catalogue = Task.Run(() => (CatalogueLoader.LoadCatalogue(assets, pictures), CatalogueLoader.LoadChallenges(assets),
@@ -91,7 +94,6 @@ public sealed class GameApp : IDisposable, IDuelHost
         pool.isShared = true;
 
         var holder = new GameObject("GamePlay");
-        GameController.gamePlay = holder.AddComponent<GamePlayController>();
         GameController.fireWork = Fireworks.Build(Assets);
 
         Canvas = ScreenBuilder.Build(this);
@@ -99,11 +101,14 @@ public sealed class GameApp : IDisposable, IDuelHost
         UI.TakeOver();
 
         // Each duel is built when it is first started; every picture is still checked now.
-        var duels = new DuelContext(this, holder.transform, UI.gamePlay!.transform);
-        Duels.AddAll(duels);
+        var registry = GameController.Duels;
+        registry.WorldLayer = holder;
+        registry.ScreenLayer = UI.gamePlay!.gameObject;
+        var duels = new DuelContext(this, holder.transform, UI.gamePlay.transform);
+        registry.builder = duels.Build;
+        registry.canBuild = duels.CanBuild;
+        Games.Duels.AddAll(duels);
         pool.clock = duels.Clock;
-        GameController.gamePlay.builder = UI.gamePlay.builder = duels.Build;
-        UI.gamePlay.canBuild = duels.CanBuild;
         DuelScenes = duels;
         Assets.CheckFolder("sprites");
         holder.SetActive(false);
@@ -151,8 +156,11 @@ public sealed class GameApp : IDisposable, IDuelHost
         Quitting?.Invoke();
     }
 
-    /// <summary>The duels of this build, built when first started.</summary>
+    /// <summary>How the duels of this build are built (each when first started).</summary>
     public DuelContext? DuelScenes { get; private set; }
+
+    /// <summary>The duels of this game, by id.</summary>
+    public DuelRegistry Duels => GameController.Duels;
 
     private bool stoodStill;
 

@@ -21,4 +21,6 @@ public sealed class GameOptions
     public Vector2 ScreenSize = new(540, 960);
     /// <summary>Skip reading pictures (fast tests that never draw).</summary>
     public bool SkipPictures;
+    /// <summary>Decoded pictures are kept for the process and shared with other games that share them (tests that take many screenshots).</summary>
+    public bool SharePictures;
 }

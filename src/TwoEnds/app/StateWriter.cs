@@ -57,7 +57,7 @@ public static class StateWriter
             if (inDuel)
             {
                 var id = gc.currentGameItem!.idItem;
-                var source = (gc.gamePlay?.ControllerFor(id) as IStateSource) ?? duelUi as IStateSource;
+                var source = (gc.Duels.Built(id)?.World as IStateSource) ?? duelUi as IStateSource;
                 if (source != null)
                 {
                     w.WritePropertyName("duel");

@@ -14,6 +14,7 @@ public sealed class DuelContext
         App = app;
         Controllers = controllers;
         UiLayer = uiLayer;
+        Registry = app.GameController.Duels;
         // Everything the duels build runs on the play clock: stopped while play is held.
         Clock = new LocalClock(() => app.GameController.isPaused);
         controllers.gameObject.Clock = Clock;
@@ -33,8 +34,8 @@ public sealed class DuelContext
     public AssetStore Assets => App.Assets;
     public PhysicsSystem Physics => App.Physics;
     public UI UI => App.UI;
-    public GamePlayController Holder => App.GameController.gamePlay!;
-    public UIGamePlay UiHolder => UiLayer.gameObject.GetComponent<UIGamePlay>()!;
+    /// <summary>The game's duels, where each duel registers.</summary>
+    public DuelRegistry Registry { get; }
 
     private readonly Dictionary<int, Action<DuelContext>> builders = new();
 
@@ -48,10 +49,10 @@ public sealed class DuelContext
     public bool Build(int id)
     {
         // A duel registered by other means (a test's stand-in) stays as it is.
-        if (UiHolder.ComponentFor(id) != null) builders.Remove(id);
+        if (Registry.Built(id) != null) builders.Remove(id);
         if (!builders.Remove(id, out var build)) return false;
         build(this);
-        if (UiHolder.ComponentFor(id) == null) throw new InvalidOperationException($"Duel {id} was built but did not register.");
+        if (Registry.Built(id) == null) throw new InvalidOperationException($"Duel {id} was built but did not register.");
         Scene.WakePending();
         return true;
     }
@@ -63,21 +64,13 @@ public sealed class DuelContext
     }
 
     /// <summary>
-    /// Registers a duel's controller (if it has one) and its UI component under its id (a <see cref="DuelId"/>),
-    /// and gives both the duel's one match.
+    /// Registers a duel under its id (a <see cref="DuelId"/>): its world part (its controller, if it has one) and its
+    /// screen, both given the duel's one match, which this returns.
     /// </summary>
     public DuelMatch Register(int id, GamePlay? controller, IGamePlay ui)
     {
-        var match = new DuelMatch(id, Clock) { Physics = Physics, Host = (Engine.Component?)controller ?? ui };
-        ui.match = match;
-        if (controller != null)
-        {
-            controller.match = match;
-            Holder.Register(id, controller);
-            controller.gameObject.SetActive(false);
-        }
-        UiHolder.Register(id, ui);
-        ui.gameObject.SetActive(false);
+        var match = new DuelMatch(id, Clock) { Physics = Physics };
+        Registry.Add(new Duel(match, controller, ui, App.GameController));
         return match;
     }
 }

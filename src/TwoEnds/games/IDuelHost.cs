@@ -1,4 +1,4 @@
-using TwoEnds.Core.Data;
+using TwoEnds.Core;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Physics;
@@ -8,14 +8,10 @@ using TwoEnds.Ui;
 namespace TwoEnds.Games;
 
 /// <summary>The game's services as the duels' builders see them; the app answers it.</summary>
-public interface IDuelHost
+public interface IDuelHost : IScreenHost
 {
     Scene Scene { get; }
-    AssetStore Assets { get; }
     PhysicsSystem Physics { get; }
     UI UI { get; }
-    GameManager GameManager { get; }
     GameController GameController { get; }
-    /// <summary>Whether the game runs with --dev, read when asked.</summary>
-    bool Dev { get; }
 }

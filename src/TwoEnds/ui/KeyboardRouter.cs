@@ -63,7 +63,7 @@ public sealed class KeyboardRouter : Component
     {
         ui = null!;
         var id = GameController.Ins?.currentGameItem?.idItem ?? 0;
-        var c = UI.Ins?.gamePlay?.ComponentFor(id);
+        var c = GameController.Ins?.Duels.Built(id)?.Screen;
         if (c == null || !c.gameObject.ActiveInHierarchy) return false;
         ui = c;
         return true;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TwoEnds.Ads;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
@@ -12,7 +12,7 @@ namespace TwoEnds.Ui;
 /// <summary>Builds the canvas: the home screen, the game-play layer, the popup layer and the corner anchors.</summary>
 public static class ScreenBuilder
 {
-    public static Canvas Build(GameApp app)
+    public static Canvas Build(IScreenHost app)
     {
         var root = new GameObject("UI");
         var canvas = root.AddComponent<Canvas>();
@@ -23,8 +23,7 @@ public static class ScreenBuilder
         var t = root.transform;
 
         ui.home = HomeBuilder.Build(app, t);
-        var gamePlay = Fill("GamePlayUI", t);
-        ui.gamePlay = gamePlay.gameObject.AddComponent<UIGamePlay>();
+        ui.gamePlay = Fill("GamePlayUI", t);
 
         ui.topRight = Node("TopRight", t, new Vector2(1, 0), Vector2.Zero, Vector2.Zero);
         ui.bottomLeft = Node("BottomLeft", t, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);

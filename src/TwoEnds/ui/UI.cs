@@ -11,7 +11,8 @@ public sealed class UI : Component, IPlayScreen
     public static UI? Ins => Scene.Current?.Service<UI>();
 
     public UIHome? home;
-    public UIGamePlay? gamePlay;
+    /// <summary>The layer of the duels' screens.</summary>
+    public UIRect? gamePlay;
     public UIPopup? popup;
     public UIRect? topRight;
     public UIRect? bottomLeft;
@@ -36,8 +37,6 @@ public sealed class UI : Component, IPlayScreen
         scene.SetService(this);
         scene.SetService<IPlayScreen>(this);
     }
-
-    public UIGamePlay? GamePlay => gamePlay;
 
     public GameObject? Banner => banner;
 

@@ -25,7 +25,7 @@ public sealed class AirHockey : IBenchScenario
     public void Setup(GameApp app)
     {
         DirectStart.Begin(app, AirHKScene.Id);
-        manager = (AirHKManager)app.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.AirHockey)!;
+        manager = (AirHKManager)app.Duels.World(TwoEnds.Core.Play.DuelId.AirHockey)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

@@ -28,7 +28,7 @@ public sealed class CheckersGame : IBenchScenario
         // The sound manager grows its players on demand up to a fixed number: have them all from the start.
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.CheckersClick);
         DirectStart.Begin(app, DuelId.Checkers);
-        controller = (CheckersController)app.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Checkers)!;
+        controller = (CheckersController)app.Duels.World(TwoEnds.Core.Play.DuelId.Checkers)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

@@ -27,7 +27,7 @@ public sealed class ColorRace : IBenchScenario
     {
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.ColorTap);
         DirectStart.Begin(app, DuelId.ColorConquerors);
-        color = (ColorController)app.GameController.gamePlay!.ControllerFor(DuelId.ColorConquerors)!;
+        color = (ColorController)app.Duels.World(DuelId.ColorConquerors)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

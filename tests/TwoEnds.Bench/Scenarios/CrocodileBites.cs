@@ -28,7 +28,7 @@ public sealed class CrocodileBites : IBenchScenario
     {
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.CrocodileClick);
         DirectStart.Begin(app, DuelId.CrocodileCrack);
-        croc = (CroCrackController)app.GameController.gamePlay!.ControllerFor(DuelId.CrocodileCrack)!;
+        croc = (CroCrackController)app.Duels.World(DuelId.CrocodileCrack)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

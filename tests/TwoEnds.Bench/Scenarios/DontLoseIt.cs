@@ -19,7 +19,7 @@ public sealed class DontLoseIt : IBenchScenario
     public void Setup(GameApp app)
     {
         DirectStart.Begin(app, DLIScene.Id);
-        controller = (DLIController)app.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.DontLoseIt)!;
+        controller = (DLIController)app.Duels.World(TwoEnds.Core.Play.DuelId.DontLoseIt)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

@@ -25,7 +25,7 @@ public sealed class DotsAndBoxesGame : IBenchScenario
     {
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.DotsAndBoxesLine);
         DirectStart.Begin(app, DuelId.DotsAndBoxes);
-        ui = (DABController)app.UI.gamePlay!.ComponentFor(DuelId.DotsAndBoxes)!;
+        ui = (DABController)app.Duels.Screen(DuelId.DotsAndBoxes)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

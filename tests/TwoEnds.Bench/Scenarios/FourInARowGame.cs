@@ -22,7 +22,7 @@ public sealed class FourInARowGame : IBenchScenario
     public void Setup(GameApp app)
     {
         DirectStart.Begin(app, DuelId.FourInARow);
-        controller = (FourInARowController)app.GameController.gamePlay!.ControllerFor(DuelId.FourInARow)!;
+        controller = (FourInARowController)app.Duels.World(DuelId.FourInARow)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

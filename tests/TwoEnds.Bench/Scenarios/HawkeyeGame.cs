@@ -28,7 +28,7 @@ public sealed class HawkeyeGame : IBenchScenario
     {
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.HawkeyeFold);
         DirectStart.Begin(app, DuelId.Hawkeye);
-        controller = (HawkeyeController)app.GameController.gamePlay!.ControllerFor(DuelId.Hawkeye)!;
+        controller = (HawkeyeController)app.Duels.World(DuelId.Hawkeye)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

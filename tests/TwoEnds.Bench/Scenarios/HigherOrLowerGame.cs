@@ -27,7 +27,7 @@ public sealed class HigherOrLowerGame : IBenchScenario
         // Each of the 52 pictures is decoded once, the first time a deck holds it: have them all from the start.
         foreach (var card in app.GameManager.cardData.cards) _ = card.sprite?.Texture;
         DirectStart.Begin(app, DuelId.HigherOrLower);
-        controller = (HigherLowerController)app.GameController.gamePlay!.ControllerFor(DuelId.HigherOrLower)!;
+        controller = (HigherLowerController)app.Duels.World(DuelId.HigherOrLower)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

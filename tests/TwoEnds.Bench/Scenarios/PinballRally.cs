@@ -20,7 +20,7 @@ public sealed class PinballRally : IBenchScenario
     public void Setup(GameApp app)
     {
         DirectStart.Begin(app, PinballScene.Id);
-        pinball = (Pinball2DController)app.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
+        pinball = (Pinball2DController)app.Duels.World(TwoEnds.Core.Play.DuelId.Pinball)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

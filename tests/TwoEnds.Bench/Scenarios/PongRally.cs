@@ -27,7 +27,7 @@ public sealed class PongRally : IBenchScenario
     public void Setup(GameApp app)
     {
         DirectStart.Begin(app, DuelId.Pong);
-        pong = (PongController)app.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pong)!;
+        pong = (PongController)app.Duels.World(TwoEnds.Core.Play.DuelId.Pong)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

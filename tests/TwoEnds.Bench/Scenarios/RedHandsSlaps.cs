@@ -29,8 +29,8 @@ public sealed class RedHandsSlaps : IBenchScenario
     {
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(SoundType.RedhandsMove);
         DirectStart.Begin(app, DuelId.RedHands);
-        hands = (RedHandsController)app.GameController.gamePlay!.ControllerFor(DuelId.RedHands)!;
-        ui = (UIHandle)app.UI.gamePlay!.ComponentFor(DuelId.RedHands)!;
+        hands = (RedHandsController)app.Duels.World(DuelId.RedHands)!;
+        ui = (UIHandle)app.Duels.Screen(DuelId.RedHands)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

@@ -23,7 +23,7 @@ public sealed class UltimateTicTacToeGame : IBenchScenario
     {
         for (var i = 0; i < app.AudioManager.maxAudioSource; i++) app.AudioManager.PlaySound(i % 2 == 0 ? SoundType.TictactoeO : SoundType.TictactoeX);
         DirectStart.Begin(app, DuelId.UltimateTicTacToe);
-        ui = (UTMTicTacToeController)app.UI.gamePlay!.ComponentFor(DuelId.UltimateTicTacToe)!;
+        ui = (UTMTicTacToeController)app.Duels.Screen(DuelId.UltimateTicTacToe)!;
     }
 
     public void Drive(GameApp app, int frame, InputState input)

@@ -11,7 +11,7 @@ public sealed class AirHKPauseTests
     private static void ResumeThroughHold(TestGame g)
     {
         g.Press("PausePopup.resumeBtn");
-        g.Frames(AirHKRig.HoldFrames - 1);
+        g.Frames(DuelRig.HoldFrames - 1);
         Assert.True(g.Paused());
         g.Frame();
         Assert.False(g.Paused());
@@ -114,7 +114,7 @@ public sealed class AirHKPauseTests
             Assert.Contains("\"screen\":\"home\"", g.State());
             g.App.GameController.CheckValue();
         }
-        g.RunUntil(() => !g.Paused(), AirHKRig.HoldFrames + 5, "the end of the hold");
+        g.RunUntil(() => !g.Paused(), DuelRig.HoldFrames + 5, "the end of the hold");
         var puck = g.Puck();
         Assert.False(puck.wasGoal);
         Assert.Null(blue.lockedFingerID);

@@ -9,31 +9,25 @@ namespace TwoEnds.Tests.Duels.AirHockey;
 /// <summary>Reaching air hockey's pieces inside a test game started on the duel.</summary>
 internal static class AirHKRig
 {
-    public const int HoldFrames = 240;
-
-    public static TestGame Start(int seed = 1)
+    /// <summary>Air hockey started and its opening hold passed.</summary>
+    public static TestGame Start(int seed = 1, Vector2? screen = null)
     {
-        var g = new TestGame(seed: seed, duel: AirHKScene.Id);
-        g.Frames(HoldFrames + 1);
+        var g = new TestGame(seed: seed, duel: AirHKScene.Id, screen: screen);
+        g.Frames(DuelRig.HoldFrames + 1);
         Assert.False(g.Paused());
         return g;
     }
 
-    public static AirHKManager Manager(this TestGame g) => (AirHKManager)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.AirHockey)!;
+    public static AirHKManager Manager(this TestGame g) => (AirHKManager)g.App.Duels.World(TwoEnds.Core.Play.DuelId.AirHockey)!;
     public static Puck Puck(this TestGame g) => g.Manager().puck!;
     public static PLayerMovement Mallet(this TestGame g, PlayerTurn side) => g.Manager().playerController!.players.Single(p => p.turn == side);
-    public static ScoreManager Board(this TestGame g) => ((UIAirHK)g.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.AirHockey)!).scoreManager!;
-    public static bool Paused(this TestGame g) => g.App.GameController.isPaused;
+    public static ScoreManager Board(this TestGame g) => ((UIAirHK)g.App.Duels.Screen(TwoEnds.Core.Play.DuelId.AirHockey)!).scoreManager!;
     public static AirHKWall Table(this TestGame g) => g.Manager().gameObject.transform.Find("Walls")!.gameObject.GetComponent<AirHKWall>()!;
 
     public static Vector2 At(this PLayerMovement m) => m.transform.Position2;
     public static Vector2 PuckAt(this TestGame g) => g.Puck().transform.Position2;
     public static Vector2 PuckVelocity(this TestGame g) => g.Puck().body!.velocity;
 
-    public static Vector2 Px(this TestGame g, Vector2 world) => g.WorldToScreen(world);
-    public static void Down(this TestGame g, int id, Vector2 world, bool mouse = false) => g.Frame(i => i.PointerDown(id, g.Px(world), mouse));
-    public static void Move(this TestGame g, int id, Vector2 world) => g.Frame(i => i.PointerMove(id, g.Px(world)));
-    public static void Up(this TestGame g, int id, Vector2 world) => g.Frame(i => i.PointerUp(id, g.Px(world)));
 
     /// <summary>Teleports the puck and sets it moving.</summary>
     public static void Throw(this TestGame g, Vector2 at, Vector2 velocity)
@@ -41,17 +35,6 @@ internal static class AirHKRig
         var puck = g.Puck();
         puck.transform.Position = new Vector3(at, 0);
         puck.body!.velocity = velocity;
-    }
-
-    public static int RunUntil(this TestGame g, Func<bool> done, int limit, string what)
-    {
-        for (var n = 0; n < limit; n++)
-        {
-            if (done()) return n;
-            g.Frame();
-        }
-        Assert.Fail($"{what} did not happen within {limit} frames");
-        return limit;
     }
 
     /// <summary>Sends the puck into the goal at one end and waits for the point.</summary>

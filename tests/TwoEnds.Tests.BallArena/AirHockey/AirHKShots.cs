@@ -14,7 +14,7 @@ public sealed class AirHKShots
         {
             using var g = new ShotGame(duel: AirHKScene.Id, width: w, height: h, folder: "airhockey");
             g.Seconds(4.5);
-            var puck = AirHKManager.Ins!.puck!;
+            var puck = ((AirHKManager)g.App.Duels.World(AirHKScene.Id)!).puck!;
             puck.transform.Position = new Vector3(1.2f, 2f, 0);
             puck.body!.velocity = new Vector2(6, -4);
             g.Frames(20);
@@ -28,7 +28,7 @@ public sealed class AirHKShots
     {
         using var g = new ShotGame(duel: AirHKScene.Id, folder: "airhockey");
         g.Seconds(4.5);
-        var manager = AirHKManager.Ins!;
+        var manager = ((AirHKManager)g.App.Duels.World(AirHKScene.Id)!);
         var board = manager.puck!.scoreManager!;
         for (var i = 0; i < 6; i++) board.Increment(TwoEnds.Core.Score.ScoreManager.Score.PlayerRedScore);
         board.Increment(TwoEnds.Core.Score.ScoreManager.Score.PlayerBlueScore);

@@ -43,7 +43,7 @@ public sealed class AirHKSoakTests
                 if (rng.Next(20) == 0)
                     i.SetPad(rng.Next(2), true, new Vector2((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1), Vector2.Zero, PadButton.None);
             });
-            if (g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.AirHockey)!.gameObject.ActiveSelf)
+            if (g.App.Duels.World(TwoEnds.Core.Play.DuelId.AirHockey)!.gameObject.ActiveSelf)
             {
                 var puck = g.Puck();
                 Assert.False(float.IsNaN(puck.transform.Position.X));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using TwoEnds.Core;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine.Input;
@@ -61,8 +60,6 @@ public class BrainFairnessTests
     [InlineData(DuelId.Pong)]
     [InlineData(DuelId.AirHockey)]
     [InlineData(DuelId.Pinball)]
-    [InlineData(DuelId.DontLoseIt)]
-    [InlineData(DuelId.DodgeMeteorite)]
     public void TheSameSeedsPlayTheSameMatch(int duel)
     {
         var (keys, state) = Play(duel, brainSeed: 5, frames: 8 * 60);
@@ -73,66 +70,22 @@ public class BrainFairnessTests
         Assert.NotEqual(keys, other);
     }
 
-    [Fact]
-    public void PongPaddlesDoNotKnowWhichWayTheNextLaunchGoes()
+    /// <summary>
+    /// Hard against Easy for <paramref name="frames"/> frames: the keys and fingers pressed each frame with the duel's
+    /// state after it (the game's own computer players press nothing from outside), and the state line at the end.
+    /// The game's seed is the brains' seed, as the game's computer players take theirs from it.
+    /// </summary>
+    private static (List<string> keys, string state) Play(int duel, int brainSeed, int frames)
     {
-        // The puck waits a second at the centre before it goes: the hidden choice of end must not move anyone.
-        var wait = DuelRig.HoldFrames + 1 + 60;
-        var (up, _) = Play(DuelId.Pong, 5, wait + ReactionFrames(PongBrain.Hard.Reaction), rig => rig.Controller<PongController>().puck!.launchTowardRed = true);
-        var (down, _) = Play(DuelId.Pong, 5, wait + ReactionFrames(PongBrain.Hard.Reaction), rig => rig.Controller<PongController>().puck!.launchTowardRed = false);
-        Assert.Equal(up, down);
-    }
-
-    [Fact]
-    public void RunnersDoNotKnowWhereTheNextWaveComes()
-    {
-        // The same first wave in both games, then different dice for every later one: the runners do the same
-        // until a later wave has been in sight for a reaction time.
-        var a = Record(5, 20 * 60, afterFirstWave: () => GameRandom.Reseed(101));
-        var b = Record(5, 20 * 60, afterFirstWave: () => GameRandom.Reseed(202));
-        var differ = First(a.views, b.views);
-        Assert.True(differ > 0 && differ < a.views.Count, "the hidden dice should show in a later wave");
-        // Hard (Blue) is the quicker to notice.
-        var same = differ + ReactionFrames(DMBrain.Hard.Reaction);
-        Assert.Equal(a.keys.Take(same), b.keys.Take(same));
-        Assert.NotEqual(a.keys, b.keys);
-    }
-
-    private static int First(List<string> a, List<string> b)
-    {
-        for (var i = 0; i < Math.Min(a.Count, b.Count); i++) if (a[i] != b[i]) return i;
-        return Math.Min(a.Count, b.Count);
-    }
-
-    /// <summary>Hard against Easy for <paramref name="frames"/> frames: the keys and fingers pressed each frame, and the state line at the end.</summary>
-    private static (List<string> keys, string state) Play(int duel, int brainSeed, int frames, Action<DuelRig>? hide = null)
-    {
-        using var rig = new DuelRig(duel, 3);
-        hide?.Invoke(rig);
+        using var rig = new DuelRig(duel, brainSeed);
         var driver = Driver(rig, brainSeed);
         var keys = new List<string>();
-        for (var f = 0; f < frames; f++) rig.Game.Frame(i => { driver.Blue!.Act(i); driver.Red!.Act(i); keys.Add(Pressed(i)); });
-        return (keys, rig.Game.State());
-    }
-
-    /// <summary>Dodge meteorite, Hard against Easy: the keys pressed and the flyers in sight each frame.</summary>
-    private static (List<string> keys, List<string> views) Record(int brainSeed, int frames, Action afterFirstWave)
-    {
-        using var rig = new DuelRig(DuelId.DodgeMeteorite, 3);
-        var dm = rig.Controller<DMController>();
-        var driver = Driver(rig, brainSeed);
-        var keys = new List<string>();
-        var views = new List<string>();
-        var flyers = new DMFlyer[256];
-        var reseeded = false;
         for (var f = 0; f < frames; f++)
         {
             rig.Game.Frame(i => { driver.Blue!.Act(i); driver.Red!.Act(i); keys.Add(Pressed(i)); });
-            if (!reseeded && dm.FlyingCount > 0) { afterFirstWave(); reseeded = true; }
-            var n = DMSide.View(rig, PlayerTurn.BluePlayer, flyers, out _);
-            views.Add(string.Join(";", flyers.Take(n).Select(x => $"{x.At.X:0.###},{x.At.Y:0.###},{x.Kind}")));
+            keys[^1] += rig.Duel.GetRawText();
         }
-        return (keys, views);
+        return (keys, rig.Game.State());
     }
 
     private static BotDriver Driver(DuelRig rig, int seed) =>

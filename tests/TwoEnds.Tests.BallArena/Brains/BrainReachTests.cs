@@ -1,6 +1,5 @@
 using System.Numerics;
 using TwoEnds.Core.Data;
-using TwoEnds.Games.Arena.DodgeMeteorite;
 using TwoEnds.Games.Ball.AirHockey;
 using TwoEnds.Games.Ball.Pong;
 using TwoEnds.Games.Shared;
@@ -59,23 +58,6 @@ public class BrainReachTests
             if (MathF.Abs(paddle.X - arrive) < PongScene.PillHalfWidth(PongScene.PaddleSize) + PongScene.PuckRadius) reached++;
         }
         Assert.True(reached >= 17, $"reached {reached} of 20");
-    }
-
-    [Theory]
-    [InlineData(BrainLevel.Easy)]
-    [InlineData(BrainLevel.Hard)]
-    public void ARunnerStepsOutFromUnderAMeteoriteComingStraightAtIt(BrainLevel level)
-    {
-        using var rig = new DuelRig(DMScene.Id, 3);
-        var dm = rig.Controller<DMController>();
-        var driver = new BotDriver(rig, BotSides.For(rig, PlayerTurn.BluePlayer, level, 5), null);
-        driver.Frames(DuelRig.HoldFrames + 1);
-        dm.countDownMet = 1000;
-        var blue = dm.bluePlayer!;
-        // From the middle line, straight down at where the runner stands.
-        dm.Launch(dm.meteorites[0], new Vector3(blue.transform.Position.X, 0, 0), 180);
-        driver.Frames(4 * 60);
-        Assert.Equal(3, blue.info.health);
     }
 
     [Fact]

@@ -187,9 +187,11 @@ public class WarThunderBrainTests
         rig.Key(Key.Return);
         var v = WarThunderSight.Of(c, PlayerTurn.BluePlayer);
         Assert.True(v.threat && v.itemCount == 2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var n = 0; n < 1000; n++) v = WarThunderSight.Of(c, PlayerTurn.BluePlayer);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest of a few runs: a run may meet the runtime's own once-only work.
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (var n = 0; n < 1000; n++) v = WarThunderSight.Of(c, PlayerTurn.BluePlayer);
+        }));
     }
 
     [Fact]

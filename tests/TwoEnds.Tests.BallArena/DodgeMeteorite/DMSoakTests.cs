@@ -31,7 +31,7 @@ public class DMSoakTests
     }
 
     [Fact]
-    public void WavesHitsAndRunningAllocateNothingOnceWarm()
+    public void WavesHitsRunningAndSweepsAllocateNothingOnceWarm()
     {
         using var rig = new DuelRig(DuelId.DodgeMeteorite);
         var c = rig.Controller<DMController>();
@@ -48,6 +48,8 @@ public class DMSoakTests
             {
                 c.bluePlayer!.info.health = c.redPlayer!.info.health = 3;
                 c.countDownSpeed = 5; // no speed-ups: the ramp would fill the field
+                // A scanner sweeps now and then, shown and hidden again.
+                if (f % 240 == 100) c.bluePlayer.scanner!.Sweep();
                 rig.Game.Frame(keys);
             }
         }

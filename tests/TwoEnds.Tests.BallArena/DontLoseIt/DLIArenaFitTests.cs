@@ -1,67 +1,57 @@
 using System.Numerics;
-using TwoEnds.App;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Games.Arena.DontLoseIt;
+using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.DontLoseIt;
 
 public sealed class DLIArenaFitTests
 {
-    private sealed class Arena : IDisposable
-    {
-        public Arena(Vector2 screen)
-        {
-            App = GameApp.Create(new GameOptions { Seed = 1, SkipPictures = true, Duel = DLIScene.Id, ScreenSize = screen });
-            Host = new HeadlessHost(App, null);
-        }
+    private static DLIController Dli(DuelRig a) => a.Controller<DLIController>();
 
-        public GameApp App { get; }
-        public HeadlessHost Host { get; }
-        public DLIController Dli => (DLIController)App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.DontLoseIt)!;
-        public void Frames(int n) { for (var i = 0; i < n; i++) Host.Frame(null); }
-        public void Dispose() => App.Dispose();
-
-        public Aabb Bounds(string name) =>
-            Dli.transform.Find("Walls")!.Find(name)!.gameObject.GetComponent<Rigidbody2D>()!.Body!.GetBounds();
-    }
+    private static Aabb Bounds(DuelRig a, string name) =>
+        Dli(a).transform.Find("Walls")!.Find(name)!.gameObject.GetComponent<Rigidbody2D>()!.Body!.GetBounds();
 
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 960)]
     [InlineData(540, 1260)]
-    public void TheWallsLieJustOutsideTheScreenAndEachGoalZoneInsideItsEnd(int w, int h)
+    public void TheWallsLieJustOutsideTheScreenEachGoalZoneInsideItsEndAndTheBallMidway(int w, int h)
     {
-        using var a = new Arena(new Vector2(w, h));
+        using var a = new DuelRig(DLIScene.Id, screen: new Vector2(w, h));
         a.Frames(2);
-        var half = a.App.Scene.Camera.ViewSize * 0.5f;
-        Assert.Equal(half.Y, a.Bounds("Top").Min.Y, 1e-3f);
-        Assert.Equal(-half.Y, a.Bounds("Bot").Max.Y, 1e-3f);
-        Assert.Equal(half.X, a.Bounds("Right").Min.X, 1e-3f);
-        Assert.Equal(-half.X, a.Bounds("Left").Max.X, 1e-3f);
-        Assert.Equal(half.Y, a.Bounds("RedGoal").Max.Y, 1e-3f);
-        Assert.Equal(-half.Y, a.Bounds("BlueGoal").Min.Y, 1e-3f);
-        Assert.Equal(-half.Y + DLIScene.FortressInset, a.Dli.blue!.transform.Position.Y, 1e-3f);
+        var half = a.Game.App.Scene.Camera.ViewSize * 0.5f;
+        Assert.Equal(half.Y, Bounds(a, "Top").Min.Y, 1e-3f);
+        Assert.Equal(-half.Y, Bounds(a, "Bot").Max.Y, 1e-3f);
+        Assert.Equal(half.X, Bounds(a, "Right").Min.X, 1e-3f);
+        Assert.Equal(-half.X, Bounds(a, "Left").Max.X, 1e-3f);
+        Assert.Equal(half.Y, Bounds(a, "RedGoal").Max.Y, 1e-3f);
+        Assert.Equal(-half.Y, Bounds(a, "BlueGoal").Min.Y, 1e-3f);
+        Assert.Equal(-half.Y + DLIScene.FortressInset, Dli(a).blue!.transform.Position.Y, 1e-3f);
+        // The ball kicks off as far from one goal line as from the other.
+        var ball = Dli(a).ball!.transform.Position.Y;
+        Assert.Equal(Bounds(a, "RedGoal").Min.Y - ball, ball - Bounds(a, "BlueGoal").Max.Y, 1e-3f);
     }
 
     [Fact]
     public void ANarrowerWindowKeepsTheBallInTheArenaAndSendsStrayBulletsBack()
     {
-        using var a = new Arena(new Vector2(720, 960));
+        using var a = new DuelRig(DLIScene.Id, screen: new Vector2(720, 960));
         a.Frames(250);
-        var ball = a.Dli.ball!;
+        var ball = Dli(a).ball!;
         ball.transform.Position = new Vector3(6.4f, 2, 0);
-        a.Dli.blue!.Shoot();
+        Dli(a).blue!.Shoot();
         a.Frames(1);
-        var bullet = a.Dli.pool ?? TwoEnds.Core.Pool.Poolers.Ins!;
-        var shot = bullet.pool[a.Dli.blueBullet!].Single();
+        var bullet = Dli(a).pool ?? TwoEnds.Core.Pool.Poolers.Ins!;
+        var shot = bullet.pool[Dli(a).blueBullet!].Single();
         shot.transform.Position = new Vector3(6.8f, -3, 0);
         a.Frames(2);
 
-        a.App.Resize(new Vector2(540, 1260));
+        a.Game.App.Resize(new Vector2(540, 1260));
         a.Frames(2);
-        var half = a.App.Scene.Camera.ViewSize * 0.5f;
+        var half = a.Game.App.Scene.Camera.ViewSize * 0.5f;
         Assert.True(ball.transform.Position.X <= half.X - DLIScene.BallRadius + 0.05f, $"ball at {ball.transform.Position}");
         Assert.False(shot.gameObject.ActiveSelf);
-        Assert.Equal(0, a.Dli.BulletsOut());
+        Assert.Equal(0, Dli(a).BulletsOut());
     }
 }

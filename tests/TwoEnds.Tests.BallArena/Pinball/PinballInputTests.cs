@@ -66,6 +66,24 @@ public sealed class PinballInputTests
     }
 
     [Theory]
+    [InlineData("BlueLeft BlueRight", Key.A, Key.D)]
+    [InlineData("BlueLeft BlueRight", Key.S)]
+    [InlineData("RedLeft RedRight", Key.Left, Key.Right)]
+    [InlineData("RedLeft RedRight", Key.Down)]
+    public void BothArrowsOrDownHoldBothOfTheSidesFlippers(string sides, params Key[] keys)
+    {
+        // Both arrows cancel out on the side's axis: they must still hold both flippers.
+        using var rig = PinballPlay.Start();
+        rig.Frames(PinballPlay.ServeFrames);
+        rig.Game.Frame(i => { foreach (var k in keys) i.KeyDown(k); });
+        rig.Frames(8);
+        foreach (var f in rig.Pinball().flippers) Assert.Equal(sides.Split(' ').Contains(f.side), Raised(f));
+        rig.Game.Frame(i => { foreach (var k in keys) i.KeyUp(k); });
+        rig.Frames(10);
+        foreach (var f in rig.Pinball().flippers) Assert.True(AtRest(f));
+    }
+
+    [Theory]
     [InlineData(0, PadButton.LeftShoulder, "BlueLeft")]
     [InlineData(0, PadButton.RightShoulder, "BlueRight")]
     [InlineData(1, PadButton.LeftShoulder, "RedLeft")]
@@ -83,7 +101,7 @@ public sealed class PinballInputTests
     }
 
     [Fact]
-    public void PadSouthAndWArmThePushHandOnRelease()
+    public void PadSouthUpAndTheActionArmThePushHandOnRelease()
     {
         using var rig = PinballPlay.Start();
         rig.Frames(PinballPlay.ServeFrames);
@@ -93,31 +111,20 @@ public sealed class PinballInputTests
         rig.Game.Frame(i => i.SetPad(1, true, Vector2.Zero, Vector2.Zero, PadButton.None));
         Assert.True(c.isPushing);
         c.Disarm();
-        rig.Game.Frame(i => i.KeyDown(Key.W));
-        Assert.False(c.isPushing);
-        rig.Game.Frame(i => i.KeyUp(Key.W));
-        Assert.True(c.isPushing);
-    }
-
-    private sealed class Shaped : IDisposable
-    {
-        public Shaped(int w, int h)
+        foreach (var key in new[] { Key.W, Key.Up, Key.Space, Key.Return })
         {
-            App = GameApp.Create(new GameOptions { Seed = 1, SkipPictures = true, Duel = PinballScene.Id, ScreenSize = new Vector2(w, h) });
-            Host = new HeadlessHost(App, null);
+            c.Disarm();
+            rig.Game.Frame(i => i.KeyDown(key));
+            Assert.False(c.isPushing);
+            rig.Game.Frame(i => i.KeyUp(key));
+            Assert.True(c.isPushing, $"{key} let go did not arm");
         }
-
-        public GameApp App { get; }
-        public HeadlessHost Host { get; }
-        public Pinball2DController Pinball => (Pinball2DController)App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
-        public void Frames(int n, Action<InputState>? inject = null) { for (var i = 0; i < n; i++) Host.Frame(inject); inject = null; }
-        public void Dispose() => App.Dispose();
     }
 
     /// <summary>A ball lying on Blue's left flipper, flipped by its on-screen button, goes over the centre line.</summary>
-    private static float FlipFromBlueLeft(Shaped t)
+    private static float FlipFromBlueLeft(DuelRig t)
     {
-        var ball = t.Pinball.ball!;
+        var ball = t.Pinball().ball!;
         var pin = new Vector2(-PinballLayout.FlipperPin.X, PinballLayout.FlipperPin.Y);
         var (sin, cos) = MathF.SinCos(PinballLayout.FlipperRest * MathF.PI / 180);
         var on = pin + new Vector2(cos, sin) * 0.6f + new Vector2(-sin, cos) * 0.55f;
@@ -125,15 +132,15 @@ public sealed class PinballInputTests
         ball.transform.Position = new Vector3(on, 0);
         ball.Velocity = Vector2.Zero;
         t.Frames(1);
-        var button = UIControls.Find(t.App.Scene, "UIPinball2D.flipBlueLeft")!.ScreenCenter;
-        t.Frames(1, i => i.PointerDown(4, button));
+        var button = UIControls.Find(t.Game.App.Scene, "UIPinball2D.flipBlueLeft")!.ScreenCenter;
+        t.Game.Frame(i => i.PointerDown(4, button));
         var highest = float.MinValue;
         for (var i = 0; i < 60; i++)
         {
             t.Frames(1);
             highest = MathF.Max(highest, ball.transform.Position.Y);
         }
-        t.Frames(1, i => i.PointerUp(4, button));
+        t.Game.Frame(i => i.PointerUp(4, button));
         return highest;
     }
 
@@ -143,13 +150,13 @@ public sealed class PinballInputTests
     [InlineData(540, 1260)]
     public void AtEveryWindowShapeTheGoalsSitOnTheScreenEndsAndAFlipCrossesTheLine(int w, int h)
     {
-        using var t = new Shaped(w, h);
+        using var t = new DuelRig(PinballScene.Id, screen: new Vector2(w, h));
         t.Frames(PinballPlay.ServeFrames);
-        var cam = t.App.Scene.Camera;
+        var cam = t.Game.App.Scene.Camera;
         // The whole table shows.
         Assert.True(cam.ViewSize.X >= 2 * PinballLayout.ViewHalfWidth - 1e-3f);
         Assert.True(cam.ViewSize.Y >= 2 * PinballLayout.ViewHalfHeight - 1e-3f);
-        var goal = t.Pinball.transform.Find("Edges")!.Find("BlueGoal")!.gameObject.GetComponent<TwoEnds.Engine.Physics.Rigidbody2D>()!.Body!;
+        var goal = t.Pinball().transform.Find("Edges")!.Find("BlueGoal")!.gameObject.GetComponent<TwoEnds.Engine.Physics.Rigidbody2D>()!.Body!;
         Assert.Equal(-cam.ViewSize.Y * 0.5f, goal.GetBounds().Max.Y, 1e-3f);
         Assert.True(FlipFromBlueLeft(t) > 0.5f);
     }
@@ -157,16 +164,16 @@ public sealed class PinballInputTests
     [Fact]
     public void ResizingRefitsTheViewAndLeavingGivesTheCameraBack()
     {
-        using var t = new Shaped(540, 960);
-        var before = t.App.Scene.Camera.OrthographicSize;
+        using var t = new DuelRig(PinballScene.Id);
+        var before = t.Game.App.Scene.Camera.OrthographicSize;
         t.Frames(PinballPlay.ServeFrames);
-        t.App.Resize(new Vector2(540, 1260));
+        t.Game.App.Resize(new Vector2(540, 1260));
         t.Frames(2);
-        Assert.Equal(PinballView.HalfHeightFor(540f / 1260f), t.App.Scene.Camera.OrthographicSize, 1e-4f);
+        Assert.Equal(PinballView.HalfHeightFor(540f / 1260f), t.Game.App.Scene.Camera.OrthographicSize, 1e-4f);
         Assert.True(FlipFromBlueLeft(t) > 0.5f);
 
-        t.App.GameController.Quit();
+        t.Game.App.GameController.Quit();
         t.Frames(2);
-        Assert.Equal(before, t.App.Scene.Camera.OrthographicSize);
+        Assert.Equal(before, t.Game.App.Scene.Camera.OrthographicSize);
     }
 }

@@ -28,7 +28,7 @@ public sealed class PinballMatchTests
         return g;
     }
 
-    private static Pinball2DController Pinball(TestGame g) => (Pinball2DController)g.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
+    private static Pinball2DController Pinball(TestGame g) => (Pinball2DController)g.App.Duels.World(TwoEnds.Core.Play.DuelId.Pinball)!;
 
     private static string Popups(TestGame g) => string.Join(",", UIPopup.Ins!.OpenPopups().Select(p => p.GetType().Name));
 

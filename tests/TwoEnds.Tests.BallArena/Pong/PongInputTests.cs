@@ -19,7 +19,7 @@ public sealed class PongInputTests
     public void APointerTakesAPaddleOnlyByLandingOnItAndDrivesItUntilLifted()
     {
         using var g = PongPlay.Start();
-        g.Frames(PongPlay.HoldFrames);
+        g.Frames(DuelRig.HoldFrames);
         var blue = g.Paddle(PlayerTurn.BluePlayer);
         var red = g.Paddle(PlayerTurn.RedPlayer);
 
@@ -52,7 +52,7 @@ public sealed class PongInputTests
     public void TwoPointersDriveBothPaddlesAtOnce()
     {
         using var g = PongPlay.Start();
-        g.Frames(PongPlay.HoldFrames);
+        g.Frames(DuelRig.HoldFrames);
         var blue = g.Paddle(PlayerTurn.BluePlayer);
         var red = g.Paddle(PlayerTurn.RedPlayer);
         g.Frame(i =>
@@ -90,7 +90,7 @@ public sealed class PongInputTests
         g.Frames(60);
         g.Down(2, new Vector2(0, BlueY));
         Assert.Null(g.Paddle(PlayerTurn.BluePlayer).lockedFingerID);
-        g.Frames(PongPlay.HoldFrames);
+        g.Frames(DuelRig.HoldFrames);
         g.Move(2, new Vector2(3, BlueY));
         Assert.Equal(0f, g.Paddle(PlayerTurn.BluePlayer).X());
     }
@@ -99,7 +99,7 @@ public sealed class PongInputTests
     public void PointersAndKeysStopHalfAPaddleInsideTheScreen()
     {
         using var g = PongPlay.Start();
-        g.Frames(PongPlay.HoldFrames);
+        g.Frames(DuelRig.HoldFrames);
         var blue = g.Paddle(PlayerTurn.BluePlayer);
         var red = g.Paddle(PlayerTurn.RedPlayer);
         var edge = HalfWidth(g) - blue.collider2D!.Bounds.Size.X * 0.5f;
@@ -126,7 +126,7 @@ public sealed class PongInputTests
     public void SecondPadSteersRedWithItsStick()
     {
         using var g = PongPlay.Start();
-        g.Frames(PongPlay.HoldFrames);
+        g.Frames(DuelRig.HoldFrames);
         g.Frame(i => i.SetPad(1, true, new Vector2(-0.5f, 0), Vector2.Zero, PadButton.None));
         g.Frames(9);
         Assert.Equal(-0.5f * KeyTravel(g, 10), g.Paddle(PlayerTurn.RedPlayer).X(), 1e-3f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwoEnds.Games.Ball.Pong;
+using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.Pong;
 
@@ -9,7 +10,7 @@ public sealed class PongLaunchTests
     public void PuckLeavesOneSecondAfterTheHoldStraightTowardAnEnd()
     {
         using var g = PongPlay.Start();
-        g.Frames(PongPlay.HoldFrames - 1);
+        g.Frames(DuelRig.HoldFrames - 1);
         Assert.True(g.Paused());
         g.Frame();
         Assert.False(g.Paused());

@@ -18,7 +18,7 @@ public sealed class PongPauseTests
     private static void ResumeThroughHold(TestGame g)
     {
         g.Press("PausePopup.resumeBtn");
-        g.Frames(PongPlay.HoldFrames - 1);
+        g.Frames(DuelRig.HoldFrames - 1);
         Assert.True(g.Paused());
         g.Frame();
         Assert.False(g.Paused());
@@ -91,7 +91,7 @@ public sealed class PongPauseTests
         g.RunUntil(() => puck.numberHit == 20, 20 * 70, "the twentieth hit");
         PauseFor(g, 10);
         g.Press("PausePopup.restartBtn");
-        g.RunUntil(() => !g.Paused(), PongPlay.HoldFrames + 5, "the end of the restart's hold");
+        g.RunUntil(() => !g.Paused(), DuelRig.HoldFrames + 5, "the end of the restart's hold");
         Assert.Equal(Vector2.Zero, g.PuckAt());
         Assert.Equal((0, 0), (g.Board().RedScore, g.Board().BlueScore));
 

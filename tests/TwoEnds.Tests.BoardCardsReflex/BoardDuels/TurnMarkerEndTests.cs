@@ -18,7 +18,7 @@ public class TurnMarkerEndTests
         return n;
     }
 
-    private static int Lit(TestGame game, int id) => Lit(game.App.UI.gamePlay!.ComponentFor(id)!.transform);
+    private static int Lit(TestGame game, int id) => Lit(game.App.Duels.Screen(id)!.transform);
 
     [Fact]
     public void Checkers_decided_by_a_blocked_side_lights_no_turn_marker()
@@ -97,7 +97,7 @@ public class TurnMarkerEndTests
     {
         using var rig = new DuelRig(id);
         rig.Frames(2);
-        var ui = rig.Game.App.UI.gamePlay!.ComponentFor(id)!;
+        var ui = rig.Game.App.Duels.Screen(id)!;
         var height = rig.Game.App.UI.canvas!.CanvasSize.Y;
         foreach (var sideBySide in new[] { false, true, false })
         {

@@ -12,7 +12,7 @@ public class CheckersShots
     public void Start_selection_crowning_and_end_draw()
     {
         using var game = new ShotGame(duel: TwoEnds.Core.Play.DuelId.Checkers);
-        var c = (CheckersController)game.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Checkers)!;
+        var c = (CheckersController)game.App.Duels.World(TwoEnds.Core.Play.DuelId.Checkers)!;
         void Tap(int row, int column)
         {
             var p = c.chessboard!.SquareCenter(row, column);

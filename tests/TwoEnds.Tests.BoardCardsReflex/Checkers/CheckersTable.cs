@@ -11,7 +11,7 @@ public sealed class CheckersTable : IDisposable
     public CheckersTable(bool pastHold = true)
     {
         Game = new TestGame(duel: TwoEnds.Core.Play.DuelId.Checkers);
-        Controller = (CheckersController)Game.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Checkers)!;
+        Controller = (CheckersController)Game.App.Duels.World(TwoEnds.Core.Play.DuelId.Checkers)!;
         Board = Controller.chessboard!;
         Ui = Controller.ui!;
         if (pastHold) Game.Seconds(4.05);

@@ -13,7 +13,7 @@ public class ColorRoadTests
     public void Picked_at_home_raced_with_keys_and_pointers_paused_and_won_once()
     {
         using var g = DuelRoad.FromHome(DuelId.ColorConquerors, seed: 6);
-        var c = (ColorController)g.App.GameController.gamePlay!.ControllerFor(DuelId.ColorConquerors)!;
+        var c = (ColorController)g.App.Duels.World(DuelId.ColorConquerors)!;
         var dots = c.previousMap!.dots;
         string Colours() => string.Concat(dots.Select(d => d.checkVal ? 'r' : 'b'));
 

@@ -14,7 +14,7 @@ public class ColorShots
         foreach (var (shape, w, h) in ShotGame.Shapes)
         {
             using var game = new ShotGame(seed: 2, duel: DuelId.ColorConquerors, width: w, height: h);
-            var c = (ColorController)game.App.GameController.gamePlay!.ControllerFor(DuelId.ColorConquerors)!;
+            var c = (ColorController)game.App.Duels.World(DuelId.ColorConquerors)!;
             game.Seconds(4.1);
             game.Do("press DotColor[0]", "key down W", "key up W", "key down Down", "key up Down");
             game.Seconds(0.05);

@@ -15,7 +15,7 @@ public class CroCrackRoadTests
     public void Picked_at_home_played_with_keys_and_pointers_paused_and_the_bite_recorded_once(int seed)
     {
         using var g = DuelRoad.FromHome(DuelId.CrocodileCrack, seed);
-        var c = (CroCrackController)g.App.GameController.gamePlay!.ControllerFor(DuelId.CrocodileCrack)!;
+        var c = (CroCrackController)g.App.Duels.World(DuelId.CrocodileCrack)!;
         string Teeth() => string.Concat(c.teeths.Select(t => t.isPressed ? 'x' : 'o')) + c.currentTurn;
 
         // A turn each with the keys: step off the biting tooth if the highlight is on it, then press.

@@ -14,7 +14,7 @@ public class CroCrackShots
         foreach (var (shape, w, h) in ShotGame.Shapes)
         {
             using var game = new ShotGame(seed: 3, duel: DuelId.CrocodileCrack, width: w, height: h);
-            var c = (CroCrackController)game.App.GameController.gamePlay!.ControllerFor(DuelId.CrocodileCrack)!;
+            var c = (CroCrackController)game.App.Duels.World(DuelId.CrocodileCrack)!;
             game.Seconds(4.1);
             var bite = c.teeths.FindIndex(t => t.isBite);
             game.Do($"press Teeth[{(bite + 1) % c.teeths.Count}]", $"press Teeth[{(bite + 2) % c.teeths.Count}]", "key down Left", "key up Left");

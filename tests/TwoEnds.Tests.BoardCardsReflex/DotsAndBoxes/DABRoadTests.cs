@@ -17,7 +17,7 @@ public class DABRoadTests
     {
         using var game = new TestGame(seed: 4);
         HomeRoad.Into(game, DuelId.DotsAndBoxes);
-        var ui = (DABController)game.App.UI.gamePlay!.ComponentFor(DuelId.DotsAndBoxes)!;
+        var ui = (DABController)game.App.Duels.Screen(DuelId.DotsAndBoxes)!;
         var match = GameController.MatchOf(DuelId.DotsAndBoxes)!;
         Assert.False(game.App.GameController.isPaused);
         // Each side takes its turn on its own keys: a step, then the action on the line under its cursor.

@@ -13,7 +13,7 @@ public class HawkeyeRoadTests
     {
         using var game = new TestGame(seed: 7);
         CardRoad.StartFromHome(game, DuelId.Hawkeye);
-        var c = (HawkeyeController)game.App.GameController.gamePlay!.ControllerFor(DuelId.Hawkeye)!;
+        var c = (HawkeyeController)game.App.Duels.World(DuelId.Hawkeye)!;
         var match = GameController.MatchOf(DuelId.Hawkeye)!;
         // Each side taps Red's card, so Red scores every time.
         for (var n = 0; n < 20 && !match.IsDecided; n++)

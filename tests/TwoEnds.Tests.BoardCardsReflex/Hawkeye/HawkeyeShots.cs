@@ -15,7 +15,7 @@ public class HawkeyeShots
         foreach (var (name, w, h) in ShotGame.Shapes)
         {
             using var game = new ShotGame(seed: 5, duel: DuelId.Hawkeye, width: w, height: h);
-            var c = (HawkeyeController)game.App.GameController.gamePlay!.ControllerFor(DuelId.Hawkeye)!;
+            var c = (HawkeyeController)game.App.Duels.World(DuelId.Hawkeye)!;
             game.Seconds(5);
             Assert.True(ShotGame.Colours(game.Shot($"hawkeye-{name}-intro")) > 20);
             game.Seconds(3.4);

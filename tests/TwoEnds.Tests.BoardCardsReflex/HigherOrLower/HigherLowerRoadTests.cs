@@ -13,7 +13,7 @@ public class HigherLowerRoadTests
     {
         using var game = new TestGame(seed: 6);
         CardRoad.StartFromHome(game, DuelId.HigherOrLower);
-        var c = (HigherLowerController)game.App.GameController.gamePlay!.ControllerFor(DuelId.HigherOrLower)!;
+        var c = (HigherLowerController)game.App.Duels.World(DuelId.HigherOrLower)!;
         game.Seconds(5.5);
         var match = GameController.MatchOf(DuelId.HigherOrLower)!;
         // Red guesses wrong whenever it is its turn, Blue right: Blue's seven points come before the deck ends.

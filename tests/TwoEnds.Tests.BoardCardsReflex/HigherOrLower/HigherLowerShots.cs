@@ -14,7 +14,7 @@ public class HigherLowerShots
         foreach (var (name, w, h) in ShotGame.Shapes)
         {
             using var game = new ShotGame(seed: 4, duel: DuelId.HigherOrLower, width: w, height: h);
-            var c = (HigherLowerController)game.App.GameController.gamePlay!.ControllerFor(DuelId.HigherOrLower)!;
+            var c = (HigherLowerController)game.App.Duels.World(DuelId.HigherOrLower)!;
             game.Seconds(5.6);
             for (var i = 0; i < 4; i++)
             {

@@ -13,8 +13,8 @@ public class RedHandsRoadTests
     public void Picked_at_home_played_with_keys_and_pointers_paused_mid_strike_and_won_once()
     {
         using var g = DuelRoad.FromHome(DuelId.RedHands, seed: 3);
-        var c = (RedHandsController)g.App.GameController.gamePlay!.ControllerFor(DuelId.RedHands)!;
-        var ui = (UIHandle)g.App.UI.gamePlay!.ComponentFor(DuelId.RedHands)!;
+        var c = (RedHandsController)g.App.Duels.World(DuelId.RedHands)!;
+        var ui = (UIHandle)g.App.Duels.Screen(DuelId.RedHands)!;
         var board = ui.scoreManager!;
         string Still() => string.Join(",", c.hands.Select(h => h.transform.LocalPosition.Y.ToString(CultureInfo.InvariantCulture)))
             + $" {board.BlueScore}:{board.RedScore} {c.attacked}";

@@ -14,7 +14,7 @@ public class RedHandsShots
         foreach (var (shape, w, h) in ShotGame.Shapes)
         {
             using var game = new ShotGame(seed: 4, duel: DuelId.RedHands, width: w, height: h);
-            var c = (RedHandsController)game.App.GameController.gamePlay!.ControllerFor(DuelId.RedHands)!;
+            var c = (RedHandsController)game.App.Duels.World(DuelId.RedHands)!;
             game.Seconds(4.1);
             game.Do("key down Space", "key up Space");
             game.Seconds(0.15);

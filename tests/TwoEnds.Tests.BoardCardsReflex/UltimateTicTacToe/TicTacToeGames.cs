@@ -6,7 +6,11 @@ namespace TwoEnds.Tests.Duels.UltimateTicTacToe;
 public static class TicTacToeGames
 {
     /// <summary>The moves of the first seeded game whose end satisfies <paramref name="wanted"/>, Blue moving first.</summary>
-    public static List<(int board, int cell)> Find(Func<TicTacToeRules, bool> wanted, bool redFirst = false)
+    public static List<(int board, int cell)> Find(Func<TicTacToeRules, bool> wanted, bool redFirst = false) =>
+        Find((r, _) => wanted(r), redFirst);
+
+    /// <summary>The moves of the first seeded game whose end and moves satisfy <paramref name="wanted"/>.</summary>
+    public static List<(int board, int cell)> Find(Func<TicTacToeRules, List<(int board, int cell)>, bool> wanted, bool redFirst = false)
     {
         var moves = new List<(int, int)>(81);
         var choices = new List<(int, int)>(81);
@@ -25,7 +29,7 @@ public static class TicTacToeGames
                 r.Place(m.Item1, m.Item2);
                 moves.Add(m);
             }
-            if (wanted(r)) return new List<(int, int)>(moves);
+            if (wanted(r, moves)) return new List<(int, int)>(moves);
         }
         throw new InvalidOperationException("no such game");
     }

@@ -17,7 +17,7 @@ public class UTTTRoadTests
     {
         using var game = new TestGame(seed: 6);
         HomeRoad.Into(game, DuelId.UltimateTicTacToe);
-        var ui = (UTMTicTacToeController)game.App.UI.gamePlay!.ComponentFor(DuelId.UltimateTicTacToe)!;
+        var ui = (UTMTicTacToeController)game.App.Duels.Screen(DuelId.UltimateTicTacToe)!;
         var match = GameController.MatchOf(DuelId.UltimateTicTacToe)!;
         Assert.False(game.App.GameController.isPaused);
         var steps = new[] { Key.D, Key.S, Key.A, Key.W };

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 
 namespace TwoEnds.Tests.Core;
 
@@ -13,16 +14,34 @@ public class LayerTests
     [InlineData("core", "Games")]
     [InlineData("core", "App")]
     [InlineData("ui", "Games")]
+    [InlineData("ui", "App")]
     [InlineData("games", "App")]
     public void A_folder_does_not_name_a_layer_above_it(string folder, string above)
     {
         var names = Naming(above);
         var offending = Directory.EnumerateFiles(Path.Combine(SourceRoot(), folder), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !IsBuildOutput(f))
             .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, line, i)))
             .Where(x => !x.line.TrimStart().StartsWith("//") && names.IsMatch(x.line))
             .Select(x => $"{Path.GetRelativePath(SourceRoot(), x.f)}:{x.i + 1}: {x.line.Trim()}")
             .ToList();
         Assert.True(offending.Count == 0, $"{folder} names TwoEnds.{above}:\n" + string.Join("\n", offending));
+    }
+
+    /// <summary>Each layer is an assembly of its own: its project references the engine and the layers below it, nothing else.</summary>
+    [Theory]
+    [InlineData("ads/TwoEnds.Ads.csproj", "")]
+    [InlineData("core/TwoEnds.Core.csproj", "TwoEnds.Ads")]
+    [InlineData("ui/TwoEnds.Ui.csproj", "TwoEnds.Ads TwoEnds.Core")]
+    [InlineData("games/TwoEnds.Duels.csproj", "TwoEnds.Ads TwoEnds.Core TwoEnds.Ui")]
+    public void A_layer_references_only_the_layers_below_it(string project, string below)
+    {
+        var allowed = below.Split(' ', StringSplitOptions.RemoveEmptyEntries).Append("TwoEnds.Engine").ToHashSet();
+        var references = XDocument.Load(Path.Combine(SourceRoot(), project)).Descendants("ProjectReference")
+            .Select(r => Path.GetFileNameWithoutExtension(r.Attribute("Include")!.Value.Replace('\\', '/')))
+            .ToList();
+        Assert.Contains("TwoEnds.Engine", references);
+        Assert.All(references, r => Assert.True(allowed.Contains(r), $"{project} references {r}"));
     }
 
     [Fact]
@@ -43,6 +62,9 @@ public class LayerTests
     /// </summary>
     private static Regex Naming(string layer) =>
         new(layer == "App" ? @"(?<![\w.])TwoEnds\.App(\.[A-Z]|;)" : $@"(?<![\w.])(TwoEnds\.)?{layer}(\.[A-Z]|;)");
+
+    private static bool IsBuildOutput(string file) =>
+        file.Split(Path.DirectorySeparatorChar).Any(part => part is "obj" or "bin");
 
     private static string SourceRoot()
     {

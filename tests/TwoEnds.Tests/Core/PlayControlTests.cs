@@ -106,18 +106,19 @@ public class PlayControlTests
     }
 
     [Theory]
-    [InlineData(4)]
-    [InlineData(8)]
-    public void Duels_without_a_controller_pause_by_their_own_rule(int id)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Duels_without_a_controller_pause_by_their_own_rule(bool pauseHolds)
     {
         using var game = new TestGame();
-        var (_, ui) = ProbeDuel.Add(game, id);
-        ProbeDuel.Start(game, id);
+        var (_, ui) = ProbeDuel.Add(game, 4, world: false);
+        ui.pauseHolds = pauseHolds;
+        ProbeDuel.Start(game, 4);
         var gc = game.App.GameController;
         Assert.False(gc.isPaused);
-        gc.gamePlay!.CheckPause();
-        Assert.Equal(id == 4, gc.isPaused);
-        gc.gamePlay.CheckResume();
+        gc.CurrentDuel!.Hold();
+        Assert.Equal(pauseHolds, gc.isPaused);
+        gc.CurrentDuel.Resume();
         Assert.False(gc.isPaused);
         gc.Quit();
         Assert.False(ui.gameObject.ActiveSelf);

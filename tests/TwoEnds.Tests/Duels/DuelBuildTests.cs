@@ -11,16 +11,15 @@ public class DuelBuildTests
     {
         using var g = new TestGame();
         g.Frames(2);
-        var holder = g.App.UI.gamePlay!;
-        Assert.Null(holder.ComponentFor(DuelId.Checkers));
+        var duels = g.App.Duels;
+        Assert.Null(duels.Built(DuelId.Checkers));
         Assert.True(GameController.IsPlayable(DuelId.Checkers));
         Assert.False(GameController.IsPlayable(DuelId.FourInARow));
 
         g.App.GameController.currentGameItem = g.App.GameManager.menuItemData.gameItems[DuelId.Checkers - 1];
         g.App.GameController.CheckValue();
-        Assert.NotNull(holder.ComponentFor(DuelId.Checkers));
-        Assert.NotNull(g.App.GameController.gamePlay!.ControllerFor(DuelId.Checkers));
-        Assert.Null(holder.ComponentFor(DuelId.Pong));
+        Assert.NotNull(duels.Built(DuelId.Checkers)?.World);
+        Assert.Null(duels.Built(DuelId.Pong));
     }
 
     [Fact]
@@ -29,14 +28,24 @@ public class DuelBuildTests
         using var g = new TestGame();
         g.App.DuelScenes!.BuildAll();
         g.Frames(2);
-        var holder = g.App.UI.gamePlay!;
-        foreach (var duel in DuelTable.All())
+        foreach (var traits in DuelTable.All())
         {
-            var ui = holder.ComponentFor(duel.Id);
-            Assert.True(ui != null, $"{duel.Name} is not registered");
-            Assert.Equal(duel.Id, ui.match.Id);
-            Assert.False(ui.gameObject.ActiveSelf);
+            var duel = g.App.Duels.Built(traits.Id);
+            Assert.True(duel != null, $"{traits.Name} is not registered");
+            Assert.Equal(traits.Id, duel.Screen.match.Id);
+            Assert.Same(duel.Match, duel.Screen.match);
+            if (duel.World != null) Assert.Same(duel.Match, duel.World.match);
+            Assert.False(duel.Screen.gameObject.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void A_stand_in_duel_registered_by_a_test_leaves_the_build_s_other_duels_waiting_to_be_built()
+    {
+        using var g = new TestGame();
+        ProbeDuel.Add(g, DuelId.Hawkeye);
+        Assert.True(GameController.IsPlayable(DuelId.Checkers));
+        Assert.NotNull(g.App.Duels.Of(DuelId.Checkers)?.World);
     }
 
     [Fact]

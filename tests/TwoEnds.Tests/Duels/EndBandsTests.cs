@@ -126,7 +126,7 @@ public class EndBandsTests
     /// <summary>The duel's own pieces on the screen layer (controls, scores, markers, counts), shown or not, by canvas rectangle.</summary>
     private static IEnumerable<(string name, Rect rect)> Pieces(DuelRig rig)
     {
-        var ui = rig.Game.App.UI.gamePlay!.ComponentFor(rig.Id)!;
+        var ui = rig.Game.App.Duels.Screen(rig.Id)!;
         var all = new List<UIGraphic>();
         ui.gameObject.GetComponentsInChildren(all, includeInactive: true);
         var screen = rig.Game.App.UI.canvas!.CanvasSize;

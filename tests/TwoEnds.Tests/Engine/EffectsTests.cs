@@ -94,9 +94,8 @@ public class EffectsTests
             }
         }
         Run(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest of a few runs: a one-off allocation of the runtime (a method tiering up on a busy machine) is not the frame's.
+        Assert.Equal(0, Allocations.Fewest(() => Run(300)));
     }
 
     [Fact]

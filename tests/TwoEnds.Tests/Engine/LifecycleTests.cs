@@ -167,4 +167,20 @@ public class InputStateTests
         Assert.False(input.Pad(1).WasPressed(PadButton.South));
         Assert.True(KeyNames.TryParse("Return", out var k) && k == Key.Return);
     }
+
+    [Fact]
+    public void A_finger_moved_during_a_frame_touches_at_the_next_frames_start()
+    {
+        var input = new InputState();
+        input.BeginFrame();
+        input.Later(900, PointerPhase.Began, new Vector2(5, 6));
+        input.Later(900, PointerPhase.Ended, new Vector2(5, 6));
+        Assert.Equal(0, input.PointerCount);
+        input.BeginFrame();
+        Assert.Equal(PointerPhase.Began, input.Pointers[0].Phase);
+        input.BeginFrame();
+        Assert.Equal(PointerPhase.Ended, input.Pointers[0].Phase);
+        input.BeginFrame();
+        Assert.Equal(0, input.PointerCount);
+    }
 }

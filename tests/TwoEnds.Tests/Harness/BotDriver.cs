@@ -106,6 +106,9 @@ public sealed class RandomSide : ISidePlayer
 
     public PlayerTurn Side { get; }
 
+    /// <summary>Lets go of every key this side holds (a finger it holds down stays).</summary>
+    public void ReleaseAll(InputState input) => keys.ReleaseAll(input);
+
     public void Act(InputState input)
     {
         if (r.Next(4) == 0)

@@ -14,10 +14,10 @@ public sealed class DuelRig : IDisposable
 {
     public const int HoldFrames = (int)(GamePlay.HoldSeconds * 60);
 
-    public DuelRig(int duelId, int seed = 1, string? dataDir = null)
+    public DuelRig(int duelId, int seed = 1, string? dataDir = null, Vector2? screen = null)
     {
         Id = duelId;
-        Game = new TestGame(seed, dataDir, duel: duelId);
+        Game = new TestGame(seed, dataDir, duel: duelId, screen: screen);
     }
 
     public int Id { get; }
@@ -26,8 +26,8 @@ public sealed class DuelRig : IDisposable
     public DuelMatch Match => GameController.MatchOf(Id)!;
     public bool Held => Control.isPaused;
 
-    public T Controller<T>() where T : GamePlay => (T)Control.gamePlay!.ControllerFor(Id)!;
-    public T Ui<T>() where T : IGamePlay => (T)Game.App.UI.gamePlay!.ComponentFor(Id)!;
+    public T Controller<T>() where T : GamePlay => (T)Control.Duels.World(Id)!;
+    public T Ui<T>() where T : IGamePlay => (T)Game.App.Duels.Screen(Id)!;
 
     /// <summary>The 4-second hold that opens every match (and a frame to spare).</summary>
     public void PassHold() => Game.Frames(HoldFrames + 1);
@@ -42,24 +42,15 @@ public sealed class DuelRig : IDisposable
     public void TapWorld(Vector2 world) => Game.Do(FormattableString.Invariant($"tapw {world.X} {world.Y}"));
 
     public Vector2 Screen(Vector2 world) => Game.WorldToScreen(world);
-    public void Down(int id, Vector2 world) => Game.Frame(i => i.PointerDown(id, Screen(world)));
-    public void Move(int id, Vector2 world) => Game.Frame(i => i.PointerMove(id, Screen(world)));
-    public void Up(int id, Vector2 world) => Game.Frame(i => i.PointerUp(id, Screen(world)));
+    public void Down(int id, Vector2 world) => Game.Down(id, world);
+    public void Move(int id, Vector2 world) => Game.Move(id, world);
+    public void Up(int id, Vector2 world) => Game.Up(id, world);
 
     /// <summary>Steps until <paramref name="done"/> holds, failing after <paramref name="limit"/> frames; returns the frames taken.</summary>
-    public int StepUntil(Func<bool> done, int limit, string what)
-    {
-        for (var n = 0; n < limit; n++)
-        {
-            if (done()) return n;
-            Game.Frame();
-        }
-        Assert.Fail($"{what} did not happen within {limit} frames");
-        return limit;
-    }
+    public int StepUntil(Func<bool> done, int limit, string what) => Game.RunUntil(done, limit, what);
 
     /// <summary>The duel's part of the state line.</summary>
-    public JsonElement Duel => JsonDocument.Parse(Game.State()).RootElement.GetProperty("duel");
+    public JsonElement Duel => Game.Duel();
 
     /// <summary>This duel's win record as (Red's wins, Blue's wins); (0, 0) when there is none.</summary>
     public (int red, int blue) Record()

@@ -21,14 +21,14 @@ public sealed class ShotGame : IDisposable
         bool window = false, bool wholeFrames = false)
     {
         outDir = folder == null ? OutDir : Path.Combine(Path.GetDirectoryName(OutDir)!, folder);
-        // Pictures are decoded once for the whole test run; each game still makes its own textures.
-        AssetStore.SharePictures = true;
         var headless = !window || WindowScreen.Display == null;
         platform = SdlPlatform.Create(new PlatformOptions { Headless = headless, WindowWidth = width, WindowHeight = height, WholeFrames = wholeFrames });
         DataDir = Path.Combine(Path.GetTempPath(), "twoends-shot-" + Guid.NewGuid().ToString("N"));
         App = GameApp.Create(new GameOptions
         {
             DataDir = DataDir, Seed = seed, Duel = duel, Lang = lang, Renderer = platform.Renderer, ScreenSize = platform.ViewportSize,
+            // Pictures are decoded once for the whole test run; each game still makes its own textures.
+            SharePictures = true,
         });
         Host = new HeadlessHost(App, platform);
         Runner = new ScriptRunner(Host, TextWriter.Null);

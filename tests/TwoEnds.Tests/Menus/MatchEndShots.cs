@@ -42,17 +42,17 @@ public class MatchEndShots
 
         End(g, DuelId.Checkers, $"{tag}-checkers-blocked", () =>
         {
-            var c = (CheckersController)g.App.GameController.gamePlay!.ControllerFor(DuelId.Checkers)!;
+            var c = (CheckersController)g.App.Duels.World(DuelId.Checkers)!;
             // Red to move with every man on the far row: no move; five Blue pieces against four (Blue wins),
             // or four against four (Red wins on equal pieces) in the side-by-side pictures.
             c.Arrange(Grid(blue: sideBySide ? 4 : 5, red: 4), PlayerTurn.RedPlayer);
             c.chessboard!.CheckWin();
         });
         End(g, DuelId.UltimateTicTacToe, $"{tag}-uttt-full", () =>
-            ((UTMTicTacToeController)g.App.UI.gamePlay!.ComponentFor(DuelId.UltimateTicTacToe)!).ShowEnd(TicTacToeRules.Drawn));
+            ((UTMTicTacToeController)g.App.Duels.Screen(DuelId.UltimateTicTacToe)!).ShowEnd(TicTacToeRules.Drawn));
         End(g, DuelId.HigherOrLower, $"{tag}-higher-spent", () =>
         {
-            var c = (HigherLowerController)g.App.GameController.gamePlay!.ControllerFor(DuelId.HigherOrLower)!;
+            var c = (HigherLowerController)g.App.Duels.World(DuelId.HigherOrLower)!;
             var board = c.uIHigherLower!.scoreManager!;
             for (var i = 0; i < 4; i++) board.Increment(TwoEnds.Core.Score.ScoreManager.Score.PlayerRedScore);
             for (var i = 0; i < 6; i++) board.Increment(TwoEnds.Core.Score.ScoreManager.Score.PlayerBlueScore);
@@ -60,13 +60,13 @@ public class MatchEndShots
         });
         End(g, DuelId.LifeAndDeath, $"{tag}-lad-bothout", () =>
         {
-            var c = (LADController)g.App.GameController.gamePlay!.ControllerFor(DuelId.LifeAndDeath)!;
+            var c = (LADController)g.App.Duels.World(DuelId.LifeAndDeath)!;
             c.bluePlayer!.info.health = 0;
             c.redPlayer!.info.health = 0;
             c.CheckWin();
         });
         End(g, DuelId.FourInARow, $"{tag}-fiar-full", () =>
-            ((UIFIAR)g.App.UI.gamePlay!.ComponentFor(DuelId.FourInARow)!).CheckDraw());
+            ((UIFIAR)g.App.Duels.Screen(DuelId.FourInARow)!).CheckDraw());
     }
 
     private static void Select(ShotGame g, int id) =>

@@ -51,7 +51,7 @@ public class RoadOfADuelTests
         game.Seconds(4.2);
         Assert.False(game.App.GameController.isPaused);
 
-        var board = ((UIPong)game.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
+        var board = ((UIPong)game.App.Duels.Screen(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
         for (var i = 0; i < board.maxScore; i++) board.Increment(ScoreManager.Score.PlayerBlueScore);
         game.Seconds(6);
         Assert.Contains("\"EndPopup\"", game.State());

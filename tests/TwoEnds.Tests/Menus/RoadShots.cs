@@ -47,7 +47,7 @@ public class RoadShots
             g.Shot(N("07-pause"));
             g.Do("press PausePopup.resumeBtn");
             g.Seconds(4.5);
-            var board = ((UIPong)g.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
+            var board = ((UIPong)g.App.Duels.Screen(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
             for (var i = 0; i < 3; i++) board.Increment(ScoreManager.Score.PlayerBlueScore);
             for (var i = 0; i < board.maxScore; i++) board.Increment(ScoreManager.Score.PlayerRedScore);
             g.Seconds(3.5);

@@ -21,7 +21,7 @@ public static class Meteorite
             for (var seed = 1; seed <= (matches + perGame - 1) / perGame; seed++)
             {
                 using var bench = new Bench(DuelId.DodgeMeteorite, seed);
-                var c = (DMController)bench.App.GameController.gamePlay!.ControllerFor(DuelId.DodgeMeteorite)!;
+                var c = (DMController)bench.App.Duels.World(DuelId.DodgeMeteorite)!;
                 var rng = new Random(seed * 104729);
                 for (var i = 0; i < perGame && (seed - 1) * perGame + i < matches; i++)
                 {
@@ -44,7 +44,7 @@ public static class Meteorite
         var first = new List<double>();
         var all = new List<double>();
         using var bench = new Bench(DuelId.DodgeMeteorite, 99);
-        var c = (DMController)bench.App.GameController.gamePlay!.ControllerFor(DuelId.DodgeMeteorite)!;
+        var c = (DMController)bench.App.Duels.World(DuelId.DodgeMeteorite)!;
         for (var i = 0; i < matches; i++)
         {
             double t = 0, hit = -1;

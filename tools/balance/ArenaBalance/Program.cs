@@ -35,7 +35,7 @@ public static class Program
             for (var seed = 1; seed <= (matches + perGame - 1) / perGame; seed++)
             {
                 using var bench = new Bench(DuelId.WarThunder, seed);
-                var c = (WarThunderController)bench.App.GameController.gamePlay!.ControllerFor(DuelId.WarThunder)!;
+                var c = (WarThunderController)bench.App.Duels.World(DuelId.WarThunder)!;
                 var rng = new Random(seed * 7919);
                 for (var i = 0; i < perGame && (seed - 1) * perGame + i < matches; i++)
                 {

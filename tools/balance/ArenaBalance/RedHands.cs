@@ -27,8 +27,8 @@ public static class RedHands
     private static string Share(int strikes, double reaction, bool feint)
     {
         using var bench = new Bench(DuelId.RedHands, 5);
-        var c = (RedHandsController)bench.App.GameController.gamePlay!.ControllerFor(DuelId.RedHands)!;
-        var ui = (UIHandle)bench.App.UI.gamePlay!.ComponentFor(DuelId.RedHands)!;
+        var c = (RedHandsController)bench.App.Duels.World(DuelId.RedHands)!;
+        var ui = (UIHandle)bench.App.Duels.Screen(DuelId.RedHands)!;
         var rng = new Random(11);
         int done = 0, scored = 0;
         var plan = new Trial();

@@ -16,11 +16,11 @@ public sealed class PinballPlayers : Players
     private readonly bool[] down = new bool[4];
 
     public override int DuelId => PinballScene.Id;
-    public override ScoreManager Board => ((UIPinball2D)Game.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pinball)!).scoreManager!;
+    public override ScoreManager Board => ((UIPinball2D)Game.App.Duels.Screen(TwoEnds.Core.Play.DuelId.Pinball)!).scoreManager!;
 
     protected override void Start()
     {
-        pinball = (Pinball2DController)Game.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pinball)!;
+        pinball = (Pinball2DController)Game.App.Duels.World(TwoEnds.Core.Play.DuelId.Pinball)!;
         Array.Clear(timer);
         Array.Clear(down);
     }

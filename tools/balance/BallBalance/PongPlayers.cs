@@ -21,11 +21,11 @@ public sealed class PongPlayers : Players
     public PongPlayers(double missRate) { this.missRate = missRate; }
 
     public override int DuelId => PongScene.Id;
-    public override ScoreManager Board => ((UIPong)Game.App.UI.gamePlay!.Component(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
+    public override ScoreManager Board => ((UIPong)Game.App.Duels.Screen(TwoEnds.Core.Play.DuelId.Pong)!).scoreManager!;
 
     protected override void Start()
     {
-        pong = (PongController)Game.App.GameController.gamePlay!.Controller(TwoEnds.Core.Play.DuelId.Pong)!;
+        pong = (PongController)Game.App.Duels.World(TwoEnds.Core.Play.DuelId.Pong)!;
         Array.Clear(coming);
         Array.Clear(aim);
     }

@@ -1,7 +1,5 @@
 using TwoEnds.Core.Data;
-using TwoEnds.Core.Input;
 using TwoEnds.Core.Play;
-using TwoEnds.Games.Shared;
 using TwoEnds.Tools;
 
 namespace TwoEnds.ArenaLadder;
@@ -11,40 +9,25 @@ public readonly record struct Outcome(double Seconds, PlayerTurn Winner, bool Dr
 
 /// <summary>
 /// One headless game on one duel, fixed 1/60 s frames, matches one after another (each a rematch through
-/// the duel's own start). Each side's player presses that side's keys before every frame.
+/// the duel's own start). The game's own computer players play both ends; nothing is pressed from outside.
 /// </summary>
 public sealed class Arena(int duel, int seed) : HeadlessDuel(duel, seed, "arena-ladder")
 {
-    private readonly SideKeys blueKeys = new(SideBindings.Blue), redKeys = new(SideBindings.Red);
-
-    public T Controller<T>() where T : class => (T)(object)App.GameController.gamePlay!.ControllerFor(Duel)!;
-
     /// <summary>Plays one match from its start hold to its verdict, or to <paramref name="capSeconds"/> of play.</summary>
-    public Outcome? Play(ISidePlayer blue, ISidePlayer red, double capSeconds)
+    public Outcome? Play(EndPlayer blue, EndPlayer red, double capSeconds)
     {
-        blue.Restart();
-        red.Restart();
-        Host.Frame(i => { blueKeys.Clear(i); redKeys.Clear(i); });
+        var players = SidePlayers.Of(App.Scene);
+        players.Set(PlayerTurn.BluePlayer, blue);
+        players.Set(PlayerTurn.RedPlayer, red);
         var frames = 0;
-        for (var i = 0; i < 900 && DuelMatch.Held && !Match.IsDecided; i++) Frame(blue, red);
+        for (var i = 0; i < 900 && DuelMatch.Held && !Match.IsDecided; i++) Host.Frame(null);
         while (!Match.IsDecided && frames < capSeconds * 60)
         {
-            Frame(blue, red);
+            Host.Frame(null);
             if (!DuelMatch.Held) frames++;
         }
         Outcome? result = Match.IsDecided ? new Outcome(frames / 60.0, Match.Winner, Match.IsDraw) : null;
         App.GameController.CheckValue();
         return result;
-    }
-
-    private void Frame(ISidePlayer blue, ISidePlayer red)
-    {
-        var b = blue.Act(Dt);
-        var r = red.Act(Dt);
-        Host.Frame(i =>
-        {
-            blueKeys.Press(i, b);
-            redKeys.Press(i, r);
-        });
     }
 }

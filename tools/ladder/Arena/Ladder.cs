@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
-using TwoEnds.Games.Arena.LifeAndDeath;
-using TwoEnds.Games.Arena.WarThunder;
 using TwoEnds.Games.Shared;
 
 namespace TwoEnds.ArenaLadder;
@@ -12,11 +10,19 @@ public readonly record struct Pairing(BrainLevel? A, BrainLevel? B)
 {
     public string Label => $"{Name(A)} vs {Name(B)}";
     private static string Name(BrainLevel? l) => l?.ToString() ?? "Random";
+
+    public static EndPlayer Player(BrainLevel? l) => l switch
+    {
+        BrainLevel.Easy => EndPlayer.Easy,
+        BrainLevel.Normal => EndPlayer.Normal,
+        BrainLevel.Hard => EndPlayer.Hard,
+        _ => EndPlayer.Random,
+    };
 }
 
 /// <summary>
 /// The ladder of one duel: every pairing played a number of matches, A as Blue for half of them and as Red
-/// for the other half, each match seeded by its number.
+/// for the other half, in games seeded by the pairing and the match number.
 /// </summary>
 public static class Ladder
 {
@@ -29,11 +35,15 @@ public static class Ladder
         new(BrainLevel.Easy, BrainLevel.Easy), new(BrainLevel.Normal, BrainLevel.Normal), new(BrainLevel.Hard, BrainLevel.Hard),
     ];
 
+    public static readonly string[] Duels = ["warthunder", "lifeanddeath", "dodgemeteorite", "dontloseit"];
+
     public static (int duel, double cap) DuelOf(string name) => name switch
     {
         "warthunder" => (DuelId.WarThunder, 900),
         "lifeanddeath" => (DuelId.LifeAndDeath, 900),
-        _ => throw new ArgumentException("duels: warthunder, lifeanddeath"),
+        "dodgemeteorite" => (DuelId.DodgeMeteorite, 900),
+        "dontloseit" => (DuelId.DontLoseIt, 900),
+        _ => throw new ArgumentException("duels: " + string.Join(", ", Duels)),
     };
 
     /// <summary>Plays one pairing and prints one line a match: "A-side winner draw seconds" (or "capped").</summary>
@@ -47,22 +57,12 @@ public static class Ladder
             for (var m = first; m < Math.Min(matches, first + MatchesPerGame); m++)
             {
                 var aBlue = m % 2 == 0;
-                var aSeed = seed * 100003 + m * 2 + 1;
-                var bSeed = seed * 100003 + m * 2 + 2;
-                var a = Player(arena, aBlue ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer, p.A, aSeed);
-                var b = Player(arena, aBlue ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer, p.B, bSeed);
+                var a = Pairing.Player(p.A);
+                var b = Pairing.Player(p.B);
                 var r = aBlue ? arena.Play(a, b, cap) : arena.Play(b, a, cap);
                 output.WriteLine(r is { } o ? $"{(aBlue ? "blue" : "red")} {(o.Winner == PlayerTurn.BluePlayer ? "blue" : "red")} {o.Draw} {o.Seconds:F2}" : $"{(aBlue ? "blue" : "red")} capped");
             }
         }
-    }
-
-    private static ISidePlayer Player(Arena arena, PlayerTurn side, BrainLevel? level, int seed)
-    {
-        if (level is not { } l) return new RandomPlayer(seed);
-        return arena.Duel == DuelId.WarThunder
-            ? new WarThunderPlayer(arena.Controller<WarThunderController>(), side, l, seed)
-            : new LADPlayer(arena.Controller<LADController>(), side, l, seed);
     }
 
     /// <summary>Every pairing in a process of its own, side by side; then the table.</summary>
@@ -94,11 +94,11 @@ public static class Ladder
 public sealed class Tally
 {
     public const string Header =
-        "| A vs B | matches | A wins | B wins | draws | A wins as Blue | A wins as Red | Blue wins | mean (s) | median (s) | longest (s) | unfinished |\n" +
-        "|---|---|---|---|---|---|---|---|---|---|---|---|";
+        "| A vs B | matches | A wins | B wins | draws | A wins as Blue | A wins as Red | Blue wins | Red wins | mean (s) | median (s) | longest (s) | longest ÷ median | unfinished |\n" +
+        "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|";
 
     private readonly List<double> seconds = new();
-    private int aWins, bWins, draws, capped, aBlueGames, aBlueWins, aRedGames, aRedWins, blueWins;
+    private int aWins, bWins, draws, capped, aBlueGames, aBlueWins, aRedGames, aRedWins, blueWins, redWins;
 
     public static Tally Of(string lines)
     {
@@ -113,7 +113,7 @@ public sealed class Tally
             t.seconds.Add(double.Parse(w[3], System.Globalization.CultureInfo.InvariantCulture));
             if (aBlue) t.aBlueGames++; else t.aRedGames++;
             if (draw) { t.draws++; continue; }
-            if (blueWon) t.blueWins++;
+            if (blueWon) t.blueWins++; else t.redWins++;
             var aWon = blueWon == aBlue;
             if (aWon) { t.aWins++; if (aBlue) t.aBlueWins++; else t.aRedWins++; }
             else t.bWins++;
@@ -128,6 +128,6 @@ public sealed class Tally
         string P(int k, int of) => of == 0 ? "-" : $"{100.0 * k / of:F0}%";
         var median = s.Count == 0 ? 0 : s[s.Count / 2];
         return $"| {label} | {n + capped} | {P(aWins, n)} | {P(bWins, n)} | {P(draws, n)} | {P(aBlueWins, aBlueGames)} | {P(aRedWins, aRedGames)} | " +
-               $"{P(blueWins, n)} | {(s.Count == 0 ? 0 : s.Average()):F0} | {median:F0} | {(s.Count == 0 ? 0 : s[^1]):F0} | {capped} |";
+               $"{P(blueWins, n)} | {P(redWins, n)} | {(s.Count == 0 ? 0 : s.Average()):F0} | {median:F0} | {(s.Count == 0 ? 0 : s[^1]):F0} | {(median > 0 ? s[^1] / median : 0):F1} | {capped} |";
     }
 }

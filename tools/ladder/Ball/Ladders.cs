@@ -17,12 +17,12 @@ public sealed record Pairing(string Name, BrainLevel? First, BrainLevel? Second)
     public bool Mirror => First == Second;
 }
 
-public sealed record Tally(int Matches, int FirstWins, int BlueWins, int RedWins, int Draws, double MeanSeconds, double LongestSeconds, int Unfinished)
+public sealed record Tally(int Matches, int FirstWins, int BlueWins, int RedWins, int Draws, double MeanSeconds, double MedianSeconds, double LongestSeconds, int Unfinished)
 {
     private string Share(int n) => $"{n} ({100.0 * n / Math.Max(1, Matches):0}%)";
 
     public string Row(string duel, string pairing) =>
-        $"| {duel} | {pairing} | {Matches} | {Share(FirstWins)} | {Share(BlueWins)} | {Share(RedWins)} | {Draws} | {MeanSeconds:0.0} | {LongestSeconds:0.0} | {Unfinished} |";
+        $"| {duel} | {pairing} | {Matches} | {Share(FirstWins)} | {Share(BlueWins)} | {Share(RedWins)} | {Draws} | {MeanSeconds:0.0} | {MedianSeconds:0.0} | {LongestSeconds:0.0} ({LongestSeconds / Math.Max(1e-9, MedianSeconds):0.0}×) | {Unfinished} |";
 }
 
 public static class Ladders
@@ -33,13 +33,13 @@ public static class Ladders
     public static readonly LadderDuel[] Duels =
     {
         new("pong", DuelId.Pong), new("airhockey", DuelId.AirHockey), new("pinball", DuelId.Pinball),
-        new("dontloseit", DuelId.DontLoseIt), new("dodgemeteorite", DuelId.DodgeMeteorite),
     };
 
     public static readonly Pairing[] Pairings =
     {
         new("Hard vs Easy", BrainLevel.Hard, BrainLevel.Easy),
         new("Normal vs Easy", BrainLevel.Normal, BrainLevel.Easy),
+        new("Hard vs Normal", BrainLevel.Hard, BrainLevel.Normal),
         new("Easy vs random", BrainLevel.Easy, null),
         new("Normal vs random", BrainLevel.Normal, null),
         new("Hard vs random", BrainLevel.Hard, null),
@@ -54,6 +54,7 @@ public static class Ladders
         using var rig = new DuelRig(duel.Id, seed);
         int first = 0, blue = 0, red = 0, draws = 0, unfinished = 0;
         double total = 0, longest = 0;
+        var times = new List<double>(matches);
         var limit = (int)(LimitSeconds * 60);
         for (var m = 0; m < matches; m++)
         {
@@ -79,13 +80,17 @@ public static class Ladders
             }
             var seconds = frames / 60.0;
             total += seconds;
+            times.Add(seconds);
+            if (Environment.GetEnvironmentVariable("LADDER_TRACE") != null) Console.Error.WriteLine($"match {m} {seconds:0.0} s {(firstIsBlue ? "first Blue" : "first Red")} winner {match.Winner} {rig.Game.State()}");
             longest = Math.Max(longest, seconds);
             if (match.IsDraw) { draws++; continue; }
             if (match.Winner == PlayerTurn.BluePlayer) blue++; else red++;
             if ((match.Winner == PlayerTurn.BluePlayer) == firstIsBlue) first++;
         }
         var ended = matches - unfinished;
-        return new Tally(matches, first, blue, red, draws, total / Math.Max(1, ended), longest, unfinished);
+        times.Sort();
+        var median = times.Count == 0 ? 0 : times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
+        return new Tally(matches, first, blue, red, draws, total / Math.Max(1, ended), median, longest, unfinished);
     }
 
     private static ISidePlayer Player(DuelRig rig, PlayerTurn side, BrainLevel? level, int seed) =>

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using TwoEnds.DuelLadder;
 
-// dotnet run -c Release --project tools/ladder/Ball -- [pong|airhockey|pinball|dontloseit|dodgemeteorite|all] [matches] [first seed] [pairing, e.g. "Hard vs Easy"]
+// dotnet run -c Release --project tools/ladder/Ball -- [pong|airhockey|pinball|all] [matches] [first seed] [pairing, e.g. "Hard vs Easy"]
+// (the arena duels: tools/ladder/Arena). LADDER_TRACE=1 also writes each match's time, winner and last state line to stderr.
 var which = args.Length > 0 ? args[0] : "all";
 var matches = args.Length > 1 ? int.Parse(args[1]) : 100;
 var seed = args.Length > 2 ? int.Parse(args[2]) : 1;
@@ -13,8 +14,8 @@ if (duels.Count == 0)
     Console.Error.WriteLine($"unknown duel {which}; one of {string.Join(", ", Ladders.Duels.Select(d => d.Name))} or all");
     return 1;
 }
-Console.WriteLine("| duel | pairing | matches | first's wins | Blue wins | Red wins | draws | mean match (s) | longest (s) | unfinished |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| duel | pairing | matches | first's wins | Blue wins | Red wins | draws | mean match (s) | median (s) | longest (s, × median) | unfinished |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
 var clock = Stopwatch.StartNew();
 foreach (var duel in duels)
     foreach (var pairing in Ladders.Pairings.Where(p => only == null || p.Name == only))

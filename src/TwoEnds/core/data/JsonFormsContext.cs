@@ -19,4 +19,4 @@ namespace TwoEnds.Core.Data;
 [JsonSerializable(typeof(Dictionary<string, float>))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(int))]
-internal sealed partial class JsonFormsContext : JsonSerializerContext;
+public sealed partial class JsonFormsContext : JsonSerializerContext;

@@ -1,4 +1,3 @@
-using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
@@ -7,14 +6,13 @@ using TwoEnds.Engine.Physics;
 namespace TwoEnds.Core.Play;
 
 /// <summary>
-/// One duel's match as the play control sees it: whether play is held, whether the match is decided,
-/// the ending that celebrates it, and everything a restart or a quit must stop or clear.
+/// One duel's match as the play control sees it: whether play is held, whether the match is decided (once),
+/// its play sequences, and everything a restart or a quit must stop or clear. Its <see cref="Play.Duel"/> runs the ending.
 /// </summary>
 public sealed class DuelMatch
 {
     private readonly List<Sequence> sequences = new(8);
     private readonly List<Action> clears = new(4);
-    private Sequence? ending;
 
     public DuelMatch(int id, LocalClock? clock = null)
     {
@@ -27,8 +25,8 @@ public sealed class DuelMatch
     public PhysicsSystem? Physics { get; set; }
     /// <summary>The duel's clock: stopped while play is held, so its parts, play sequences and bodies wait.</summary>
     public LocalClock Clock { get; }
-    /// <summary>The component that runs the ending (the duel's controller, else its UI component).</summary>
-    public Component? Host { get; set; }
+    /// <summary>The duel this is the match of (none for a part's stand-in before its duel registers).</summary>
+    public Duel? Duel { get; internal set; }
 
     /// <summary>Play is held: paused, in the hold before play, or ending. Without a play control nothing is held.</summary>
     public static bool Held => GameController.Ins?.isPaused == true;
@@ -36,18 +34,9 @@ public sealed class DuelMatch
     public bool IsDecided { get; private set; }
     public bool IsDraw { get; private set; }
     public PlayerTurn Winner { get; private set; }
-    public bool IsEnding => ending is { IsRunning: true };
+    public bool IsEnding => Duel?.IsEnding == true;
     /// <summary>Points, goals, hits and deaths count only now: not held and not yet decided.</summary>
     public bool Live => !Held && !IsDecided;
-
-    /// <summary>A new match of a duel with no hold before play (the board duels without a controller): music, and play at once.</summary>
-    public void OpenAtOnce()
-    {
-        var gc = GameController.Ins;
-        if (gc == null) return;
-        gc.ReloadMusic();
-        gc.isPaused = false;
-    }
 
     /// <summary>What a restart and a quit must stop, return to the pool or clear; runs before the duel's own restart.</summary>
     public void OnReset(Action clear) => clears.Add(clear);
@@ -63,8 +52,8 @@ public sealed class DuelMatch
     }
 
     /// <summary>
-    /// Decides the match for <paramref name="winner"/>, once: records the win now, holds play and celebrates
-    /// after <paramref name="delay"/> seconds. False when the match was already decided.
+    /// Decides the match for <paramref name="winner"/>, once: records the win now, and the duel holds play and
+    /// celebrates after <paramref name="delay"/> seconds. False when the match was already decided.
     /// <paramref name="reason"/> says why, when the match did not end on the target score.
     /// </summary>
     public bool Decide(PlayerTurn winner, int redScore = 0, int blueScore = 0, float delay = 0, EndReason? reason = null) =>
@@ -85,30 +74,10 @@ public sealed class DuelMatch
         Winner = winner;
         Reason = reason;
         var result = new MatchResult(Id, draw, winner, reason);
-        var gc = GameController.Ins;
-        // The popups and the state line read the last result from the play control.
-        if (gc != null)
-        {
-            gc.isDickens = draw;
-            gc.playerWin = winner;
-            gc.endReason = reason;
-        }
         if (!draw) MatchEnding.RecordWin(Id, winner);
-        gc?.gamePlay?.CheckPause();
-        if (gc != null) gc.isPaused = true;
-        ClosePausePopup();
-        if (Host != null && Host.IsActiveAndEnabled) ending = Host.StartSequence(Ending(result, delay, redScore, blueScore));
+        Duel?.End(result, delay, redScore, blueScore);
         return true;
     }
-
-    private IEnumerator<Wait> Ending(MatchResult result, float delay, int redScore, int blueScore)
-    {
-        if (delay > 0) yield return Wait.For(delay);
-        var steps = MatchEnding.Celebrate(Host, result.IsDraw, redScore, blueScore);
-        while (steps.MoveNext()) yield return steps.Current;
-    }
-
-    private static void ClosePausePopup() => IPlayPopups.Ins?.ClosePause();
 
     /// <summary>
     /// A restart or a quit: stops every play sequence and a running ending (hiding its effects and bringing
@@ -118,12 +87,7 @@ public sealed class DuelMatch
     {
         for (var i = 0; i < sequences.Count; i++) sequences[i].Stop();
         sequences.Clear();
-        if (ending is { IsRunning: true } e)
-        {
-            e.Stop();
-            MatchEnding.StopCelebration();
-        }
-        ending = null;
+        Duel?.StopEnding();
         IsDecided = false;
         IsDraw = false;
         Reason = null;

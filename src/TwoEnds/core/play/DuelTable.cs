@@ -1,18 +1,7 @@
 namespace TwoEnds.Core.Play;
 
-/// <summary>How a pause request reaches a duel.</summary>
-public enum PauseKind
-{
-    /// <summary>The duel's controller pauses and resumes behind the 4-second hold (any duel with a controller).</summary>
-    Controller,
-    /// <summary>No controller: the pause flag alone holds the duel, and a resume clears it at once.</summary>
-    FlagOnly,
-    /// <summary>Turn by turn with nothing moving: the popup alone stands in the way.</summary>
-    None,
-}
-
 /// <summary>What the play control needs to know of a duel.</summary>
-public sealed record DuelTraits(int Id, string Name, bool HidesBanner, PauseKind Pause, bool InMenus);
+public sealed record DuelTraits(int Id, string Name, bool HidesBanner, bool InMenus);
 
 /// <summary>Every duel's traits, by id.</summary>
 public static class DuelTable
@@ -22,16 +11,16 @@ public static class DuelTable
     private static DuelTraits?[] Build()
     {
         var t = new DuelTraits?[DuelId.Last + 1];
-        void Add(int id, string name, bool hidesBanner = false, PauseKind pause = PauseKind.Controller, bool inMenus = true) =>
-            t[id] = new DuelTraits(id, name, hidesBanner, pause, inMenus);
+        void Add(int id, string name, bool hidesBanner = false, bool inMenus = true) =>
+            t[id] = new DuelTraits(id, name, hidesBanner, inMenus);
         Add(DuelId.AirHockey, "air hockey", hidesBanner: true);
         Add(DuelId.Pinball, "pinball");
         Add(DuelId.Pong, "pong", hidesBanner: true);
-        Add(DuelId.UltimateTicTacToe, "ultimate tic-tac-toe", pause: PauseKind.FlagOnly);
+        Add(DuelId.UltimateTicTacToe, "ultimate tic-tac-toe");
         Add(DuelId.RedHands, "red hands", hidesBanner: true);
         Add(DuelId.DontLoseIt, "don't lose it");
         Add(DuelId.Hawkeye, "hawkeye");
-        Add(DuelId.DotsAndBoxes, "dots and boxes", pause: PauseKind.None);
+        Add(DuelId.DotsAndBoxes, "dots and boxes");
         Add(DuelId.ColorConquerors, "color conquerors");
         Add(DuelId.WarThunder, "war thunder");
         Add(DuelId.HigherOrLower, "higher or lower");

@@ -16,7 +16,8 @@ public sealed class GameController : Component
     /// <summary>The drawn challenge when the players deleted every dare: the duel is played for none.</summary>
     public const int NoChallenge = 0;
 
-    public GamePlayController? gamePlay;
+    /// <summary>The duels of this game, by id.</summary>
+    public DuelRegistry Duels { get; } = new();
     public int idChallenge = 1;
     public GameItem? currentGameItem;
     public bool isPaused;
@@ -29,8 +30,19 @@ public sealed class GameController : Component
     public GameObject? fireWork;
     public int numberPaused;
 
-    /// <summary>Raised when the window's shape changes, so a duel on screen can fit its table again.</summary>
-    public event Action? ScreenChanged;
+    /// <summary>
+    /// Called when the window's shape changes, so a duel on screen can fit its table again. A list, not an event:
+    /// parts shown and hidden during play join and leave it without allocating.
+    /// </summary>
+    private readonly List<Action> screenChanged = new();
+    private Action[] firing = new Action[16];
+
+    public void OnScreenChanged(Action refit)
+    {
+        if (!screenChanged.Contains(refit)) screenChanged.Add(refit);
+    }
+
+    public void OffScreenChanged(Action refit) => screenChanged.Remove(refit);
 
     protected override void Awake()
     {
@@ -43,7 +55,12 @@ public sealed class GameController : Component
     {
         ratio = scene.Camera.Aspect / ReferenceAspect;
         SCALE_SIZE_SCREEN = new Vector3(ratio, ratio, ratio);
-        ScreenChanged?.Invoke();
+        // In the order they joined, over a copy: a refit may show or hide other parts.
+        var n = screenChanged.Count;
+        if (firing.Length < n) firing = new Action[Math.Max(n, firing.Length * 2)];
+        screenChanged.CopyTo(firing);
+        for (var i = 0; i < n; i++) firing[i]();
+        Array.Clear(firing, 0, n);
     }
 
     protected override void Start()
@@ -54,37 +71,32 @@ public sealed class GameController : Component
 
     public void ReloadMusic() => AudioManager.Ins?.PlayMusic((MusicType)GameRandom.Range(0, 3));
 
-    /// <summary>Shows the current duel's controller and UI component; a new match, whatever the last one left.</summary>
+    /// <summary>Shows the current duel for a new match, whatever the last one left.</summary>
     public void CheckValue()
     {
         isDickens = false;
         endReason = null;
         var id = currentGameItem?.idItem ?? 0;
-        if (DuelTable.Of(id) is not { } duel) return;
-        IPlayScreen.Ins?.GamePlay?.Build(id);
-        MatchOf(id)?.Reset();
-        // Keys and pads still held from the last match (or from the menus) move nothing until pressed again.
-        scene.Input.ReleaseHeld();
-        var controller = gamePlay?.ControllerFor(id);
-        if (controller != null) gamePlay!.OnShow(controller);
-        var holder = IPlayScreen.Ins?.GamePlay;
-        var component = holder?.ComponentFor(id);
-        if (component != null) holder!.OnShow(component);
-        if (duel.HidesBanner)
+        if (DuelTable.Of(id) is not { } traits || Duels.Of(id) is not { } duel) return;
+        duel.Show();
+        if (traits.HidesBanner)
         {
             ManagerAds.Ins?.HideBanner();
             IPlayScreen.Ins?.Banner?.SetActive(false);
         }
     }
 
-    /// <summary>The match of a duel in this build, or null.</summary>
-    public static DuelMatch? MatchOf(int id) => IPlayScreen.Ins?.GamePlay?.ComponentFor(id)?.match;
+    /// <summary>The duel being played, or null at home.</summary>
+    public Duel? CurrentDuel => Duels.Built(currentGameItem?.idItem ?? 0);
+
+    /// <summary>The match of a duel in this game, or null.</summary>
+    public static DuelMatch? MatchOf(int id) => Ins?.Duels.Built(id)?.Match;
 
     /// <summary>The match of the duel being played, or null at home.</summary>
-    public DuelMatch? CurrentMatch => MatchOf(currentGameItem?.idItem ?? 0);
+    public DuelMatch? CurrentMatch => CurrentDuel?.Match;
 
     /// <summary>Whether a duel of the menus is built in this game and can be started.</summary>
-    public static bool IsPlayable(int id) => DuelTable.Of(id) is { InMenus: true } && IPlayScreen.Ins?.GamePlay?.Has(id) == true;
+    public static bool IsPlayable(int id) => DuelTable.Of(id) is { InMenus: true } && Ins?.Duels.Has(id) == true;
 
     /// <summary>Leaves the current duel for the home screen.</summary>
     public void Quit()
@@ -93,17 +105,7 @@ public sealed class GameController : Component
         // switching it on at home does not play it at the duel's level (and the next duel at the menu's).
         if (AudioManager.Ins is { isDes: true } audio) audio.ChangeMusicVolume();
         if (numberPaused % 2 == 1) ManagerAds.Ins?.ShowInterstitial(null);
-        var id = currentGameItem?.idItem ?? 0;
-        if (DuelTable.IsDuel(id))
-        {
-            MatchOf(id)?.Reset();
-            var controller = gamePlay?.ControllerFor(id);
-            if (controller is IClearOnQuit clear) clear.Clear();
-            if (controller != null) gamePlay!.OnHide(controller);
-            var holder = IPlayScreen.Ins?.GamePlay;
-            var component = holder?.ComponentFor(id);
-            if (component != null) holder!.OnHide(component);
-        }
+        CurrentDuel?.Quit();
         isPaused = false;
         IHomeScreen.Ins?.OnShow();
     }

@@ -1,11 +1,14 @@
 using TwoEnds.Engine;
-using Delay = TwoEnds.Engine.Wait;
 
 namespace TwoEnds.Core.Play;
 
-/// <summary>Base of every duel controller: the start/resume cycle with its 4-second hold.</summary>
+/// <summary>
+/// Base of a duel's world part (its controller): the rules' hooks its <see cref="Duel"/> calls when it restarts,
+/// holds and resumes play. The duel runs the hold before play on it.
+/// </summary>
 public abstract class GamePlay : Component
 {
+    /// <summary>The hold before play, at a new match and after a pause.</summary>
     public const float HoldSeconds = 4f;
 
     public float timeCountDown;
@@ -22,37 +25,7 @@ public abstract class GamePlay : Component
     /// <summary>The controller runs the hold before play (its countdown) while the duel's clock is stopped.</summary>
     protected override bool RunsWhileStopped => true;
 
-    /// <summary>Shown for a new match: on, and the restart behind the hold.</summary>
-    public virtual void OnShow()
-    {
-        gameObject.SetActive(true);
-        OnRestart();
-    }
-
-    /// <summary>Hold play for 4 seconds; a restart resets the duel first, a resume continues it after.</summary>
-    public virtual IEnumerator<Delay> Wait(bool restart)
-    {
-        if (restart)
-        {
-            Pause();
-            // The new match starts from what the restart sets, not from the motion the old one had.
-            match.Physics?.StopBodies();
-            Restart();
-        }
-        yield return Delay.For(HoldSeconds);
-        if (GameController.Ins != null) GameController.Ins.isPaused = false;
-        if (!restart) Resume();
-    }
-
-    public virtual void OnRestart()
-    {
-        GameController.Ins?.ReloadMusic();
-        StartSequence(Wait(true));
-    }
-
-    public virtual void OnResume() => StartSequence(Wait(false));
-
-    /// <summary>Holds play: the duel's clock stops.</summary>
+    /// <summary>Holds play: the duel's clock stops. A duel that must still its pieces first does so, then calls this.</summary>
     public virtual void Pause()
     {
         if (GameController.Ins != null) GameController.Ins.isPaused = true;
@@ -60,5 +33,7 @@ public abstract class GamePlay : Component
 
     /// <summary>Play goes on after a pause's hold (most duels have nothing to do then).</summary>
     public virtual void Resume() { }
+
+    /// <summary>A new match: the pieces back to where a match starts (play is held while this runs).</summary>
     public abstract void Restart();
 }

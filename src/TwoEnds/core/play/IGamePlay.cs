@@ -1,11 +1,9 @@
-using TwoEnds.Ads;
-using TwoEnds.Core.Audio;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 
 namespace TwoEnds.Core.Play;
 
-/// <summary>Base of every duel's UI component: owns the pause buttons.</summary>
+/// <summary>Base of a duel's canvas part (its screen): the two ends' pause buttons, and the pause request.</summary>
 public abstract class IGamePlay : Component
 {
     public List<UIButton> pauseList = new();
@@ -42,23 +40,15 @@ public abstract class IGamePlay : Component
         return rect.CanvasCenter.Y < canvas.CanvasSize.Y * 0.5f;
     }
 
-    /// <summary>The pause request: ignored while play is already held and once the match is decided.</summary>
-    public virtual void Pause()
-    {
-        var gc = GameController.Ins;
-        if (gc == null || gc.isPaused || match.IsDecided) return;
-        AudioManager.Ins?.PlaySound(SoundType.Click);
-        gc.numberPaused++;
-        if (gc.numberPaused % 2 == 0) ManagerAds.Ins?.ShowInterstitial(null);
-        gc.gamePlay?.CheckPause();
-        IPlayPopups.Ins?.ShowPause(PausedFromRedEnd());
-    }
+    /// <summary>The pause request (a pause button, Esc, a pad, the window going away): the duel takes it (<see cref="Duel.AskPause"/>).</summary>
+    public virtual void Pause() => match.Duel?.AskPause(PausedFromRedEnd());
 
-    public virtual void OnShow()
-    {
-        gameObject.SetActive(true);
-        Restart();
-    }
+    /// <summary>
+    /// Whether a pause holds play. A duel played turn by turn on its screen alone, with nothing moving, says no:
+    /// the pause popup alone stands in the way.
+    /// </summary>
+    public virtual bool PauseHolds => true;
 
+    /// <summary>A new match on the screen (after the world part's restart, when the duel has one).</summary>
     public abstract void Restart();
 }

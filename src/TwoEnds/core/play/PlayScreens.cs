@@ -2,11 +2,9 @@ using TwoEnds.Engine;
 
 namespace TwoEnds.Core.Play;
 
-/// <summary>The screen root as play sees it: where the duels' UI components are held. The ui answers it.</summary>
+/// <summary>The screen root as play sees it. The ui answers it.</summary>
 public interface IPlayScreen
 {
-    UIGamePlay? GamePlay { get; }
-
     /// <summary>The banner's place, hidden by the duels that need the whole screen.</summary>
     GameObject? Banner { get; }
 

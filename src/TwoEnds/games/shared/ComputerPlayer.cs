@@ -44,6 +44,7 @@ public abstract class ComputerPlayer : Component
     public void NewMatch()
     {
         playing = EndPlayer.Person;
+        Keys?.Forget();
         Lift();
     }
 

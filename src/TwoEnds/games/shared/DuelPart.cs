@@ -9,16 +9,17 @@ namespace TwoEnds.Games.Shared;
 /// </summary>
 public abstract class DuelPart : Component
 {
+    private Action? refit;
 
     protected override void OnEnable()
     {
-        if (GameController.Ins != null) GameController.Ins.ScreenChanged += OnRefit;
+        if (GameController.Ins != null) GameController.Ins.OnScreenChanged(refit ??= OnRefit);
         OnRefit();
     }
 
     protected override void OnDisable()
     {
-        if (GameController.Ins != null) GameController.Ins.ScreenChanged -= OnRefit;
+        if (GameController.Ins != null && refit != null) GameController.Ins.OffScreenChanged(refit);
     }
 
     /// <summary>Fit the part to the window as it is now (tables, walls, boards, ranges).</summary>

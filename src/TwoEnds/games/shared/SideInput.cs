@@ -52,6 +52,9 @@ public sealed class SideInput
         hasFed = true;
     }
 
+    /// <summary>Drops a frame fed and not yet read (a new match must not start on the last one's keys).</summary>
+    public void Forget() => hasFed = false;
+
     public void Read(InputState input)
     {
         if (hasFed)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
@@ -12,7 +12,7 @@ public static class ChallengesBuilder
 {
     public const float HeaderHeight = 250, FooterHeight = 270, RowHeight = 200;
 
-    public static Challenges Build(GameApp app, Transform home)
+    public static Challenges Build(IScreenHost app, Transform home)
     {
         var s = app.Assets;
         var r = Fill("Challenges", home);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
@@ -13,13 +13,13 @@ public static class EditorPopups
 {
     public static readonly Color Muted = Theme.Ink.WithAlpha(0.55f);
 
-    public static void Build(GameApp app, UIPopup popups, Transform layer)
+    public static void Build(IScreenHost app, UIPopup popups, Transform layer)
     {
         popups.editChallengePopup = BuildEdit(app, layer);
         popups.deleteChallengePopup = BuildDelete(app, layer);
     }
 
-    private static EditChallengePopup BuildEdit(GameApp app, Transform layer)
+    private static EditChallengePopup BuildEdit(IScreenHost app, Transform layer)
     {
         var s = app.Assets;
         var p = MenuPopups.Root<EditChallengePopup>("EditChallengePopup", layer);
@@ -60,7 +60,7 @@ public static class EditorPopups
         return p;
     }
 
-    private static DeleteChallengePopup BuildDelete(GameApp app, Transform layer)
+    private static DeleteChallengePopup BuildDelete(IScreenHost app, Transform layer)
     {
         var s = app.Assets;
         var p = MenuPopups.Root<DeleteChallengePopup>("DeleteChallengePopup", layer);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
@@ -10,7 +10,7 @@ namespace TwoEnds.Ui;
 /// <summary>Builds the plain button list of duels, hidden: the home screen shows the curved list.</summary>
 public static class ButtonListBuilder
 {
-    public static ScrollViewController Build(GameApp app, Transform parent)
+    public static ScrollViewController Build(IScreenHost app, Transform parent)
     {
         var root = Fill("ButtonList", parent);
         Box("Backdrop", root.transform, Center, Vector2.Zero, Vector2.Zero, Theme.Background).GetComponent<UIRect>()!.Stretch();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 using static TwoEnds.Ui.UiKit;
@@ -14,7 +14,7 @@ public static class DuelListBuilder
     /// <summary>Drag distance that moves the list by one card, about the gap between two cards.</summary>
     public const float CardPitch = 320;
 
-    public static GameListScene Build(GameApp app, Transform parent, Vector2 position, Vector2 size)
+    public static GameListScene Build(IScreenHost app, Transform parent, Vector2 position, Vector2 size)
     {
         var root = Node("DuelList", parent, Center, position, size);
         var scene = root.gameObject.AddComponent<GameListScene>();
@@ -41,7 +41,7 @@ public static class DuelListBuilder
         return scene;
     }
 
-    private static GameListCell Card(GameApp app, ArcPath curve, GameListView view)
+    private static GameListCell Card(IScreenHost app, ArcPath curve, GameListView view)
     {
         var s = app.Assets;
         var r = Node("Card", null!, Vector2.Zero, Vector2.Zero, CardSize);

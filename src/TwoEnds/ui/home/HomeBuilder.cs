@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
@@ -16,7 +16,7 @@ public static class HomeBuilder
     public const float RedHeight = 600, BlueHeight = 620;
     private const float Round = 90;
 
-    public static UIHome Build(GameApp app, Transform parent)
+    public static UIHome Build(IScreenHost app, Transform parent)
     {
         var root = Fill("Home", parent);
         var home = root.gameObject.AddComponent<UIHome>();
@@ -81,7 +81,7 @@ public static class HomeBuilder
         return score;
     }
 
-    private static void BuildRed(GameApp app, UIHome home, Transform t)
+    private static void BuildRed(IScreenHost app, UIHome home, Transform t)
     {
         home.redScoreTxt = ScorePlate(t, Theme.Red, app.Assets.Sprite("sprites/ui/crown.png"), "RED WINS", "ĐỎ THẮNG");
         LocalizedText.Set(Label("Hint", t, Top, new Vector2(0, 270), new Vector2(960, 90), "", 48, Color.White),
@@ -92,7 +92,7 @@ public static class HomeBuilder
     }
 
     /// <summary>Blue's half keeps its top-left corner (160 × 160) free for the settings control.</summary>
-    private static void BuildBlue(GameApp app, UIHome home, Transform t)
+    private static void BuildBlue(IScreenHost app, UIHome home, Transform t)
     {
         var s = app.Assets;
         home.blueScoreTxt = ScorePlate(t, Theme.Blue, s.Sprite("sprites/ui/crown.png"), "BLUE WINS", "XANH THẮNG");

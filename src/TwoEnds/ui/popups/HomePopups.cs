@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Pool;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
@@ -11,7 +11,7 @@ namespace TwoEnds.Ui.Popups;
 /// <summary>Builds the start, win-records and intro popups.</summary>
 public static class HomePopups
 {
-    public static void Build(GameApp app, UIPopup popups, Transform layer)
+    public static void Build(IScreenHost app, UIPopup popups, Transform layer)
     {
         popups.startPopup = BuildStart(app, layer);
         popups.infoPopup = BuildInfo(app, layer);
@@ -19,7 +19,7 @@ public static class HomePopups
         popups.resetPopup = BuildReset(app, layer);
     }
 
-    private static ResetPopup BuildReset(GameApp app, Transform layer)
+    private static ResetPopup BuildReset(IScreenHost app, Transform layer)
     {
         var s = app.Assets;
         var p = MenuPopups.Root<ResetPopup>("ResetPopup", layer);
@@ -41,7 +41,7 @@ public static class HomePopups
         return p;
     }
 
-    private static StartPopup BuildStart(GameApp app, Transform layer)
+    private static StartPopup BuildStart(IScreenHost app, Transform layer)
     {
         var p = MenuPopups.Root<StartPopup>("StartPopup", layer);
         var s = app.Assets;
@@ -70,7 +70,7 @@ public static class HomePopups
         return p;
     }
 
-    private static InfoPopup BuildInfo(GameApp app, Transform layer)
+    private static InfoPopup BuildInfo(IScreenHost app, Transform layer)
     {
         var p = MenuPopups.Root<InfoPopup>("InfoPopup", layer);
         var s = app.Assets;

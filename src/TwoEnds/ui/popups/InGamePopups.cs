@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Data;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
@@ -10,7 +10,7 @@ namespace TwoEnds.Ui.Popups;
 /// <summary>Builds the pause, wait, win and end popups.</summary>
 public static class InGamePopups
 {
-    public static void Build(GameApp app, UIPopup popups, Transform layer)
+    public static void Build(IScreenHost app, UIPopup popups, Transform layer)
     {
         popups.pausePopup = BuildPause(app, layer);
         popups.waitPopup = BuildWait(layer);
@@ -26,7 +26,7 @@ public static class InGamePopups
         return p;
     }
 
-    private static PausePopup BuildPause(GameApp app, Transform layer)
+    private static PausePopup BuildPause(IScreenHost app, Transform layer)
     {
         var p = Root<PausePopup>("PausePopup", layer);
         var s = app.Assets;
@@ -118,7 +118,7 @@ public static class InGamePopups
         return w;
     }
 
-    private static EndPopup BuildEnd(GameApp app, Transform layer)
+    private static EndPopup BuildEnd(IScreenHost app, Transform layer)
     {
         var p = Root<EndPopup>("EndPopup", layer);
         var panel = Panel("Panel", p.transform, Center, Vector2.Zero, new Vector2(900, 1400));

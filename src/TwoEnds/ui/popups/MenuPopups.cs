@@ -1,4 +1,4 @@
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 
 namespace TwoEnds.Ui.Popups;
@@ -6,7 +6,7 @@ namespace TwoEnds.Ui.Popups;
 /// <summary>Builds the menu popups: the home screen's (start, records, intro) and the wheel's and editor's.</summary>
 public static class MenuPopups
 {
-    public static void Build(GameApp app, UIPopup popups, Transform layer)
+    public static void Build(IScreenHost app, UIPopup popups, Transform layer)
     {
         HomePopups.Build(app, popups, layer);
         Roll.RollPopups.Build(app, popups, layer);

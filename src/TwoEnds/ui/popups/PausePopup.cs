@@ -99,7 +99,7 @@ public sealed class PausePopup : IP
     {
         if (!TakeExit()) return;
         GoneForCount();
-        GameController.Ins?.gamePlay?.CheckResume();
+        GameController.Ins?.CurrentDuel?.Resume();
     }
 
     /// <summary>The popup pops out under the count before play: the count is drawn over it, whatever was opened first.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Core.Input;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
@@ -75,7 +75,7 @@ public sealed class QuitPopup : IP
     public override bool Confirm() => KeyPress(yesChosen ? Agree : DisAgree);
     public override bool Back() => KeyPress(DisAgree);
 
-    public static QuitPopup Build(GameApp app, Transform layer)
+    public static QuitPopup Build(IScreenHost app, Transform layer)
     {
         var s = app.Assets;
         var p = MenuPopups.Root<QuitPopup>("QuitPopup", layer);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
@@ -15,7 +15,7 @@ public static class RollPopups
     public const float WindowHeight = 880, CardHeight = 170;
     public const int CellCount = 8;
 
-    public static void Build(GameApp app, UIPopup popups, Transform layer)
+    public static void Build(IScreenHost app, UIPopup popups, Transform layer)
     {
         var s = app.Assets;
         var p = MenuPopups.Root<RollPopup>("RollPopup", layer);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwoEnds.App;
+using TwoEnds.Core;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 using TwoEnds.Ui.Challenges;
@@ -16,7 +16,7 @@ public static class SettingsBuilder
     public const float GearSize = 160;
     private static readonly Vector2 PanelSize = new(780, 1060);
 
-    public static SettingCtrl Build(GameApp app, Transform home, Challenges.Challenges editor)
+    public static SettingCtrl Build(IScreenHost app, Transform home, Challenges.Challenges editor)
     {
         var a = app.Assets;
         var r = Fill("Settings", home);

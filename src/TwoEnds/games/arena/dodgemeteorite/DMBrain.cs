@@ -52,7 +52,7 @@ public sealed class DMBrain
 
     private readonly Level level;
     private BrainRandom dice;
-    private readonly int seed;
+    private int seed;
     private float untilThink, target;
     private bool greedy, started;
 
@@ -61,6 +61,15 @@ public sealed class DMBrain
         this.level = Of(level);
         this.seed = seed;
         dice = new BrainRandom(seed);
+    }
+
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        this.seed = seed;
+        dice = new BrainRandom(seed);
+        untilThink = target = 0;
+        greedy = started = false;
     }
 
     /// <summary>Where the runner means to stand (world x).</summary>

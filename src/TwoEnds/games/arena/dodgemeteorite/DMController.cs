@@ -22,8 +22,6 @@ public sealed class DMController : GamePlay, IStateSource
     public const int ItemChance = 10;
     public const string BulletTag = "Bullet", HealthTag = "HP", ShieldTag = "Shield", ClearTag = "Clear";
 
-    public static DMController? Ins => Scene.Current?.Service<DMController>();
-
     /// <summary>Raised at every speed-up; each player runs faster.</summary>
     public event Action? InscreaseSpeed;
 
@@ -38,8 +36,6 @@ public sealed class DMController : GamePlay, IStateSource
     private readonly List<MeteoriteMove> flying = new(64);
     private Poolers? pool;
     private int waves;
-
-    protected override void Awake() => scene.SetService(this);
 
     public float HalfWidth => scene.Camera.ViewSize.X * 0.5f;
     public float OffScreenY => scene.Camera.ViewSize.Y * 0.5f + 1f;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using TwoEnds.Engine;
-using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Arena.DodgeMeteorite;
 
 /// <summary>
 /// A player's scanner: a bar across the field that sweeps from the player's end to the middle in one
-/// second, clearing every meteorite it passes, then goes back to its place and hides.
+/// second, clearing every meteorite it passes, then goes back to its place and hides. It has nothing to fit to the
+/// window, so it is a plain component: shown and hidden in play, it signs up for nothing (nothing allocated).
 /// </summary>
-public sealed class DMScan : DuelPart
+public sealed class DMScan : Component
 {
     public const float SweepSeconds = 1f;
     public const float HalfThickness = 0.35f;

@@ -49,6 +49,12 @@ public static class DMScene
         var ui = BuildScreen(ctx, controller);
         controller.uIDM = ui;
         var match = ctx.Register(Id, controller, ui);
+        foreach (var side in new[] { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer })
+        {
+            var computer = ComputerPlayer.Seat<DMComputer>(root, match, side);
+            computer.controller = controller;
+            computer.keys = keys;
+        }
         match.OnReset(() =>
         {
             controller.ClearFlying();
@@ -175,20 +181,20 @@ public static class DMScene
 
     private static UIDM BuildScreen(DuelContext ctx, DMController controller)
     {
-        var root = Fill("UIDM", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIDM>();
+        var (_, ui, ends) = DuelScreen.Build<UIDM>(ctx, DuelEnds.OwnEdge, PauseAt, PauseSide);
         ui.controller = controller;
         var assets = ctx.Assets;
-        var ends = DuelEnds.Build(ui, root.transform, "UIDM", assets.Sprite("sprites/ui/pause.png"), DuelEnds.OwnEdge, PauseAt, PauseSide);
         var (blue, red) = ArenaEnds.Lives(ends, PlayerInfo.MaxHealth);
         ui.blueListAlive.AddRange(blue);
         ui.redListAlive.AddRange(red);
         var prev = assets.Sprite("sprites/ui/prev.png");
         var next = assets.Sprite("sprites/ui/next.png");
+        var byHand = ui.gameObject.AddComponent<ComputerEnds>();
         ends.Each((end, side) =>
         {
             var p = side == PlayerTurn.BluePlayer ? controller.bluePlayer : controller.redPlayer;
             var (left, right) = ArenaEnds.MoveButtons(end, side, "UIDM", prev, next);
+            byHand.Add(side, left, right);
             Bind(left, p, true);
             Bind(right, p, false);
             return left;

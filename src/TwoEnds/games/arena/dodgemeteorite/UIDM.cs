@@ -31,8 +31,7 @@ public sealed class UIDM : IGamePlay
 
     public void Light(PlayerTurn p, int health)
     {
-        var list = p == PlayerTurn.BluePlayer ? blueListAlive : redListAlive;
-        for (var i = 0; i < list.Count; i++) list[i].color = i < health ? ArenaLook.LifeOn(p) : ArenaLook.LifeOff;
+        ArenaEnds.Light(p == PlayerTurn.BluePlayer ? blueListAlive : redListAlive, p, health);
         if (p == PlayerTurn.BluePlayer) countBlue = Math.Max(-1, health - 1); else countRed = Math.Max(-1, health - 1);
     }
 

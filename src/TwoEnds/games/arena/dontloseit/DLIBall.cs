@@ -17,7 +17,11 @@ namespace TwoEnds.Games.Arena.DontLoseIt;
 public sealed class DLIBall : Component, ICollisionHandler
 {
     public const float WallForce = 15f;
-    public static readonly Vector3 StartAt = new(0, 1, 0);
+    /// <summary>
+    /// The kick-off spot: the arena's centre, as far from one goal line as from the other (the goal zones lie
+    /// along the screen's ends, which the camera centres on the origin), so neither turret starts nearer a goal.
+    /// </summary>
+    public static readonly Vector3 StartAt = Vector3.Zero;
 
     /// <summary>Size of the ball's circle; x is the diameter.</summary>
     public Vector3 circleSize;

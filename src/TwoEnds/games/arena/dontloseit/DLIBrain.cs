@@ -32,7 +32,7 @@ public sealed class DLIBrain
     /// </summary>
     public readonly record struct Level(float Reaction, float AimError, float Square);
 
-    public static readonly Level Easy = new(0.35f, 3.5f, 0.3f);
+    public static readonly Level Easy = new(0.35f, 3f, 0.35f);
     public static readonly Level Normal = new(0.22f, 2f, 0.45f);
     public static readonly Level Hard = new(0.13f, 1f, 0.6f);
 
@@ -53,6 +53,15 @@ public sealed class DLIBrain
     {
         this.level = Of(level);
         eyes = new BotEyes<DLIView>(this.level.Reaction, seed);
+    }
+
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        eyes.Clear();
+        eyes.Dice = new BrainRandom(seed);
+        error = 0;
+        wasReady = false;
     }
 
     public SideFrame Think(in DLIView now, float dt)

@@ -7,6 +7,7 @@ using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Arena.Shared;
 using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 using static TwoEnds.Ui.UiKit;
@@ -70,6 +71,8 @@ public static class DLIScene
         controller.blue.match = match;
         controller.red.match = match;
         match.OnReset(controller.ClearBullets);
+        ComputerPlayer.Seat<DLIComputer>(root, match, PlayerTurn.BluePlayer).controller = controller;
+        ComputerPlayer.Seat<DLIComputer>(root, match, PlayerTurn.RedPlayer).controller = controller;
     }
 
     private static void BuildFloor(Transform parent)
@@ -187,10 +190,7 @@ public static class DLIScene
 
     private static UIDontLoseIt BuildScreen(DuelContext ctx, out (UIButton, UIImage) fireBlue, out (UIButton, UIImage) fireRed)
     {
-        var root = Fill("UIDontLoseIt", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIDontLoseIt>();
-        var icon = ctx.Assets.Sprite("sprites/ui/pause.png");
-        var ends = DuelEnds.Build(ui, root.transform, "UIDontLoseIt", icon, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
+        var (_, ui, ends) = DuelScreen.Build<UIDontLoseIt>(ctx, DuelEnds.CentreLineLeft, PauseOffset, PauseSide);
         var disc = ctx.Assets.Sprite("sprites/ui/soft_circle.png");
         var (b, r) = ends.Each((end, side) =>
         {
@@ -206,6 +206,9 @@ public static class DLIScene
         });
         fireBlue = b;
         fireRed = r;
+        var byHand = ui.gameObject.AddComponent<ComputerEnds>();
+        byHand.Add(PlayerTurn.BluePlayer, b.Item1);
+        byHand.Add(PlayerTurn.RedPlayer, r.Item1);
         return ui;
     }
 }

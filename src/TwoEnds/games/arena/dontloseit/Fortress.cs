@@ -42,17 +42,28 @@ public sealed class Fortress : Component
     private int swingStep;
     private float swingFrom, swingTime;
 
+    public PlayerTurn Side => isBluePlayer ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer;
+
+    /// <summary>The side's fire keys, for a computer player to feed.</summary>
+    public SideInput Keys => keys ??= new SideInput(Side);
+
     protected override void Awake()
     {
-        keys = new SideInput(isBluePlayer ? PlayerTurn.BluePlayer : PlayerTurn.RedPlayer);
         swingFrom = transform.Rotation;
-        if (button != null) button.onClick += Shoot;
+        if (button != null) button.onClick += ShootByHand;
+    }
+
+    /// <summary>The fire button: a person's finger does nothing at an end the computer plays.</summary>
+    private void ShootByHand()
+    {
+        if (!SidePlayers.Of(scene).IsComputer(Side)) Shoot();
     }
 
     protected override void Update()
     {
         var input = scene.Input;
-        keys!.Read(input);
+        var keys = Keys;
+        keys.Read(input);
         var dt = scene.Clock.DeltaTime;
         Swing(dt);
         if (countDownShoot >= 0)
@@ -60,7 +71,8 @@ public sealed class Fortress : Component
             countDownShoot -= dt;
             if (btnImage != null) btnImage.fillAmount = Math.Max(countDownShoot, 0);
         }
-        if (keys.Action || input.GetKeyDown(keys.Bindings.Up)) Shoot();
+        // Up fires too, but not at an end the computer plays (it fires on the action it is fed).
+        if (keys.Action || (input.GetKeyDown(keys.Bindings.Up) && !SidePlayers.Of(scene).IsComputer(Side))) Shoot();
     }
 
     private void Swing(float dt)

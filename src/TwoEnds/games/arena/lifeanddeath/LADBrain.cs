@@ -30,6 +30,13 @@ public sealed class LADBrain
 
     public LADBrainNumbers Numbers => numbers;
 
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        random = new BrainRandom(seed);
+        Restart();
+    }
+
     /// <summary>A new match: no volley seen, walking not open.</summary>
     public void Restart()
     {

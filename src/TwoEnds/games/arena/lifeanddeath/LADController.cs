@@ -25,8 +25,6 @@ public sealed class LADController : GamePlay, IStateSource
     public const float DriveIn = 2f, DriveInPerLane = 0.2f, TurnSeconds = 0.2f, DriveFrom = 20f;
     public const float EndDelay = 2f;
 
-    public static LADController? Ins => Scene.Current?.Service<LADController>();
-
     public LADPlayer? bluePlayer, redPlayer;
     public Template? arrowBluePre, arrowRedPre;
     public UILifeAndDeath? uILifeAndDeath;
@@ -44,8 +42,6 @@ public sealed class LADController : GamePlay, IStateSource
     /// <summary>Lanes for the next volley instead of a random draw (a test fixes them here).</summary>
     public List<int>? nextLanes;
     private Poolers? pool;
-
-    protected override void Awake() => scene.SetService(this);
 
     /// <summary>Players walk only in the five seconds before a volley, while play is live.</summary>
     public bool CanWalk => match.Live && countDownTimeMove > 0 && countDownTimeMove <= WalkWindow;
@@ -209,7 +205,7 @@ public sealed class LADController : GamePlay, IStateSource
         w.WriteNumber("arrowsInFlight", ArrowsInFlight());
     }
 
-    private static void Player(Utf8JsonWriter w, string name, LADPlayer? p)
+    private void Player(Utf8JsonWriter w, string name, LADPlayer? p)
     {
         if (p == null) return;
         w.WriteStartObject(name);
@@ -218,7 +214,7 @@ public sealed class LADController : GamePlay, IStateSource
         w.WriteNumberValue(p.transform.Position.X);
         w.WriteNumberValue(p.transform.Position.Y);
         w.WriteEndArray();
-        w.WriteNumber("lane", LADLanes.LaneOf(p.transform.Position.X, LADController.Ins?.worldScreenWidth ?? 1));
+        w.WriteNumber("lane", LADLanes.LaneOf(p.transform.Position.X, worldScreenWidth));
         w.WriteBoolean("moveLeft", p.moveLeft || p.keyLeft);
         w.WriteBoolean("moveRight", p.moveRight || p.keyRight);
         w.WriteEndObject();

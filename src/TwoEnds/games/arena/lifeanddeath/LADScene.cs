@@ -60,6 +60,12 @@ public static class LADScene
         var ui = BuildScreen(ctx, controller);
         controller.uILifeAndDeath = ui;
         var match = ctx.Register(Id, controller, ui);
+        foreach (var side in new[] { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer })
+        {
+            var computer = ComputerPlayer.Seat<LADComputer>(root, match, side);
+            computer.controller = controller;
+            computer.keys = keys;
+        }
         match.OnReset(() =>
         {
             controller.ClearArrows();
@@ -164,12 +170,9 @@ public static class LADScene
 
     private static UILifeAndDeath BuildScreen(DuelContext ctx, LADController controller)
     {
-        var root = Fill("UILifeAndDeath", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UILifeAndDeath>();
+        var (_, ui, ends) = DuelScreen.Build<UILifeAndDeath>(ctx, DuelEnds.OwnEdge, PauseAt, PauseSide);
         ui.controller = controller;
         var assets = ctx.Assets;
-        var ends = DuelEnds.Build(ui, root.transform, "UILifeAndDeath", assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnEdge, PauseAt, PauseSide);
         var (blue, red) = ArenaEnds.Lives(ends, PlayerInfo.MaxHealth);
         ui.blueListAlive.AddRange(blue);
         ui.redListAlive.AddRange(red);
@@ -181,6 +184,9 @@ public static class LADScene
         Bind(ui.blueRight, controller.bluePlayer, false);
         Bind(ui.redLeft, controller.redPlayer, true);
         Bind(ui.redRight, controller.redPlayer, false);
+        var byHand = ui.gameObject.AddComponent<ComputerEnds>();
+        byHand.Add(PlayerTurn.BluePlayer, ui.blueLeft, ui.blueRight);
+        byHand.Add(PlayerTurn.RedPlayer, ui.redLeft, ui.redRight);
         (ui.timeTxt, ui.timeTxtRed) = ends.Each((end, side) =>
         {
             var txt = Label(DuelEnds.NameOf(side) + "Count", end, DuelEnds.OwnEdge, CountAt, CountBox, "5", CountFont,

@@ -105,8 +105,7 @@ public sealed class UILifeAndDeath : IGamePlay
     /// <summary>Lights exactly as many images as the side has lives.</summary>
     public void Light(PlayerTurn p, int health)
     {
-        var list = p == PlayerTurn.BluePlayer ? blueListAlive : redListAlive;
-        for (var i = 0; i < list.Count; i++) list[i].color = i < health ? ArenaLook.LifeOn(p) : ArenaLook.LifeOff;
+        ArenaEnds.Light(p == PlayerTurn.BluePlayer ? blueListAlive : redListAlive, p, health);
         if (p == PlayerTurn.BluePlayer) countBlue = Math.Max(-1, health - 1); else countRed = Math.Max(-1, health - 1);
     }
 

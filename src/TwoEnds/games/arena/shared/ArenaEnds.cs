@@ -38,6 +38,12 @@ public static class ArenaEnds
         return (blue, red);
     }
 
+    /// <summary>Lights the first <paramref name="lit"/> lights of one end's row (from the player's left) and puts out the rest.</summary>
+    public static void Light(List<UIImage> lights, PlayerTurn side, int lit)
+    {
+        for (var i = 0; i < lights.Count; i++) lights[i].color = i < lit ? ArenaLook.LifeOn(side) : ArenaLook.LifeOff;
+    }
+
     /// <summary>The two move buttons of each end, at the player's own left and right corners, named <c>uiClass.blueLeft</c> and so on.</summary>
     public static (UIButton left, UIButton right) MoveButtons(Transform end, PlayerTurn side, string uiClass, Sprite prev, Sprite next)
     {

@@ -13,6 +13,9 @@ public sealed class ArenaKeys : Component
     public ArenaWalker? blue, red;
     private readonly SideInput blueInput = new(PlayerTurn.BluePlayer), redInput = new(PlayerTurn.RedPlayer);
 
+    /// <summary>The keys of one side, for a computer player to feed.</summary>
+    public SideInput InputOf(PlayerTurn side) => side == PlayerTurn.BluePlayer ? blueInput : redInput;
+
     protected override void Update()
     {
         blueInput.Read(scene.Input);

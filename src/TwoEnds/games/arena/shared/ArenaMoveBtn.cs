@@ -1,3 +1,4 @@
+using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 
@@ -13,7 +14,12 @@ public class ArenaMoveBtn : Component
     {
         var button = GetComponent<UIButton>();
         if (button == null) return;
-        button.onPointerDown += () => player?.SetHeld(isLeft, true);
+        button.onPointerDown += () =>
+        {
+            // At an end the computer plays, a person's finger moves nothing.
+            if (player == null || SidePlayers.Of(scene).IsComputer(player.player)) return;
+            player.SetHeld(isLeft, true);
+        };
         button.onPointerUp += () => player?.SetHeld(isLeft, false);
     }
 }

@@ -1,3 +1,4 @@
+using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 
@@ -20,6 +21,8 @@ public sealed class UIBtnMove : Component
 
     public void Down()
     {
+        // At an end the computer plays, a person's finger moves nothing.
+        if (blitCrank == null || SidePlayers.Of(scene).IsComputer(blitCrank.player)) return;
         pointerDown = true;
         blitCrank?.Press(isLeftBtn);
     }

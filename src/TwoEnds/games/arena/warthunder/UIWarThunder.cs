@@ -23,13 +23,16 @@ public sealed class UIWarThunder : IGamePlay
     protected override void Start()
     {
         base.Start();
-        if (blueAttack != null) blueAttack.onPointerDown += () => Attack(controller?.blueBlit);
-        if (redAttack != null) redAttack.onPointerDown += () => Attack(controller?.redBlit);
-        if (blueJump != null) blueJump.onPointerDown += () => controller?.blueBlit?.Jump();
-        if (redJump != null) redJump.onPointerDown += () => controller?.redBlit?.Jump();
+        if (blueAttack != null) blueAttack.onPointerDown += () => { if (ByHand(controller?.blueBlit) is { } f) Attack(f); };
+        if (redAttack != null) redAttack.onPointerDown += () => { if (ByHand(controller?.redBlit) is { } f) Attack(f); };
+        if (blueJump != null) blueJump.onPointerDown += () => ByHand(controller?.blueBlit)?.Jump();
+        if (redJump != null) redJump.onPointerDown += () => ByHand(controller?.redBlit)?.Jump();
         // The kill counter only counts: the lives rule alone ends the match.
         if (scoreManager != null) scoreManager.maxScore = int.MaxValue;
     }
+
+    /// <summary>The fighter a person's finger may drive: none at an end the computer plays.</summary>
+    private BlitCrank? ByHand(BlitCrank? f) => f != null && !SidePlayers.Of(scene).IsComputer(f.player) ? f : null;
 
     public void Attack(BlitCrank? f)
     {
@@ -43,14 +46,14 @@ public sealed class UIWarThunder : IGamePlay
         if (p == PlayerTurn.RedPlayer)
         {
             if (countRed < 0) return;
-            redListAlive[countRed].color = ArenaLook.LifeOff;
+            ArenaEnds.Light(redListAlive, p, countRed);
             scoreManager?.Increment(ScoreManager.Score.PlayerBlueScore);
             countRed--;
         }
         else
         {
             if (countBlue < 0) return;
-            blueListAlive[countBlue].color = ArenaLook.LifeOff;
+            ArenaEnds.Light(blueListAlive, p, countBlue);
             scoreManager?.Increment(ScoreManager.Score.PlayerRedScore);
             countBlue--;
         }
@@ -66,21 +69,21 @@ public sealed class UIWarThunder : IGamePlay
         {
             if (countRed > Lives - 2) return;
             countRed++;
-            redListAlive[countRed].color = ArenaLook.LifeOn(p);
+            ArenaEnds.Light(redListAlive, p, countRed + 1);
         }
         else
         {
             if (countBlue > Lives - 2) return;
             countBlue++;
-            blueListAlive[countBlue].color = ArenaLook.LifeOn(p);
+            ArenaEnds.Light(blueListAlive, p, countBlue + 1);
         }
     }
 
     public override void Restart()
     {
         countBlue = countRed = Lives - 1;
-        foreach (var i in blueListAlive) i.color = ArenaLook.LifeOn(PlayerTurn.BluePlayer);
-        foreach (var i in redListAlive) i.color = ArenaLook.LifeOn(PlayerTurn.RedPlayer);
+        ArenaEnds.Light(blueListAlive, PlayerTurn.BluePlayer, Lives);
+        ArenaEnds.Light(redListAlive, PlayerTurn.RedPlayer, Lives);
         scoreManager?.ReloadScore();
     }
 }

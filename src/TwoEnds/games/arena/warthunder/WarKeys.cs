@@ -1,4 +1,5 @@
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
 using TwoEnds.Games.Shared;
@@ -14,6 +15,9 @@ public sealed class WarKeys : Component
     public WarThunderController? controller;
     private readonly SideInput blueInput = new(PlayerTurn.BluePlayer), redInput = new(PlayerTurn.RedPlayer);
     private int blueHeld, redHeld;
+
+    /// <summary>The keys of one side, for a computer player to feed.</summary>
+    public SideInput InputOf(PlayerTurn side) => side == PlayerTurn.BluePlayer ? blueInput : redInput;
 
     protected override void Update()
     {
@@ -37,7 +41,8 @@ public sealed class WarKeys : Component
             held = now;
         }
         if (input.Action) controller!.Attack(f);
-        if (input.Up || scene.Input.Pad(input.Bindings.Pad).WasPressed(PadButton.East)) f.Jump();
+        // Pad B jumps too, but not at an end the computer plays.
+        if (input.Up || (scene.Input.Pad(input.Bindings.Pad).WasPressed(PadButton.East) && !SidePlayers.Of(scene).IsComputer(f.player))) f.Jump();
     }
 
     private static bool OwnLeft(BlitCrank f, int screen) => f.OwnLeftIsScreenLeft ? screen < 0 : screen > 0;

@@ -45,6 +45,14 @@ public sealed class WarThunderBrain
 
     public WarThunderBrainNumbers Numbers => numbers;
 
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        moves = new BrainRandom(seed);
+        sight = new BrainRandom(seed * 31 + 7);
+        Restart();
+    }
+
     /// <summary>A new match: nothing watched, a new stroll.</summary>
     public void Restart()
     {

@@ -63,6 +63,12 @@ public static class WarThunderScene
         var ui = BuildScreen(ctx, controller, moves);
         controller.uIWarThunder = ui;
         var match = ctx.Register(Id, controller, ui);
+        foreach (var side in new[] { PlayerTurn.BluePlayer, PlayerTurn.RedPlayer })
+        {
+            var computer = ComputerPlayer.Seat<WarThunderComputer>(root, match, side);
+            computer.controller = controller;
+            computer.keys = keys;
+        }
         match.OnReset(() =>
         {
             controller.ClearAll();
@@ -216,6 +222,7 @@ public static class WarThunderScene
         ui.redListAlive.AddRange(red);
         var prev = assets.Sprite("sprites/ui/prev.png");
         var next = assets.Sprite("sprites/ui/next.png");
+        var byHand = ui.gameObject.AddComponent<ComputerEnds>();
         ends.Each((end, side) =>
         {
             var f = side == PlayerTurn.BluePlayer ? controller.blueBlit : controller.redBlit;
@@ -227,6 +234,7 @@ public static class WarThunderScene
             LocalizedText.Set(fire.gameObject.GetComponentInChildren<UIText>(includeInactive: true)!, "FIRE", "BẮN");
             var jump = Button($"UIWarThunder.{name}Jump", end, DuelEnds.OwnEdge, JumpAt, FireSize, Theme.Teal, "", null, 58);
             LocalizedText.Set(jump.gameObject.GetComponentInChildren<UIText>(includeInactive: true)!, "JUMP", "NHẢY");
+            byHand.Add(side, left, right, fire, jump);
             if (side == PlayerTurn.BluePlayer) { ui.blueAttack = fire; ui.blueJump = jump; }
             else { ui.redAttack = fire; ui.redJump = jump; }
             return fire;

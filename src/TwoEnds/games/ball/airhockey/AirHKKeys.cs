@@ -17,6 +17,9 @@ public sealed class AirHKKeys : Component
     private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer);
     private readonly SideInput redKeys = new(PlayerTurn.RedPlayer);
 
+    /// <summary>One side's keys, which a computer player feeds.</summary>
+    public SideInput Of(PlayerTurn side) => side == PlayerTurn.BluePlayer ? blueKeys : redKeys;
+
     protected override void Update()
     {
         var input = scene.Input;

@@ -8,12 +8,9 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// <summary>Runs an air hockey match: the start hold, pause and resume, and the reset of mallets and puck.</summary>
 public sealed class AirHKManager : GamePlay, IStateSource
 {
-    public static AirHKManager? Ins => Scene.Current?.Service<AirHKManager>();
 
     public PlayerController? playerController;
     public Puck? puck;
-
-    protected override void Awake() => scene.SetService(this);
 
     public override void Pause()
     {

@@ -80,6 +80,8 @@ public static class AirHKScene
             blue.lockedFingerID = null;
             red.lockedFingerID = null;
         });
+        ComputerPlayer.Seat<AirHKComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<AirHKComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     private static void BuildTable(Transform parent)

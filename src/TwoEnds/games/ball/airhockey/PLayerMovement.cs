@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.State;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.Physics;
@@ -126,6 +127,12 @@ public sealed class PLayerMovement : DuelPart
     /// <summary>One finger of this frame: it takes the mallet by landing on it in the mallet's own half and drives it until lifted.</summary>
     public void Touch(in Pointer pointer, Vector2 world)
     {
+        // The computer's end answers only to the computer's finger.
+        if (ComputerEnd && pointer.Id != ComputerPlayer.FingerBase + (int)turn)
+        {
+            if (lockedFingerID == pointer.Id) lockedFingerID = null;
+            return;
+        }
         if (lockedFingerID is int locked)
         {
             if (pointer.Id != locked) return;
@@ -142,9 +149,13 @@ public sealed class PLayerMovement : DuelPart
     /// <summary>The mouse: drives the mallet of the half it is in while its button is down.</summary>
     public void Mouse(Vector2 world)
     {
+        if (ComputerEnd) return;
         currentPos = new Vector3(world, 0);
         if (InOwnHalf(world)) MoveToPosition(world);
     }
+
+    /// <summary>The computer plays this end: a person's pointer does not move the mallet.</summary>
+    private bool ComputerEnd => SidePlayers.Of(scene).IsComputer(turn);
 
     public bool InOwnHalf(Vector2 world) => turn == PlayerTurn.RedPlayer ? world.Y > 0 : world.Y < 0;
 

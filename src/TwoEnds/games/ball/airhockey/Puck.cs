@@ -7,6 +7,7 @@ using TwoEnds.Core.State;
 using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.AirHockey;
@@ -29,8 +30,8 @@ public sealed class Puck : Component, ICollisionHandler
     public const float ResetDelay = 1f;
     public const string BarrierTag = "Barrier";
     public const string PlayerTag = "Player";
-    public const string RedGoalTag = "RedGoal";
-    public const string BlueGoalTag = "BlueGoal";
+    public const string RedGoalTag = GoalMouth.RedGoalTag;
+    public const string BlueGoalTag = GoalMouth.BlueGoalTag;
     /// <summary>The mouth of either goal: a puck that creeps in there, out of every mallet's reach, is drawn on into the goal.</summary>
     public const string MouthTag = "GoalMouth";
     /// <summary>Slower than this (units per second) the puck counts as at rest.</summary>
@@ -157,14 +158,10 @@ public sealed class Puck : Component, ICollisionHandler
     public void OnTriggerEnter2D(in ContactInfo contact)
     {
         if (wasGoal || match is { Live: false }) return;
-        ScoreManager.Score scorer;
-        if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
-        else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
-        else return;
-        AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        if (!GoalMouth.IsGoal(contact.OtherTag, out var scorer)) return;
         wasGoal = true;
         resetting = match != null ? match.Play(this, ResetPuck()) : StartSequence(ResetPuck());
-        scoreManager?.Increment(scorer);
+        GoalMouth.Score(scoreManager, scorer);
     }
 
     /// <summary>The puck slides on without its trail for a second of play, then mallets and puck go back.</summary>

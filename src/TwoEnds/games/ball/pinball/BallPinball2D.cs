@@ -6,6 +6,7 @@ using TwoEnds.Core.State;
 using TwoEnds.Core;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Ball.Pinball;
 
@@ -28,7 +29,7 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     /// <summary>A serve into Blue's half: toward the bottom right. A serve into Red's half is this turned half a turn.</summary>
     public static readonly Vector2 PushDirection = new(0.7f, -1f);
 
-    public const string BlueGoalTag = "BlueGoal", RedGoalTag = "RedGoal", PushHandTag = "PushHand";
+    public const string BlueGoalTag = GoalMouth.BlueGoalTag, RedGoalTag = GoalMouth.RedGoalTag, PushHandTag = "PushHand";
     public const string PaddleTag = "Paddle", BumperTag = "Bumper", WallTag = "Wall";
 
     public Rigidbody2D? body;
@@ -157,15 +158,11 @@ public sealed class BallPinball2D : Component, ICollisionHandler
     /// <summary>A goal scores for the other side and serves again, only while the match is live.</summary>
     private bool Goal(string tag)
     {
-        ScoreManager.Score scorer;
-        if (tag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
-        else if (tag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
-        else return false;
+        if (!GoalMouth.IsGoal(tag, out var scorer)) return false;
         if (!Live) return true;
-        AudioManager.Ins?.PlaySound(SoundType.WasGoal);
         // The next serve goes to the side that lost this point.
-        serveTowardRed = tag == RedGoalTag;
-        scoreManager?.Increment(scorer);
+        serveTowardRed = GoalMouth.IsRedGoal(tag);
+        GoalMouth.Score(scoreManager, scorer);
         ResetBall();
         return true;
     }

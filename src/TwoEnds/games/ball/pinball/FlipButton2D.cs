@@ -1,3 +1,5 @@
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 using TwoEnds.Ui;
@@ -45,7 +47,11 @@ public sealed class FlipButton2D : Component
         if (placedSideBySide != Seating.SideBySide) Place();
     }
 
-    public void OnPointerDown() => flipper2D?.FlipUp();
+    /// <summary>A person's finger raises the flipper only at an end a person plays.</summary>
+    public void OnPointerDown()
+    {
+        if (!SidePlayers.Of(scene).IsComputer(red ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer)) flipper2D?.FlipUp();
+    }
 
     public void OnPointerUp() => flipper2D?.FlipDown();
 

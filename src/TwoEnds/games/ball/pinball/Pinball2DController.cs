@@ -8,7 +8,6 @@ namespace TwoEnds.Games.Ball.Pinball;
 /// <summary>Runs a pinball match: the start hold, pause and resume, the push hand's arming and the restart.</summary>
 public sealed class Pinball2DController : GamePlay, IStateSource
 {
-    public static Pinball2DController? Ins => Scene.Current?.Service<Pinball2DController>();
 
     public UIPinball2D? uIPinball2D;
     public BallPinball2D? ball;
@@ -19,8 +18,6 @@ public sealed class Pinball2DController : GamePlay, IStateSource
 
     /// <summary>Only now do goals, pushes and kicks count: not held and not yet decided.</summary>
     public bool Live => match.Live;
-
-    protected override void Awake() => scene.SetService(this);
 
     /// <summary>Holds play; the match stops the ball and the flippers and gives their motion back on resume.</summary>
     public override void Pause()

@@ -18,7 +18,7 @@ public struct PinballSight
 /// half; when the ball is about to come onto one of its flippers it flips that one, early or late by a
 /// timing error, holds it up a moment and lets it fall; the better players also arm the push hand while the
 /// ball is in their half. Answers with the keys: screen-left and screen-right flippers on the side's left
-/// and right arrows (held; both at once as the action held), the push hand on its up arrow (pressed and let go).
+/// and right arrows (held; both at once on its down arrow), the push hand on its action (pressed and let go).
 /// </summary>
 public sealed class PinballBrain
 {
@@ -29,9 +29,9 @@ public sealed class PinballBrain
     /// </summary>
     public readonly record struct Level(float Reaction, float TimingError, float Late, float ArmChance, float Sweet);
 
-    public static readonly Level Easy = new(0.35f, 0.08f, 0.8f, 0f, 0f);
-    public static readonly Level Normal = new(0.22f, 0.03f, 0.1f, 0.5f, 0.2f);
-    public static readonly Level Hard = new(0.13f, 0.015f, 0.03f, 0.8f, 0.2f);
+    public static readonly Level Easy = new(0.38f, 0.1f, 0.8f, 0f, 0f);
+    public static readonly Level Normal = new(0.22f, 0.02f, 0.05f, 0.8f, 0.2f);
+    public static readonly Level Hard = new(0.13f, 0.01f, 0.02f, 0.9f, 0.2f);
 
     public static Level Of(BrainLevel level) => level switch { BrainLevel.Easy => Easy, BrainLevel.Normal => Normal, _ => Hard };
 
@@ -81,17 +81,19 @@ public sealed class PinballBrain
             }
             arm = !seen.Armed && at.Y < -1f && level.ArmChance > 0 && eyes.Dice.Chance(level.ArmChance * dt * 4);
         }
-        // The push hand arms on letting go: press in one frame, let go in the next.
-        var up = !pressingArm && arm;
-        pressingArm = up;
+        // The push hand arms on letting go of the action: press in one frame, let go in the next.
+        var press = !pressingArm && arm;
+        var release = pressingArm;
+        pressingArm = press;
         // Own left and right flippers, as seen from Blue's end; Red's own left is the screen's right.
         var ownLeft = flip[0] > 0;
         var ownRight = flip[1] > 0;
         var (left, right) = now.Top ? (ownRight, ownLeft) : (ownLeft, ownRight);
         return new SideFrame
         {
-            Axis = new Vector2(left && right ? 0 : left ? -1 : right ? 1 : 0, up ? 1 : 0),
-            ActionHeld = left && right,
+            // Down holds both flippers.
+            Axis = left && right ? new Vector2(0, -1) : new Vector2(left ? -1 : right ? 1 : 0, 0),
+            Action = press, ActionHeld = press, ActionReleased = release,
         };
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
@@ -62,6 +63,8 @@ public static class PinballScene
         controller.uIPinball2D = ui;
         controller.ball = BuildBall(ctx, t, controller, ui.scoreManager);
         var match = ctx.Register(Id, controller, ui);
+        ComputerPlayer.Seat<PinballComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<PinballComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     /// <summary>The goals at the two ends and the safety rails at the sides, kept on the screen's edges.</summary>

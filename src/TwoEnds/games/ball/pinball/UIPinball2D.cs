@@ -12,7 +12,7 @@ public sealed class UIPinball2D : IGamePlay
     protected override void Start()
     {
         base.Start();
-        var c = controller ?? Pinball2DController.Ins;
+        var c = controller;
         if (scoreManager != null && c != null) scoreManager.maxScore = c.maxScore;
     }
 

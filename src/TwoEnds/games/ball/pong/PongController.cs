@@ -8,13 +8,10 @@ namespace TwoEnds.Games.Ball.Pong;
 /// <summary>Runs a pong match: the start hold, pause and resume, and the pointers that drive the paddles.</summary>
 public sealed class PongController : GamePlay, IStateSource
 {
-    public static PongController? Ins => Scene.Current?.Service<PongController>();
 
     /// <summary>The active paddles; each joins when shown and leaves when hidden.</summary>
     public readonly List<PongPaddle> paddles = new(2);
     public PongPuck? puck;
-
-    protected override void Awake() => scene.SetService(this);
 
     /// <summary>The puck's motion comes back through the match, which froze it.</summary>
     public override void Restart()

@@ -99,6 +99,12 @@ public sealed class PongPaddle : DuelPart
     /// <summary>One pointer of this frame: a pointer locks the paddle by landing on it and drives it until it lifts.</summary>
     public void Touch(in Pointer pointer, Vector2 world)
     {
+        // The computer's end answers only to the computer's finger.
+        if (SidePlayers.Of(scene).IsComputer(side) && pointer.Id != ComputerPlayer.FingerBase + (int)side)
+        {
+            if (lockedFingerID == pointer.Id) lockedFingerID = null;
+            return;
+        }
         if (lockedFingerID is int locked)
         {
             if (pointer.Id != locked) return;

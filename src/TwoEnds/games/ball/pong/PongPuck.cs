@@ -8,6 +8,7 @@ using TwoEnds.Core;
 using TwoEnds.Engine.Effects;
 using TwoEnds.Engine.Physics;
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Ball.Pong;
@@ -27,8 +28,8 @@ public sealed class PongPuck : Component, ICollisionHandler
     public const float ResetDelay = 0.5f;
     public const string PaddleTag = "Paddle";
     public const string BarrierTag = "Barrier";
-    public const string RedGoalTag = "RedGoal";
-    public const string BlueGoalTag = "BlueGoal";
+    public const string RedGoalTag = GoalMouth.RedGoalTag;
+    public const string BlueGoalTag = GoalMouth.BlueGoalTag;
 
     public const float PuckRadius = PongScene.PuckRadius;
 
@@ -99,7 +100,7 @@ public sealed class PongPuck : Component, ICollisionHandler
     {
         var at = transform.Position2;
         KeepTowardAnEnd(at);
-        var paddles = (controller ?? PongController.Ins)?.paddles;
+        var paddles = controller?.paddles;
         if (paddles != null)
             for (var i = 0; i < paddles.Count; i++)
             {
@@ -200,14 +201,10 @@ public sealed class PongPuck : Component, ICollisionHandler
     public void OnTriggerEnter2D(in ContactInfo contact)
     {
         if (wasGoal || scoreManager == null || match is { Live: false }) return;
-        ScoreManager.Score scorer;
-        if (contact.OtherTag == RedGoalTag) scorer = ScoreManager.Score.PlayerBlueScore;
-        else if (contact.OtherTag == BlueGoalTag) scorer = ScoreManager.Score.PlayerRedScore;
-        else return;
-        AudioManager.Ins?.PlaySound(SoundType.WasGoal);
+        if (!GoalMouth.IsGoal(contact.OtherTag, out var scorer)) return;
         // The next point goes to the side that lost this one.
-        launchTowardRed = scorer == ScoreManager.Score.PlayerBlueScore;
-        scoreManager.Increment(scorer);
+        launchTowardRed = GoalMouth.IsRedGoal(contact.OtherTag);
+        GoalMouth.Score(scoreManager, scorer);
         wasGoal = true;
         // A pause holds the reset (nothing jumps under the popup); after the deciding goal the puck still goes
         // back to the centre while the ending holds play, and a restart stops it (Reset).
@@ -251,7 +248,7 @@ public sealed class PongPuck : Component, ICollisionHandler
         StopSequence(challenge);
         StopSequence(resetting);
         challenge = resetting = null;
-        if (wasGoal) PongController.Ins?.Reset();
+        if (wasGoal) controller?.Reset();
         if (trail != null) trail.Enabled = false;
         isChallenged = false;
         wasGoal = false;

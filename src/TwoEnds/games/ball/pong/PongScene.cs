@@ -67,6 +67,8 @@ public static class PongScene
         controller.puck.controller = controller;
         var match = ctx.Register(Id, controller, ui);
         controller.puck.match = match;
+        ComputerPlayer.Seat<PongComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<PongComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     private static void BuildTable(Transform parent)

@@ -12,7 +12,7 @@ public sealed class UIPong : IGamePlay
     protected override void Start()
     {
         base.Start();
-        var c = controller ?? PongController.Ins;
+        var c = controller;
         if (scoreManager != null && c != null) scoreManager.maxScore = c.maxScore;
     }
 

@@ -9,7 +9,7 @@ namespace TwoEnds.Games.Board.Checkers;
 /// </summary>
 public sealed class CheckersBrain : SearchBrain<CheckersPosition>
 {
-    public static readonly BrainTable Table = new(sliceNodes: 400,
+    public static readonly BrainTable Table = new(sliceNodes: 300,
         easy: new BrainNumbers(thinkMin: 0.5f, thinkMax: 1.1f, depth: 1, nodes: 500, blunder: 0.7f, looseMargin: 40),
         normal: new BrainNumbers(0.6f, 1.3f, depth: 4, nodes: 6_000, blunder: 0.1f, looseMargin: 15),
         hard: new BrainNumbers(0.7f, 1.5f, depth: 9, nodes: 25_000, blunder: 0f, looseMargin: 0));
@@ -23,6 +23,8 @@ public sealed class CheckersBrain : SearchBrain<CheckersPosition>
         // A search still running is stopped first: it takes its moves back on the old position.
         Cancel();
         position.Set(chessArray, (int)turn);
+        // A player remembers the positions of the match it has faced and would rather try something new.
+        position.RememberSeen();
         Start();
     }
 

@@ -19,17 +19,15 @@ public static class CheckersHud
     /// <summary>The buttons' offset toward the screen edge inside an end.</summary>
     public const float ContentOffset = 30;
 
-    public static UICheckers Build(Transform layer, Sprite pauseIcon)
+    public static UICheckers Build(DuelContext ctx)
     {
-        var root = Fill("UICheckers", layer);
-        var ui = root.gameObject.AddComponent<UICheckers>();
-        var ends = DuelEnds.Build(ui, root.transform, "UICheckers", null, DuelEnds.OwnEdge, Vector2.Zero);
+        var (_, ui, ends) = DuelScreen.Build<UICheckers>(ctx);
         // A row in each end, kept between the board's frame and the screen edge.
         var rows = ends.Nest(ends.Each((end, _) => Node("Row", end, DuelEnds.OwnEdge, new Vector2(0, -EndHeight * 0.5f),
             new Vector2(Canvas.ReferenceSize.X, EndHeight))));
         ui.blueEnd = rows.Blue;
         ui.redEnd = rows.Red;
-        (ui.pauseBlue, ui.pauseRed) = rows.AddPauseButtons(ui, "UICheckers", pauseIcon, Center, new Vector2(-400, ContentOffset));
+        (ui.pauseBlue, ui.pauseRed) = rows.AddPauseButtons(ui, "UICheckers", DuelScreen.PauseIcon(ctx)!, Center, new Vector2(-400, ContentOffset));
         (ui.blueCount, ui.redCount) = rows.Each(PieceCount);
         (ui.blueYT, ui.redYT) = rows.TurnMarkers(Center, new Vector2(0, ContentOffset));
         return ui;

@@ -1,4 +1,5 @@
 using TwoEnds.Engine;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Board.Checkers;
@@ -39,9 +40,11 @@ public static class CheckersScene
         keys.cursor = CheckersTemplates.Cursor(boardGo.transform, out keys.cursorParts);
         controller.keys = keys;
 
-        var ui = CheckersHud.Build(ctx.UiLayer, assets.Sprite("sprites/ui/pause.png"));
+        var ui = CheckersHud.Build(ctx);
         ui.controller = controller;
         controller.ui = ui;
-        ctx.Register(DuelId, controller, ui);
+        var match = ctx.Register(DuelId, controller, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<CheckersComputer>(root, match, side).controller = controller;
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class ChessboardController
     {
         if (controller?.Dev == true) DevKeys();
         if (GameController.Ins == null) return;
-        if (!BoardPointer.TryTap(scene, out var world)) return;
+        if (controller == null || !BoardPointer.TryTap(scene, Turn, out var world)) return;
         var index = GetIndex(world);
         controller?.keys?.Follow(index);
         OnTapCell(index);

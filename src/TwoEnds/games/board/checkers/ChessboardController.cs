@@ -48,6 +48,8 @@ public sealed partial class ChessboardController : DuelPart
 
     public float SquareSide => side;
     public bool IsOver => isOver;
+    /// <summary>No piece is sliding: the pieces stand where the grid says.</summary>
+    public bool AtRest => currentChessMan == null || !scene.Tweens.IsTweening(currentChessMan);
     private int[,] Grid => controller!.chessArray;
     private PlayerTurn Turn => controller!.currentTurn;
 

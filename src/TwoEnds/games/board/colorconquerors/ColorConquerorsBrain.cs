@@ -73,12 +73,25 @@ public sealed class ColorConquerorsBrain
             if (found < choices) found++;
         }
         if (found == 0) return -1;
+        var left = 0;
+        for (var i = 0; i < dots.Length; i++) if (checkVal[i] != red) left++;
+        Urgency = 1f - Hurry * MathF.Max(0f, 1f - 2f * left / dots.Length);
         var target = nearest[random.Next(found)];
         if (random.Chance(Numbers.blunder)) target = Neighbour(dots, target);
         Travel = Vector2.Distance(Finger, dots[target]);
         Finger = dots[target];
         return target;
     }
+
+    /// <summary>
+    /// How much quicker a player gets once more than half the map is its colour: with every dot its own it would
+    /// take (1 − <see cref="Hurry"/>) of its usual time. The side well in front hurries to finish, so two equal
+    /// players do not pull the same dots back and forth for ever; at an even start neither hurries.
+    /// </summary>
+    public const float Hurry = 0.8f;
+
+    /// <summary>The pace for the last dot picked: 1 while half the map or less is this side's colour, less beyond.</summary>
+    public float Urgency { get; private set; } = 1f;
 
     /// <summary>How far the finger went for the last dot picked, in map units.</summary>
     public float Travel { get; private set; }
@@ -87,7 +100,7 @@ public sealed class ColorConquerorsBrain
     public float Delay()
     {
         var n = Numbers;
-        return (random.Range(n.thinkMin, n.thinkMax) + Travel * n.looseMargin * 0.01f) * Form;
+        return (random.Range(n.thinkMin, n.thinkMax) + Travel * n.looseMargin * 0.01f) * Form * Urgency;
     }
 
     private static int Neighbour(ReadOnlySpan<Vector2> dots, int of)

@@ -19,6 +19,11 @@ public sealed class ColorKeys : Component
     private readonly SideInput blue = new(PlayerTurn.BluePlayer);
     private readonly SideInput red = new(PlayerTurn.RedPlayer);
 
+    /// <summary>A side's keys (a computer player feeds them).</summary>
+    public SideInput Of(PlayerTurn side) => side == PlayerTurn.BluePlayer ? blue : red;
+
+    public int CursorOf(PlayerTurn side) => side == PlayerTurn.BluePlayer ? cursorBlue : cursorRed;
+
     /// <summary>Blue starts on the dot nearest the bottom, Red on the one nearest the top.</summary>
     public void Restart(ColorMap map)
     {

@@ -32,7 +32,9 @@ public static class ColorScene
         controller.keys = keys;
 
         var ui = BuildScreen(ctx, controller);
-        ctx.Register(DuelId.ColorConquerors, controller, ui);
+        var match = ctx.Register(DuelId.ColorConquerors, controller, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<ColorComputer>(root, match, side).controller = controller;
     }
 
     private static ColorMap BuildMap(Transform maps, ColorController controller, string name, Vector2[] places)
@@ -71,11 +73,8 @@ public static class ColorScene
 
     private static UIColor BuildScreen(DuelContext ctx, ColorController controller)
     {
-        var root = Fill("UIColor", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UIColor>();
+        var (_, ui, ends) = DuelScreen.Build<UIColor>(ctx, DuelEnds.OwnEdge, new Vector2(-400, -170));
         ui.controller = controller;
-        var ends = DuelEnds.Build(ui, root.transform, "UIColor", ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnEdge, new Vector2(-400, -170));
         (ui.blueCount, ui.redCount) = ends.Each((end, side) =>
         {
             var chip = Box(DuelEnds.NameOf(side) + "Dots", end, DuelEnds.OwnEdge, new Vector2(330, -170), new Vector2(210, 120), Theme.Panel, 60);

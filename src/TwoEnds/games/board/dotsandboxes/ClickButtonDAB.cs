@@ -1,5 +1,6 @@
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Board.DotsAndBoxes;
 
@@ -15,7 +16,14 @@ public sealed class ClickButtonDAB : Component
 
     protected override void Awake()
     {
-        if (btn != null) btn.onClick += ChangeButton;
+        if (btn != null) btn.onClick += Clicked;
+    }
+
+    /// <summary>A tap on the line draws it for the side to move, unless that end is the computer's and the finger is not.</summary>
+    private void Clicked()
+    {
+        if (btn == null || controller == null || !BoardPointer.MayPlay(scene, btn.ClickedBy, controller.currentTurn)) return;
+        ChangeButton();
     }
 
     /// <summary>The line's click: the controller draws it for the side to move, if play allows.</summary>

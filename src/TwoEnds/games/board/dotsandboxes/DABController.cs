@@ -23,7 +23,8 @@ public sealed class DABController : IGamePlay, IStateSource
     public readonly DABGrid grid = new();
     public readonly ClickButtonDAB[] listButton = new ClickButtonDAB[DABGrid.LineCount];
     public readonly Box[,] boxes = new Box[DABGrid.Cells, DABGrid.Cells];
-    private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
+    /// <summary>Each side's keys; the mover's move its cursor and draw the line under it.</summary>
+    public readonly TurnKeys keys = new();
 
     public ScoreManager? scoreManager;
     public GameObject? blueYT, redYT;
@@ -46,11 +47,12 @@ public sealed class DABController : IGamePlay, IStateSource
         ChangeCurrentTurn();
     }
 
+    /// <summary>Turn by turn with nothing moving: a pause holds nothing, the popup alone stands in the way.</summary>
+    public override bool PauseHolds => false;
+
     /// <summary>A new match on the same grid; the side that would have moved next begins.</summary>
     public override void Restart()
     {
-        // No hold before play and no pause state: play opens at once.
-        match.OpenAtOnce();
         isEnded = false;
         if (scoreManager != null)
         {
@@ -112,15 +114,10 @@ public sealed class DABController : IGamePlay, IStateSource
 
     protected override void Update()
     {
-        var input = scene.Input;
-        blueKeys.Read(input);
-        redKeys.Read(input);
-        if (!CanDraw) return;
-        var keys = grid.currentTurn == PlayerTurn.BluePlayer ? blueKeys : redKeys;
-        if (keys.StepX == 0 && keys.StepY == 0 && !keys.Action) return;
+        if (keys.Mover(scene.Input, grid.currentTurn, CanDraw) is not { } mover) return;
         ref var at = ref CursorOf(grid.currentTurn);
-        at = DABCursor.Next(grid, at, keys.StepX, keys.StepY, ref ColumnOf(grid.currentTurn));
-        if (keys.Action && at >= 0) listButton[at]?.ChangeButton();
+        at = DABCursor.Next(grid, at, mover.StepX, mover.StepY, ref ColumnOf(grid.currentTurn));
+        if (mover.Action && at >= 0) listButton[at]?.ChangeButton();
         PlaceCursor();
     }
 

@@ -14,19 +14,17 @@ public static class DABScene
 {
     public static void Build(DuelContext ctx)
     {
-        var root = Fill("DABController", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<DABController>();
-        var score = root.gameObject.AddComponent<ScoreManager>();
-        score.maxScore = DABController.MaxScore;
-        ui.scoreManager = score;
-
-        BuildBoard(root.transform, ui);
-
-        var ends = DuelEnds.Build(ui, root.transform, nameof(DABController), ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnCornerLeft, new Vector2(130, -150));
+        var (root, ui, score, ends) = DuelScreen.Build<DABController>(ctx, DABController.MaxScore, DuelEnds.OwnCornerLeft,
+            new Vector2(130, -150), beneath: (screen, dab) =>
+            {
+                dab.scoreManager = screen.gameObject.GetComponent<ScoreManager>();
+                BuildBoard(screen.transform, dab);
+            });
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         ends.Score(score, DuelEnds.OwnCornerRight, new Vector2(-130, -150), new Vector2(200, 140), 96);
-        ctx.Register(DuelId.DotsAndBoxes, null, ui);
+        var match = ctx.Register(DuelId.DotsAndBoxes, null, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<DotsAndBoxesComputer>(root.gameObject, match, side).controller = ui;
     }
 
     private static void BuildBoard(Transform root, DABController ui)

@@ -25,7 +25,8 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     /// <summary>The side to move is on show (its turn marker and band); false while the last piece slides.</summary>
     private bool moverShown = true;
 
-    private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
+    /// <summary>Each side's keys; the mover's move its band up and down and drop a piece in it.</summary>
+    public readonly TurnKeys keys = new();
 
     public override void Restart()
     {
@@ -88,24 +89,21 @@ public sealed partial class FourInARowController : GamePlay, IStateSource
     {
         var input = scene.Input;
         if (dev) DevKeys(input);
-        blueKeys.Read(input);
-        redKeys.Read(input);
         if (!moverShown && !Sliding && ui?.ended != true)
         {
             moverShown = true;
             ui?.ShowTurn(currentTurn);
             ShowCursor();
         }
-        if (!CanDrop || !moverShown) return;
-        var keys = currentTurn == PlayerTurn.BluePlayer ? blueKeys : redKeys;
+        if (keys.Mover(input, currentTurn, moverShown && CanDrop) is not { } mover) return;
         ref var band = ref currentTurn == PlayerTurn.BluePlayer ? ref bandBlue : ref bandRed;
         // Up the screen is toward band 0.
-        if (keys.StepY != 0)
+        if (mover.StepY != 0)
         {
-            band = Math.Clamp(band - keys.StepY, 0, FIARGrid.Columns - 1);
+            band = Math.Clamp(band - mover.StepY, 0, FIARGrid.Columns - 1);
             ShowCursor();
         }
-        if (keys.Action) Drop(band);
+        if (mover.Action) Drop(band);
     }
 
     /// <summary>The band highlight of the side to move, in its colour; hidden once the match is over.</summary>

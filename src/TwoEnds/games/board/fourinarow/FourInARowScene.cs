@@ -42,13 +42,12 @@ public static class FourInARowScene
         boardGo.AddComponent(map);
         controller.map = map;
 
-        var uiRoot = Fill(nameof(UIFIAR), ctx.UiLayer);
-        var ui = uiRoot.gameObject.AddComponent<UIFIAR>();
-        var ends = DuelEnds.Build(ui, uiRoot.transform, nameof(UIFIAR), ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnCornerLeft, new Vector2(130, -150));
+        var (_, ui, ends) = DuelScreen.Build<UIFIAR>(ctx, DuelEnds.OwnCornerLeft, new Vector2(130, -150));
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         controller.ui = ui;
         foreach (var d in map.listDots) d.ui = ui;
-        ctx.Register(DuelId.FourInARow, controller, ui);
+        var match = ctx.Register(DuelId.FourInARow, controller, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<FourInARowComputer>(root, match, side).controller = controller;
     }
 }

@@ -103,6 +103,8 @@ public sealed class MapController : DuelPart
         {
             ref readonly var p = ref input.GetPointerAt(k);
             if (p.Phase != PointerPhase.Began || p.OverUI || !controller.CanDrop) continue;
+            // An end the computer plays takes only the computer's finger.
+            if (!BoardPointer.MayPlay(scene, p.Id, controller.currentTurn)) continue;
             controller.Drop(CheckMousePos(scene.Camera.ScreenToWorld(p.Position).Y));
         }
     }

@@ -60,7 +60,7 @@ public sealed class UIFIAR : IGamePlay
             gc.endReason = draw ? EndReason.FullBoard : null;
         }
         isDraw = draw;
-        gc?.gamePlay?.CheckPause();
+        match.Duel?.Hold();
         isEnd = true;
         timeCountDown = ToWinPopup;
         blueYT?.SetActive(false);

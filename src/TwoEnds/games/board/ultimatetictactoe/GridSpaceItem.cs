@@ -1,5 +1,6 @@
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Board.UltimateTicTacToe;
 
@@ -16,7 +17,15 @@ public sealed class GridSpaceItem : Component
 
     protected override void Awake()
     {
-        if (button != null) button.onClick += SetSpace;
+        if (button != null) button.onClick += Clicked;
+    }
+
+    /// <summary>A tap on the cell plays for the side to move, unless that end is the computer's and the finger is not.</summary>
+    private void Clicked()
+    {
+        var big = grScontroller?.gridSpaceController;
+        if (button == null || big == null || !BoardPointer.MayPlay(scene, button.ClickedBy, big.NextSide)) return;
+        SetSpace();
     }
 
     /// <summary>The cell's click: the board asks the big board to place the mover's mark here.</summary>

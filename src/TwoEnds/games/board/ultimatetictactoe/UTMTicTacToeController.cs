@@ -32,7 +32,8 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     public const int CursorStart = 4 * 9 + 4;
 
     private readonly bool[] open = new bool[81];
-    private readonly SideInput blueKeys = new(PlayerTurn.BluePlayer), redKeys = new(PlayerTurn.RedPlayer);
+    /// <summary>Each side's keys; the mover's move its cursor and mark the cell under it.</summary>
+    public readonly TurnKeys keys = new();
     private readonly List<Sequence> flicks = new(3);
 
     protected override void Start()
@@ -42,10 +43,9 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
         ShowYT(gridSpace?.playerPlaying == true);
     }
 
-    /// <summary>A new match; the side that would have moved next begins. Play opens at once.</summary>
+    /// <summary>A new match; the side that would have moved next begins (play opens at once).</summary>
     public override void Restart()
     {
-        match.OpenAtOnce();
         StopFlicks();
         gridSpace?.Restart();
         cursorBlue = cursorRed = CursorStart;
@@ -82,16 +82,13 @@ public sealed partial class UTMTicTacToeController : IGamePlay, IStateSource
     {
         var input = scene.Input;
         if (dev) DevKeys(input);
-        blueKeys.Read(input);
-        redKeys.Read(input);
-        if (gridSpace == null || !CanPlay) return;
-        var side = gridSpace.NextSide;
-        var keys = side == PlayerTurn.BluePlayer ? blueKeys : redKeys;
-        if (keys.StepX == 0 && keys.StepY == 0 && !keys.Action) return;
+        var board = gridSpace;
+        var side = board?.NextSide ?? PlayerTurn.BluePlayer;
+        if (keys.Mover(input, side, board != null && CanPlay) is not { } mover || board == null) return;
         ref var at = ref CursorOf(side);
         FillOpen();
-        at = CursorStep.Next(at, keys.StepX, keys.StepY, cellPlaces, open);
-        if (keys.Action && at >= 0) gridSpace.list[at / 9].listItem[at % 9].SetSpace();
+        at = CursorStep.Next(at, mover.StepX, mover.StepY, cellPlaces, open);
+        if (mover.Action && at >= 0) board.list[at / 9].listItem[at % 9].SetSpace();
         PlaceCursor();
     }
 

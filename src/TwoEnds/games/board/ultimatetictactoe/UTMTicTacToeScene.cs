@@ -14,20 +14,20 @@ public static class UTMTicTacToeScene
 {
     public static void Build(DuelContext ctx)
     {
-        var root = Fill(nameof(UTMTicTacToeController), ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UTMTicTacToeController>();
-        ui.dev = ctx.App.Dev;
-        var big = root.gameObject.AddComponent<GridSpaceController>();
-        big.ui = ui;
-        ui.gridSpace = big;
-
-        BuildBoard(root.transform, ui, big);
-
-        var ends = DuelEnds.Build(ui, root.transform, nameof(UTMTicTacToeController), ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnCornerLeft, new Vector2(130, -150));
+        var (root, ui, ends) = DuelScreen.Build<UTMTicTacToeController>(ctx, DuelEnds.OwnCornerLeft, new Vector2(130, -150),
+            beneath: (screen, board) =>
+            {
+                board.dev = ctx.App.Dev;
+                var big = screen.gameObject.AddComponent<GridSpaceController>();
+                big.ui = board;
+                board.gridSpace = big;
+                BuildBoard(screen.transform, board, big);
+            });
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(0, -150), new Vector2(420, 120));
         ends.Each((end, side) => Mark(end, DuelEnds.OwnCornerRight, new Vector2(-145, -150), side));
-        ctx.Register(DuelId.UltimateTicTacToe, null, ui);
+        var match = ctx.Register(DuelId.UltimateTicTacToe, null, ui);
+        foreach (var side in BoardComputer.Ends)
+            ComputerPlayer.Seat<TicTacToeComputer>(root.gameObject, match, side).ui = ui;
     }
 
     /// <summary>Where small board b's centre sits from the big board's centre, and cell c's from its board's.</summary>

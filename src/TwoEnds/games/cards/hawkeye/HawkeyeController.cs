@@ -23,8 +23,6 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     public const float IntroShowSeconds = 2f, IntroRestSeconds = 1f, IntroBeforeShuffle = 1.2f;
     public const float ShuffleSettle = 0.5f, ScoredWait = 1f, ResetWait = 0.5f;
 
-    public static HawkeyeController? Ins => Scene.Current?.Service<HawkeyeController>();
-
     public UIHawkeye? uIHawkeye;
     public HawkeyeTable? table;
     public readonly List<HawkeyeCard> cards = new(HawkeyeShuffle.Cards);
@@ -42,8 +40,6 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     private readonly int[] scratch = new int[HawkeyeShuffle.Cards];
 
     public PlayerTurn Turn => checkPlayer ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
-
-    protected override void Awake() => scene.SetService(this);
 
     public override void Restart()
     {
@@ -154,7 +150,8 @@ public sealed class HawkeyeController : GamePlay, IStateSource
     {
         base.Update();
         if (ClockStopped || !isFlipped || table == null) return;
-        if (!BoardPointer.TryTap(scene, out var world)) return;
+        // Only a finger that plays for the side to move picks: a person's tap does not play the computer's turn.
+        if (!EndFingers.TryTapFor(scene, Turn, out var world)) return;
         for (var i = 0; i < cards.Count; i++)
             if (cards[i].Contains(world, HawkeyeTable.CardSize))
             {

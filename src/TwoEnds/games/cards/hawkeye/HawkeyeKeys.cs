@@ -52,8 +52,9 @@ public sealed class HawkeyeKeys : Component
                 used = true;
             }
             var pick = keys.Action ? cursor : -1;
-            for (var i = 0; i < Digits.Length; i++)
-                if (input.GetKeyDown(Digits[i])) pick = cursor = i;
+            if (EndFingers.PersonPlays(scene, turn))
+                for (var i = 0; i < Digits.Length; i++)
+                    if (input.GetKeyDown(Digits[i])) pick = cursor = i;
             if (pick >= 0 && c.CardOn(pick) is { } card) c.Pick(card);
         }
         Paint(c, turn);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Engine;
@@ -65,6 +66,8 @@ public static class HawkeyeScene
         controller.uIHawkeye = ui;
         var match = ctx.Register(DuelId.Hawkeye, controller, ui);
         ui.scoreManager!.match = match;
+        ComputerPlayer.Seat<HawkeyeComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<HawkeyeComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     /// <summary>A card: its shadow, its face and its back above the face; pressed by name as HawkeyeCard[i].</summary>

@@ -15,7 +15,7 @@ public sealed class UIHawkeye : IGamePlay
     protected override void Start()
     {
         base.Start();
-        var c = controller ?? HawkeyeController.Ins;
+        var c = controller;
         if (scoreManager != null && c != null) scoreManager.maxScore = c.maxScore;
     }
 

@@ -24,8 +24,6 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     /// <summary>Largest turn of a card on the pile, in degrees either way.</summary>
     public const float PileTurn = 6f;
 
-    public static HigherLowerController? Ins => Scene.Current?.Service<HigherLowerController>();
-
     public UIHigherLower? uIHigherLower;
     public CardData? cardData;
     public Template? cardPre;
@@ -54,8 +52,12 @@ public sealed class HigherLowerController : GamePlay, IStateSource, IClearOnQuit
     public PlayerTurn Turn => playerPlaying ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer;
     /// <summary>A dealt card is still sliding or turning.</summary>
     public bool IsRevealing => dealing is { IsDealing: true };
-
-    protected override void Awake() => scene.SetService(this);
+    /// <summary>The card on top of the pile once it lies face up; null while it is dealt or before the first.</summary>
+    public HigherLowerCard? TopShown => dealing is { IsDealing: false } ? dealing : null;
+    /// <summary>Cards lying face up on the pile: all dealt but the one still on its way.</summary>
+    public int FaceUpCount => IsRevealing ? count : TopShown != null ? count + 1 : 0;
+    /// <summary>The value of the topmost face-up card (under the one being dealt, if any); 0 when none shows.</summary>
+    public int TopFaceUpValue => FaceUpCount == 0 ? 0 : IsRevealing ? previousValue : TopShown!.idCard;
 
     public override void Restart()
     {

@@ -12,6 +12,9 @@ public sealed class HigherLowerKeys : Component
     private readonly SideInput blue = new(PlayerTurn.BluePlayer);
     private readonly SideInput red = new(PlayerTurn.RedPlayer);
 
+    /// <summary>A side's keys, which the computer presses when it plays that end.</summary>
+    public SideInput For(PlayerTurn side) => side == PlayerTurn.BluePlayer ? blue : red;
+
     protected override void Update()
     {
         var input = scene.Input;

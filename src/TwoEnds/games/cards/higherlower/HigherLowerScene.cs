@@ -58,6 +58,8 @@ public static class HigherLowerScene
         keys.ui = ui;
         var match = ctx.Register(DuelId.HigherOrLower, controller, ui);
         ui.scoreManager!.match = match;
+        ComputerPlayer.Seat<HigherLowerComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<HigherLowerComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     /// <summary>A small stack of backs where the cards come from.</summary>

@@ -6,6 +6,7 @@ using TwoEnds.Core.Score;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 using TwoEnds.Ui;
 
 namespace TwoEnds.Games.Cards.HigherLower;
@@ -37,7 +38,7 @@ public sealed class UIHigherLower : IGamePlay
     private Color flashColor;
     private float flashLeft;
 
-    private HigherLowerController? Controller => controller ?? HigherLowerController.Ins;
+    private HigherLowerController? Controller => controller;
 
     protected override void Start()
     {
@@ -52,8 +53,9 @@ public sealed class UIHigherLower : IGamePlay
     private void Bind(UIButton? b, bool higher)
     {
         if (b == null) return;
-        if (higher) b.onClick += () => SelectHigher(b);
-        else b.onClick += () => SelectLower(b);
+        // A tap plays only for an end a person plays; the computer presses its end's keys.
+        if (higher) b.onClick += () => { if (EndFingers.PersonPlays(scene, SideOf(b))) SelectHigher(b); };
+        else b.onClick += () => { if (EndFingers.PersonPlays(scene, SideOf(b))) SelectLower(b); };
     }
 
     public override void Restart()

@@ -71,7 +71,8 @@ public sealed class CroCrackController : GamePlay, IStateSource
 
     protected override void Update()
     {
-        if (!BoardPointer.TryTap(scene, out var world)) return;
+        // Only a finger that plays for the side to move presses: a person's tap does not play the computer's turn.
+        if (!EndFingers.TryTapFor(scene, currentTurn, out var world)) return;
         for (var i = 0; i < teeths.Count; i++)
         {
             if (!teeths[i].Contains(world)) continue;

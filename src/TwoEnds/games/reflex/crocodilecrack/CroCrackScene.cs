@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwoEnds.Core.Data;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
@@ -65,7 +66,9 @@ public static class CroCrackScene
 
         var ui = BuildScreen(ctx, controller);
         controller.ui = ui;
-        ctx.Register(DuelId.CrocodileCrack, controller, ui);
+        var match = ctx.Register(DuelId.CrocodileCrack, controller, ui);
+        ComputerPlayer.Seat<CroCrackComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<CroCrackComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     private static void BuildHead(Transform head)
@@ -146,11 +149,8 @@ public static class CroCrackScene
 
     private static UICrocodileCrack BuildScreen(DuelContext ctx, CroCrackController controller)
     {
-        var root = Fill("UICrocodileCrack", ctx.UiLayer);
-        var ui = root.gameObject.AddComponent<UICrocodileCrack>();
+        var (_, ui, ends) = DuelScreen.Build<UICrocodileCrack>(ctx, DuelEnds.OwnEdge, new Vector2(-400, -170));
         ui.controller = controller;
-        var ends = DuelEnds.Build(ui, root.transform, "UICrocodileCrack", ctx.Assets.Sprite("sprites/ui/pause.png"),
-            DuelEnds.OwnEdge, new Vector2(-400, -170));
         (ui.blueYT, ui.redYT) = ends.TurnMarkers(DuelEnds.OwnEdge, new Vector2(90, -170));
         return ui;
     }

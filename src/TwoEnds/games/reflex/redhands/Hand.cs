@@ -5,6 +5,7 @@ using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
+using TwoEnds.Games.Shared;
 
 namespace TwoEnds.Games.Reflex.RedHands;
 
@@ -61,8 +62,37 @@ public sealed class Hand : Component
 
     protected override void Start()
     {
-        if (attack != null) attack.onClick += () => controller?.RequestAttack(this);
-        if (dodge != null) dodge.onClick += () => controller?.RequestDodge(this);
+        if (attack != null) attack.onClick += () => Tapped(attack);
+        if (dodge != null) dodge.onClick += () => Tapped(dodge);
+    }
+
+    /// <summary>A tap plays only for an end a person plays; the computer presses its end's key.</summary>
+    private void Tapped(UIButton button)
+    {
+        if (EndFingers.PersonPlays(scene, side)) Press(button);
+    }
+
+    /// <summary>This hand's attack or dodge button pressed (a tap or a key).</summary>
+    public void Press(UIButton button)
+    {
+        if (button == attack) controller?.RequestAttack(this);
+        else if (button == dodge) controller?.RequestDodge(this);
+    }
+
+    /// <summary>
+    /// How the hand looks from the other end: at rest, reaching toward the other hand (going out or held out),
+    /// on its way back from there, or pulled away (and coming back from a dodge).
+    /// </summary>
+    public HandMotion Motion
+    {
+        get
+        {
+            // Distances from the middle of the table.
+            var d = MathF.Abs(transform.LocalPosition.Y);
+            var rest = MathF.Abs(startPos);
+            if (d < rest - 0.01f) return MathF.Abs(target) > d ? HandMotion.Back : HandMotion.Toward;
+            return d > rest + 0.01f ? HandMotion.Away : HandMotion.Rest;
+        }
     }
 
     /// <summary>While play goes on: the strike's and the dodge's next steps, and the slide toward the target.</summary>

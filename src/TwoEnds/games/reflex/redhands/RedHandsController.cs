@@ -21,6 +21,8 @@ public sealed class RedHandsController : GamePlay, IStateSource
     public bool attacked, dodged;
     public UIHandle? uiHandle;
     public RedHandsKeys? keys;
+    /// <summary>Shakes the table when a slap lands.</summary>
+    public Shake? shake;
     /// <summary>The side whose strike is running: a hit scores for it whoever attacks when the hands meet.</summary>
     public PlayerTurn striker;
     /// <summary>Sequences in the part of their run that keeps the buttons off.</summary>
@@ -43,7 +45,7 @@ public sealed class RedHandsController : GamePlay, IStateSource
         attacked = dodged = checkWin = false;
         attackRequest = dodgeRequest = null;
         busy = 0;
-        Shake.Ins?.Stop();
+        shake?.Stop();
         uiHandle?.SetInteractable(true);
     }
 
@@ -73,7 +75,7 @@ public sealed class RedHandsController : GamePlay, IStateSource
         checkWin = true;
         Score(striker);
         if (match.IsDecided) roleChangeOwed = true;
-        Shake.Ins?.Camshake();
+        shake?.Camshake();
     }
 
     /// <summary>A point for a side, only while play is live.</summary>

@@ -12,6 +12,9 @@ public sealed class RedHandsKeys : Component
     private readonly SideInput blue = new(PlayerTurn.BluePlayer);
     private readonly SideInput red = new(PlayerTurn.RedPlayer);
 
+    /// <summary>A side's keys, which the computer presses when it plays that end.</summary>
+    public SideInput For(PlayerTurn side) => side == PlayerTurn.BluePlayer ? blue : red;
+
     /// <summary>Read by the controller at the start of its step, so a key and a tap in one frame count in that frame.</summary>
     public void Read()
     {
@@ -24,8 +27,10 @@ public sealed class RedHandsKeys : Component
 
     private void Press(SideInput keys, Engine.Input.InputState input)
     {
-        if (!keys.Action && !input.GetKeyDown(keys.Bindings.Up)) return;
+        if (!keys.Action && !(EndFingers.PersonPlays(scene, keys.Side) && input.GetKeyDown(keys.Bindings.Up))) return;
         var button = ui?.ButtonOf(keys.Side);
-        if (button != null && button.interactable && button.IsActiveAndEnabled) button.Click();
+        var hands = ui?.controller?.hands;
+        if (button == null || hands == null || hands.Count < 2 || !button.interactable || !button.IsActiveAndEnabled) return;
+        hands[(int)keys.Side].Press(button);
     }
 }

@@ -32,7 +32,7 @@ public static class RedHandsScene
         var controller = root.AddComponent<RedHandsController>();
         controller.maxScore = MaxScore;
         var table = WorldKit.Node(root.transform, "Table");
-        root.AddComponent<Shake>().camAnim = table;
+        (controller.shake = root.AddComponent<Shake>()).camAnim = table;
         WorldKit.Shape(table, "BlueSide", WorldKit.Box(new Vector2(60, 30), Color.Hex("#DDE9FA")) with { At = new Vector2(0, -15) });
         WorldKit.Shape(table, "RedSide", WorldKit.Box(new Vector2(60, 30), Color.Hex("#FBE1DA")) with { At = new Vector2(0, 15) });
         WorldKit.Shape(table, "Middle", WorldKit.Box(new Vector2(60, 0.1f), Theme.Ink.WithAlpha(0.15f), 0, 1));
@@ -44,7 +44,9 @@ public static class RedHandsScene
         var keys = root.AddComponent<RedHandsKeys>();
         keys.ui = ui;
         controller.keys = keys;
-        ctx.Register(DuelId.RedHands, controller, ui);
+        var match = ctx.Register(DuelId.RedHands, controller, ui);
+        ComputerPlayer.Seat<RedHandsComputer>(root, match, PlayerTurn.BluePlayer);
+        ComputerPlayer.Seat<RedHandsComputer>(root, match, PlayerTurn.RedPlayer);
     }
 
     private static Hand BuildHand(Transform table, RedHandsController controller, UIHandle ui, PlayerTurn side)

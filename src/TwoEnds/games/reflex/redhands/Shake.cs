@@ -8,11 +8,8 @@ public sealed class Shake : Component
 {
     public const float Strength = 0.35f, Seconds = 0.3f;
 
-    public static Shake? Ins => Scene.Current?.Service<Shake>();
     /// <summary>What shakes: the table with both hands on it.</summary>
     public Transform? camAnim;
-
-    protected override void Awake() => scene.SetService(this);
 
     public void Camshake()
     {
