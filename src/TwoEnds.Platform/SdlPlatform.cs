@@ -61,6 +61,7 @@ public sealed unsafe partial class SdlPlatform : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         if (alive) throw new InvalidOperationException("An SdlPlatform is already open; dispose it first.");
+        var icon = WindowIcon.ReadAhead(options.IconPath);
         SetHints(options.Headless);
         // Headless runs see no pads, so a pad lying on the desk cannot steer a test.
         var systems = SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS;
@@ -75,7 +76,7 @@ public sealed unsafe partial class SdlPlatform : IDisposable
             window = SDL_CreateWindow(options.Title, options.WindowWidth, options.WindowHeight, flags);
             if (window == null) throw SdlError.Exception("Could not open the window");
             if (!options.Headless) Place(window, options);
-            WindowIcon.Set(window, options.IconPath);
+            WindowIcon.Set(window, icon.GetAwaiter().GetResult());
             var r = options.Headless ? SDL_CreateRenderer(window, "software") : SDL_CreateRenderer(window, (byte*)null);
             if (r == null) throw SdlError.Exception("Could not create the renderer");
             if (!options.Headless) SDL_SetRenderVSync(r, 1);

@@ -55,6 +55,35 @@ public static class Program
         // The window opens as the last run left it, unless the command line says otherwise.
         var last = options.Headless ? null : WindowMemory.Read(dataDir);
         var sized = options.SizeGiven || last == null;
+        var width = sized ? options.Width : last!.Value.Width;
+        var height = sized ? options.Height : last!.Value.Height;
+
+        // The game builds on a worker while this thread opens the window (SDL keeps to the thread that started
+        // it); the game is laid out for the size asked for and learns the window's real size when it joins.
+        var screenOpen = 0;
+        var building = Task.Run(() =>
+        {
+            var built = GameApp.Create(new GameOptions
+            {
+                DataDir = dataDir,
+                Seed = options.Seed,
+                Lang = options.Lang,
+                Dev = options.Dev,
+                Duel = options.Duel,
+                Blue = options.Blue,
+                Red = options.Red,
+                ScreenSize = new System.Numerics.Vector2(width, height),
+            });
+            Stamp("game built");
+            // While the window is still opening, its first frame is stepped and laid out here.
+            if (!options.Headless && Volatile.Read(ref screenOpen) == 0)
+            {
+                built.Prepare();
+                Stamp("laid out ahead");
+            }
+            return built;
+        });
+
         SdlPlatform platform;
         try
         {
@@ -62,8 +91,8 @@ public static class Program
             {
                 Headless = options.Headless,
                 Fullscreen = options.Fullscreen || !options.SizeGiven && last?.Fullscreen == true,
-                WindowWidth = sized ? options.Width : last!.Value.Width,
-                WindowHeight = sized ? options.Height : last!.Value.Height,
+                WindowWidth = width,
+                WindowHeight = height,
                 WindowX = sized ? null : last!.Value.X,
                 WindowY = sized ? null : last!.Value.Y,
                 IconPath = Path.Combine(AssetLocator.Find(), "icon", "TwoEnds.png"),
@@ -74,8 +103,11 @@ public static class Program
         {
             var hint = options.Headless ? "" : " (to play without a display, use --headless)";
             Console.Error.WriteLine($"TwoEnds: cannot open the screen: {e.Message}{hint}");
+            Volatile.Write(ref screenOpen, 1);
+            LetGo(building);
             return CommandLine.ExitCannotStart;
         }
+        Volatile.Write(ref screenOpen, 1);
         Stamp("screen open");
         using (platform)
         {
@@ -87,35 +119,30 @@ public static class Program
                 else Console.Error.WriteLine($"TwoEnds: no sound ({error}); playing silent.");
             }
             GameApp app;
-            try
-            {
-                app = GameApp.Create(new GameOptions
-                {
-                    DataDir = dataDir,
-                    Seed = options.Seed,
-                    Lang = options.Lang,
-                    Dev = options.Dev,
-                    Duel = options.Duel,
-                    Renderer = platform.Renderer,
-                    Audio = audio,
-                    Clipboard = new PlatformClipboard(platform),
-                    ScreenSize = platform.ViewportSize,
-                });
-            }
+            try { app = building.GetAwaiter().GetResult(); }
             catch (Exception e) when (e is FileNotFoundException or InvalidDataException or DirectoryNotFoundException)
             {
                 // One line on standard error, and a box in a window.
                 Console.Error.WriteLine($"TwoEnds: cannot start: {e.Message}");
                 platform.TryShowMessageBox("TwoEnds cannot start", e.Message);
+                audio.Dispose();
                 return 1;
             }
-            Stamp("game built");
             using (app)
             {
+                app.Attach(platform.Renderer, audio, new PlatformClipboard(platform), platform.ViewportSize);
                 if (options.Headless) return RunHeadless(app, platform, script);
                 return RunWindow(app, platform, script);
             }
         }
+    }
+
+    /// <summary>Waits for a game built for a screen that did not open, and closes it (its data folder lock goes
+    /// with it); the screen's error is the one reported, so the build's own end does not matter.</summary>
+    private static void LetGo(Task<GameApp> building)
+    {
+        try { building.GetAwaiter().GetResult().Dispose(); }
+        catch (Exception) { }
     }
 
     private static int RunHeadless(GameApp app, SdlPlatform platform, List<ScriptCommand>? script)

@@ -13,3 +13,9 @@ public interface IBenchScenario
     /// <summary>Called before each frame's step to inject input.</summary>
     void Drive(GameApp app, int frame, InputState input);
 }
+
+/// <summary>A scene that says which frames are live play (a match neither held nor decided), measured apart.</summary>
+public interface ILivePlay
+{
+    bool Live(GameApp app);
+}

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Start-up, memory and window CPU of the game against the floor program (tools/Floor), side by side.
 
-    python3 tools/measure/measure.py [--runs 10] [--seconds 4] [--no-window] [--game PATH]
+    python3 tools/measure/measure.py [--runs 10] [--seconds 4] [--no-window] [--start-only] [--game PATH]
 
 Builds both in Release, then prints one table. Every row gives the floor the same work as the game at the
 same size and on the same driver: headless, the game plays 30 frames and saves one picture, the floor draws
@@ -10,8 +10,9 @@ one frame and quit: the time to that first frame, to the exit, and the CPU of th
 starts). Window rows need a display: DISPLAY, or Xvfb on the path (started for the run). Each window state
 is reached by a script in this folder; the CPU the process uses is read from /proc for --seconds once the
 script is done, or, for a script "measured from the state line", from that line to the script's end.
---game measures another build of the game (an older one that cannot print its frame counts in a window is
-measured on its home screen only, started plainly and left for 4 s).
+--start-only keeps to the start-up rows (headless and window). --game measures another build of the game, such as
+the release build's program (an older one that cannot print its frame counts in a window is measured on its home
+screen only, started plainly and left for 4 s).
 """
 import argparse, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
 
@@ -188,7 +189,7 @@ STATES = (("home screen idle", "home-idle.txt", (), False, SIZES[:1]),
           ("war thunder in play", "live-duel.txt", ("--duel", "10"), False, SIZES[:1]))
 
 
-def window(seconds, plain, runs):
+def window(seconds, plain, runs, start_only=False):
     env = dict(os.environ)
     xvfb = None
     if not env.get("DISPLAY"):
@@ -200,6 +201,8 @@ def window(seconds, plain, runs):
         time.sleep(1)
     try:
         starts = [] if plain else window_start(env, runs)
+        if start_only:
+            return starts, {}, []
         floors = {size: floor_window(env, size) for size in SIZES}
         rows = []
         for name, script, extra, whole, sizes in STATES[:1] if plain else STATES:
@@ -224,6 +227,7 @@ def main():
     ap.add_argument("--seconds", type=float, default=4)
     ap.add_argument("--no-window", action="store_true")
     ap.add_argument("--no-build", action="store_true")
+    ap.add_argument("--start-only", action="store_true", help="only the start-up rows")
     ap.add_argument("--game", help="the game's program to measure (default: this tree's Release build)")
     a = ap.parse_args()
     global GAME
@@ -239,7 +243,7 @@ def main():
         print(f"| {name} | {g:.2f} {unit} | {f:.2f} {unit} | {g / f:.2f}x |")
     if a.no_window:
         return
-    w = window(a.seconds, plain, max(3, a.runs // 2))
+    w = window(a.seconds, plain, max(3, a.runs // 2), a.start_only)
     if w is None:
         print("| window rows | no display and no Xvfb | | |")
         return

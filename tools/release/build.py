@@ -17,6 +17,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)
 PROJECT = os.path.join(ROOT, "src", "TwoEnds")
 ICON = os.path.join(ROOT, "assets", "icon")
 RIDS = ("linux-x64", "win-x64", "osx-arm64")
+LIMIT_MB = 35  # a build's folder, assets included (MB of 10^6 bytes)
 
 
 def version():
@@ -131,7 +132,8 @@ def can_run(rid):
 
 
 def run_headless(program):
-    """A few frames headless, the state line read back, the exit code 0, a saved store: the build works."""
+    """A few frames headless, the state line read back, the exit code 0, a saved store, a duel with physics played:
+    the build works."""
     data = tempfile.mkdtemp(prefix="twoends-release-")
     try:
         script = os.path.join(data, "frames.txt")
@@ -142,6 +144,13 @@ def run_headless(program):
         ok = r.returncode == 0 and '"frame":30' in r.stdout and os.path.isfile(os.path.join(data, "d", "preferences.json"))
         if not ok:
             sys.exit(f"release: {program} did not run headless (exit {r.returncode}): {r.stderr.strip()[-2000:]}")
+        # A pinball rally: the trimmed physics library must still simulate.
+        with open(script, "w") as f:
+            f.write("frames 400\ndown 1 270 800\nframes 200\nup 1 270 800\nstate\nquit\n")
+        r = subprocess.run([program, "--headless", "--duel", "2", "--data-dir", os.path.join(data, "d"),
+                            "--script", script], capture_output=True, text=True, timeout=120)
+        if r.returncode != 0 or '"currentGameItem":2' not in r.stdout:
+            sys.exit(f"release: {program} did not play pinball headless (exit {r.returncode}): {r.stderr.strip()[-2000:]}")
         v = subprocess.run([program, "--version"], capture_output=True, text=True, timeout=60)
         if v.returncode != 0 or not v.stdout.startswith("TwoEnds "):
             sys.exit(f"release: {program} --version failed: {v.stderr.strip()}")
@@ -199,6 +208,8 @@ def main():
     print(f"{'target':<10} {'size':>8} {'(MB)':>7}  started headless      folder")
     for rid, mib, ran, shown in rows:
         print(f"{rid:<10} {mib:>6.1f} MiB {mib * 1.048576:>5.1f} MB  {ran:<20}  {os.path.relpath(shown, ROOT)}")
+        if mib * 1.048576 > LIMIT_MB:
+            print(f"release: warning: {rid} is over the {LIMIT_MB} MB a download should stay under", file=sys.stderr)
     if a.time and "linux-x64" in a.rids and can_run("linux-x64"):
         subprocess.run(["dotnet", "build", PROJECT, "-c", "Release", "-v", "q", "-nologo"], cwd=ROOT, check=True,
                        stdout=subprocess.DEVNULL)

@@ -70,6 +70,7 @@ public sealed class InputState
         }
         deferredCount = 0;
         Array.Clear(down);
+        AnyKeyDown = false;
         Array.Clear(up);
         Array.Clear(repeat);
         for (var i = 0; i < pads.Length; i++) { pads[i].Pressed = PadButton.None; pads[i].Released = PadButton.None; }
@@ -179,6 +180,7 @@ public sealed class InputState
         if (held[k]) return;
         held[k] = true;
         down[k] = true;
+        AnyKeyDown = true;
     }
 
     public void KeyUp(Key key)
@@ -224,6 +226,9 @@ public sealed class InputState
             p.LeftStick = Vector2.Zero;
         }
     }
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
 
     public bool GetKey(Key key) => held[(int)key];
     public bool GetKeyDown(Key key) => down[(int)key];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TwoEnds.Core.Play;
 
 namespace TwoEnds.App;
 
@@ -11,6 +12,8 @@ public sealed class CommandLine
     public bool Fullscreen;
     public bool Dev;
     public int? Duel;
+    /// <summary>The computer at Blue's or Red's end for every match of the run (null: as the home screen chooses).</summary>
+    public EndPlayer? Blue, Red;
     public bool Headless;
     public string? Script;
     public bool Help;
@@ -33,6 +36,8 @@ public sealed class CommandLine
           --fullscreen     start in full screen (F11 toggles)
           --dev            development keys and log lines
           --duel ID        skip the menus and start duel ID (1 to 16) with a random dare
+          --blue LEVEL     the computer plays Blue (the bottom end) in every match: easy, normal, hard or random
+          --red LEVEL      the computer plays Red (the top end) in every match: easy, normal, hard or random
           --headless       no display, silent, fixed 1/60 s frames as fast as possible
           --script FILE    drive the game with the commands in FILE
           --size WxH       window size in pixels (default 540x960, at least 270x480)
@@ -117,6 +122,8 @@ public sealed class CommandLine
                         throw new CommandLineException($"--duel takes an id from 1 to 16, not '{d}'");
                     o.Duel = id;
                     break;
+                case "--blue": o.Blue = Level(a, Value()); break;
+                case "--red": o.Red = Level(a, Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--script": o.Script = Value(); break;
                 case "--size":
@@ -139,12 +146,21 @@ public sealed class CommandLine
     private static readonly HashSet<string> Options = new(StringComparer.Ordinal)
     {
         "--data-dir", "--seed", "--lang", "--fullscreen", "--dev", "--duel", "--headless", "--script", "--size", "--help", "-h",
-        "--version",
+        "--version", "--blue", "--red",
     };
 
     private static readonly HashSet<string> TakesValue = new(StringComparer.Ordinal)
     {
-        "--data-dir", "--seed", "--lang", "--duel", "--script", "--size",
+        "--data-dir", "--seed", "--lang", "--duel", "--script", "--size", "--blue", "--red",
+    };
+
+    private static EndPlayer Level(string option, string value) => value.ToLowerInvariant() switch
+    {
+        "easy" => EndPlayer.Easy,
+        "normal" => EndPlayer.Normal,
+        "hard" => EndPlayer.Hard,
+        "random" => EndPlayer.Random,
+        _ => throw new CommandLineException($"{option} takes easy, normal, hard or random, not '{value}'"),
     };
 
     /// <summary>The smallest window the layouts are made for.</summary>

@@ -23,6 +23,7 @@ public static class DirectStart
         }
         app.AudioManager.ChangeMusicVolume();
         UIHome.Ins?.OnHide();
+        MatchSeats.ForMatch();
         var popups = app.UI.popup;
         if (popups?.waitPopup != null && duel.World != null) popups.OnShow(popups.waitPopup);
         gc.CheckValue();

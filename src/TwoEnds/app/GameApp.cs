@@ -36,7 +36,7 @@ public sealed class GameApp : IDisposable, IDuelHost
     public AssetStore Assets { get; }
     public PreferenceStore Prefs { get; }
     public AudioMixer Mixer { get; }
-    public IAudioOutput Output { get; }
+    public IAudioOutput Output { get; private set; }
     public Painter Painter { get; }
     public PhysicsSystem Physics { get; }
     public Canvas Canvas { get; private set; } = null!;
@@ -126,6 +126,8 @@ public sealed class GameApp : IDisposable, IDuelHost
             // Labels woken above were filled in the saved language.
             Scene.Visit(go => go.GetComponent<LocalizedText>()?.Refresh());
         }
+        if (Options.Blue != null || Options.Red != null)
+            Scene.SetService(new Opponent.RunPlayers { Blue = Options.Blue, Red = Options.Red });
         if (Options.Duel is int duel) DirectStart.Begin(this, duel);
         // The first screen's pictures decode side by side on workers while the first frame is prepared.
         Scene.Visit(go =>
@@ -134,6 +136,47 @@ public sealed class GameApp : IDisposable, IDuelHost
             if (go.GetComponent<UIImage>()?.sprite is { } picture) picture.DecodeAhead();
             if (go.GetComponent<SpriteRenderer>()?.sprite is { } world) world.DecodeAhead();
         });
+    }
+
+    /// <summary>
+    /// Steps the first frame (no time passes), lays it out and draws it once on a renderer that draws nothing, while
+    /// the window is still opening: by the time the window shows its first frame, the code that frame runs is
+    /// compiled, the glyphs it shows are baked and its pictures decoded. Before <see cref="Attach"/>; the frame made
+    /// here is dropped.
+    /// </summary>
+    public void Prepare()
+    {
+        Step(0);
+        var standIn = new StandInRenderer(Scene.Camera.ScreenSize);
+        Theme.Regular?.Attach(standIn);
+        Theme.Bold?.Attach(standIn);
+        var painter = new Painter(standIn);
+        painter.BeginRecord(Theme.Background);
+        Scene.Draw(painter);
+        painter.EndRecord();
+        painter.DrawRecord(whole: true);
+        // The pictures decoding ahead on workers are waited for here rather than in the window's first frame.
+        Scene.Visit(go =>
+        {
+            if (!go.ActiveInHierarchy) return;
+            if (go.GetComponent<UIImage>()?.sprite is { IsDecoded: false } picture) _ = picture.Pixels;
+            if (go.GetComponent<SpriteRenderer>()?.sprite is { IsDecoded: false } world) _ = world.Pixels;
+        });
+    }
+
+    /// <summary>
+    /// Puts a game built before its window opened (on another thread, with no screen) on the platform's renderer,
+    /// sound and clipboard, at the window's real size; the calling thread runs the game from now on.
+    /// </summary>
+    public void Attach(IRenderer renderer, IAudioOutput audio, IClipboard clipboard, Vector2 screen)
+    {
+        Scene.MakeCurrent();
+        Assets.AttachRenderer(renderer);
+        Painter.Renderer = renderer;
+        Output.Dispose();
+        Output = audio;
+        UIInputField.Clipboard = clipboard;
+        Resize(screen);
     }
 
     /// <summary>Screen size in pixels of the game area (after a window resize).</summary>

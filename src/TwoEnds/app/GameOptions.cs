@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwoEnds.Core.Play;
 using TwoEnds.Engine.Audio;
 using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
@@ -15,6 +16,8 @@ public sealed class GameOptions
     public string? Lang;
     public bool Dev;
     public int? Duel;
+    /// <summary>The computer at Blue's or Red's end for every match of the run (null: as the home screen chooses).</summary>
+    public EndPlayer? Blue, Red;
     public IRenderer? Renderer;
     public IAudioOutput? Audio;
     public IClipboard? Clipboard;

@@ -13,10 +13,11 @@ public static class ActingSide
             if (p.Phase is PointerPhase.Began or PointerPhase.Ended) return p.Position.Y < screenHeight * 0.5f;
         if (AnyKey(input, SideBindings.Red)) return true;
         if (AnyKey(input, SideBindings.Blue)) return false;
-        return input.Pad(SideBindings.Red.Pad).Pressed != PadButton.None && input.Pad(SideBindings.Blue.Pad).Pressed == PadButton.None;
+        return SideBindings.Red.Person && input.Pad(SideBindings.Red.Pad).Pressed != PadButton.None
+            && input.Pad(SideBindings.Blue.Pad).Pressed == PadButton.None;
     }
 
     private static bool AnyKey(InputState input, SideBindings side) =>
-        side.ActionDown(input) || input.GetKeyDown(side.Up) || input.GetKeyDown(side.Down) || input.GetKeyDown(side.Left)
-        || input.GetKeyDown(side.Right);
+        side.Person && (side.ActionDown(input) || input.GetKeyDown(side.Up) || input.GetKeyDown(side.Down) || input.GetKeyDown(side.Left)
+        || input.GetKeyDown(side.Right));
 }

@@ -30,7 +30,7 @@ public sealed class KeyboardRouter : Component
         var east = AnyPad(input, PadButton.East);
         var back = input.GetKeyDown(Key.Escape) || AnyPad(input, PadButton.Back) || east;
         var pause = back || AnyPad(input, PadButton.Start);
-        var confirm = !typing && (SideBindings.Red.ActionDown(input) || SideBindings.Blue.ActionDown(input))
+        var confirm = !typing && (SideBindings.Red.PersonActionDown(input) || SideBindings.Blue.PersonActionDown(input))
                       || AnyPad(input, PadButton.South);
 
         // An unplugged pad pauses as soon as play can be paused (not during the hold before play).

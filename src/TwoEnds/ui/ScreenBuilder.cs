@@ -46,6 +46,10 @@ public static class ScreenBuilder
         var effects = root.AddComponent<EffectClick>();
         effects.shadow = HitFlash.Build(app.Assets);
         Notice.Build(t, app.Ads);
+        // Before the router: the key that ends the watching does nothing else.
+        var watch = root.AddComponent<WatchMode>();
+        watch.home = ui.home;
+        watch.banner = WatchMode.BuildBanner(t);
         root.AddComponent<KeyboardRouter>();
         return canvas;
     }

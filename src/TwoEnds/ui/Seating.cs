@@ -1,4 +1,5 @@
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.UI;
 
@@ -7,7 +8,8 @@ namespace TwoEnds.Ui;
 /// <summary>
 /// The one place that turns Red's end to face Red. Players facing each other across a flat screen read
 /// Red's texts turned half a turn (the default); players side by side at a laptop read them upright.
-/// The choice is saved in the preferences.
+/// The choice is saved in the preferences. Against the computer nobody sits at the top: Red's end stands upright
+/// for the person at the bottom, whatever the seating.
 /// </summary>
 public static class Seating
 {
@@ -21,6 +23,8 @@ public static class Seating
     {
         if (scene.Service<Turned>() is { } t) return t;
         scene.SetService(t = new Turned());
+        // Red's end follows who plays it, however the players were seated.
+        SidePlayers.Of(scene).Changed += () => Refresh(scene);
         return t;
     }
 
@@ -33,16 +37,31 @@ public static class Seating
             var store = EncryptHelper.Store;
             if (store == null || SideBySide == value) return;
             store.SetInt(PrefKey, value ? 1 : 0);
-            if (Scene.Current is not { } scene) return;
-            var turned = TurnedOf(scene);
-            turned.RemoveAll(static w => !w.piece.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
-            foreach (var (piece, wholeEnd) in turned)
-                if (piece.TryGetTarget(out var t)) Apply(t, wholeEnd);
+            Refresh();
         }
     }
 
+    /// <summary>Red's end is drawn upright: the players sit side by side, or the computer plays Red.</summary>
+    public static bool Upright => UprightIn(Scene.Current);
+
+    private static bool UprightIn(Scene? scene) => SideBySide || SidePlayers.Of(scene).IsComputer(PlayerTurn.RedPlayer);
+
+    /// <summary>Turns every piece of Red's end again, after the seating or the players changed.</summary>
+    public static void Refresh()
+    {
+        if (Scene.Current is { } scene) Refresh(scene);
+    }
+
+    private static void Refresh(Scene scene)
+    {
+        var turned = TurnedOf(scene);
+        turned.RemoveAll(static w => !w.piece.TryGetTarget(out var t) || t.gameObject.IsDestroyed);
+        foreach (var (piece, wholeEnd) in turned)
+            if (piece.TryGetTarget(out var t)) Apply(t, wholeEnd);
+    }
+
     /// <summary>The turn of a piece of Red's end, in degrees.</summary>
-    public static float RedTurn => SideBySide ? 0f : 180f;
+    public static float RedTurn => Upright ? 0f : 180f;
 
     /// <summary>Turns a piece of Red's end (a text, a button, a panel) about its own centre to face Red, now and after a change of seating.</summary>
     public static void FaceRed(Transform t) => Follow(t, false);
@@ -62,8 +81,9 @@ public static class Seating
 
     private static void Apply(Transform t, bool wholeEnd)
     {
-        t.LocalRotation = RedTurn;
-        if (wholeEnd && t.gameObject.GetComponent<UIRect>() is { } r) r.reflectChildrenY = SideBySide;
+        var upright = UprightIn(t.gameObject.scene);
+        t.LocalRotation = upright ? 0f : 180f;
+        if (wholeEnd && t.gameObject.GetComponent<UIRect>() is { } r) r.reflectChildrenY = upright;
     }
 }
 

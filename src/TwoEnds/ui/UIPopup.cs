@@ -121,7 +121,9 @@ public sealed class UIPopup : Component, IPlayPopups
         if (check) Overlay.SetActive(false);
         // The one-time prompts follow the end of a played duel, never a menu popup of a duel not built;
         // they come once the end popup has gone, since it leaves their notice no free space.
-        if (wasOpen && obj == endPopup?.gameObject) Prompts();
+        // Nobody reads them after a match the computer played against itself (watch mode).
+        var someonePlays = !(SidePlayers.Current.IsComputer(PlayerTurn.BluePlayer) && SidePlayers.Current.IsComputer(PlayerTurn.RedPlayer));
+        if (wasOpen && obj == endPopup?.gameObject && someonePlays) Prompts();
     }
 
     private void Track(IP popup)

@@ -40,6 +40,10 @@ public class CommandLineTests
     [InlineData("--seed=")]
     [InlineData("--seed=4", "--seed", "5")]
     [InlineData("--bogus=1")]
+    [InlineData("--red", "expert")]
+    [InlineData("--blue")]
+    [InlineData("--blue", "--red", "hard")]
+    [InlineData("--red", "easy", "--red", "hard")]
     public void Bad_options_give_a_one_line_error(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -58,6 +62,20 @@ public class CommandLineTests
         Assert.Contains("Data folder: " + Path.GetFullPath("/tmp/x"), help);
         Assert.Contains("Exit codes", help);
         Assert.Contains("W A S D", help);
+    }
+
+    [Theory]
+    [InlineData("easy", TwoEnds.Core.Play.EndPlayer.Easy)]
+    [InlineData("Normal", TwoEnds.Core.Play.EndPlayer.Normal)]
+    [InlineData("HARD", TwoEnds.Core.Play.EndPlayer.Hard)]
+    [InlineData("random", TwoEnds.Core.Play.EndPlayer.Random)]
+    public void Blue_and_red_take_a_level(string level, TwoEnds.Core.Play.EndPlayer player)
+    {
+        var o = CommandLine.Parse(new[] { "--blue", level, $"--red={level}" });
+        Assert.Equal((player, player), (o.Blue, o.Red));
+        Assert.Null(CommandLine.Parse(Array.Empty<string>()).Red);
+        Assert.Contains("--blue LEVEL", CommandLine.Usage);
+        Assert.Contains("--red LEVEL", CommandLine.Usage);
     }
 
     [Fact]

@@ -17,19 +17,37 @@ public sealed class ShotGame : IDisposable
 
     /// <param name="window">Draws in a real window (on <see cref="WindowScreen"/>) with the renderer a player's
     /// window gets, where one can open; else headless.</param>
+    /// <param name="builtAhead">Built as the program builds it: on another thread before the screen is open, for a screen
+    /// of that size (width, height), with its first frame prepared there; then put on the screen.</param>
     public ShotGame(int seed = 1, int? duel = null, string? lang = null, int width = 540, int height = 960, string? folder = null,
-        bool window = false, bool wholeFrames = false)
+        bool window = false, bool wholeFrames = false, (int width, int height)? builtAhead = null)
     {
         outDir = folder == null ? OutDir : Path.Combine(Path.GetDirectoryName(OutDir)!, folder);
         var headless = !window || WindowScreen.Display == null;
         platform = SdlPlatform.Create(new PlatformOptions { Headless = headless, WindowWidth = width, WindowHeight = height, WholeFrames = wholeFrames });
         DataDir = Path.Combine(Path.GetTempPath(), "twoends-shot-" + Guid.NewGuid().ToString("N"));
-        App = GameApp.Create(new GameOptions
+        if (builtAhead is { } ahead)
         {
-            DataDir = DataDir, Seed = seed, Duel = duel, Lang = lang, Renderer = platform.Renderer, ScreenSize = platform.ViewportSize,
-            // Pictures are decoded once for the whole test run; each game still makes its own textures.
-            SharePictures = true,
-        });
+            var data = DataDir;
+            App = Task.Run(() =>
+            {
+                var built = GameApp.Create(new GameOptions
+                {
+                    DataDir = data, Seed = seed, Duel = duel, Lang = lang, ScreenSize = new System.Numerics.Vector2(ahead.width, ahead.height),
+                    SharePictures = true,
+                });
+                built.Prepare();
+                return built;
+            }).GetAwaiter().GetResult();
+            App.Attach(platform.Renderer, new TwoEnds.Engine.Audio.SilentAudioOutput(), new NoClipboard(), platform.ViewportSize);
+        }
+        else
+            App = GameApp.Create(new GameOptions
+            {
+                DataDir = DataDir, Seed = seed, Duel = duel, Lang = lang, Renderer = platform.Renderer, ScreenSize = platform.ViewportSize,
+                // Pictures are decoded once for the whole test run; each game still makes its own textures.
+                SharePictures = true,
+            });
         Host = new HeadlessHost(App, platform);
         Runner = new ScriptRunner(Host, TextWriter.Null);
     }
@@ -64,14 +82,18 @@ public sealed class ShotGame : IDisposable
     /// <paramref name="again"/> draws the frame laid out last once more instead of laying out a new one;
     /// <paramref name="everyLayer"/> paints even what opaque panels hide.
     /// </summary>
-    public byte[]? DrawFrame(bool whole = false, bool again = false, bool everyLayer = false, bool read = true)
+    public byte[]? DrawFrame(bool whole = false, bool again = false, bool everyLayer = false, bool read = true) =>
+        DrawFrame(() => read, whole, again, everyLayer);
+
+    /// <summary>As above, the pixels read when <paramref name="readIf"/>, asked once the frame is drawn, says so.</summary>
+    public byte[]? DrawFrame(Func<bool> readIf, bool whole = false, bool again = false, bool everyLayer = false)
     {
         platform.BeginFrame();
         if (!again) App.RecordFrame();
         App.Painter.HideCovered = !everyLayer;
         App.DrawRecorded(whole);
         App.Painter.HideCovered = true;
-        var pixels = read ? ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _) : null;
+        var pixels = readIf() ? ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _) : null;
         platform.EndFrame();
         return pixels;
     }
@@ -84,6 +106,12 @@ public sealed class ShotGame : IDisposable
         var seen = new HashSet<int>();
         for (var i = 0; i < img.Data.Length; i += 4 * 31) seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
         return seen.Count;
+    }
+
+    private sealed class NoClipboard : TwoEnds.Engine.UI.IClipboard
+    {
+        public string? GetText() => null;
+        public void SetText(string text) { }
     }
 
     private static string FindRoot()

@@ -14,11 +14,11 @@ public sealed class TestGame : IDisposable
     private readonly bool ownsDir;
 
     public TestGame(int seed = 1, string? dataDir = null, bool pictures = false, int? duel = null, string? lang = null,
-        Vector2? screen = null)
+        Vector2? screen = null, TwoEnds.Core.Play.EndPlayer? blue = null, TwoEnds.Core.Play.EndPlayer? red = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "twoends-test-" + Guid.NewGuid().ToString("N"));
-        var options = new GameOptions { DataDir = DataDir, Seed = seed, SkipPictures = !pictures, Duel = duel, Lang = lang };
+        var options = new GameOptions { DataDir = DataDir, Seed = seed, SkipPictures = !pictures, Duel = duel, Lang = lang, Blue = blue, Red = red };
         if (screen is { } size) options.ScreenSize = size;
         App = GameApp.Create(options);
         Host = new HeadlessHost(App, null);

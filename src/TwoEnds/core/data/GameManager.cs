@@ -266,6 +266,12 @@ public sealed class GameManager : Component
 
     public void ResetListInfoGames() => JsonInfoGame = EmptyRecords;
 
+    private ComputerRecords? computerRecords;
+
+    /// <summary>The records against the computer, kept apart from the two-player records.</summary>
+    public ComputerRecords ComputerRecords =>
+        computerRecords is { } c && c.Store == store ? c : computerRecords = new ComputerRecords(store);
+
     /// <summary>Writes the records in their stored form; memory follows only what the store took.</summary>
     private void StoreRecords(ListInfoGame next)
     {

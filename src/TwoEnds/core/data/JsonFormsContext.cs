@@ -14,6 +14,8 @@ namespace TwoEnds.Core.Data;
 [JsonSerializable(typeof(ListInfoGame), TypeInfoPropertyName = "SavedRecords")]
 [JsonSerializable(typeof(ChallengeItem))]
 [JsonSerializable(typeof(InfoGame))]
+[JsonSerializable(typeof(ListComputerRecord), TypeInfoPropertyName = "SavedComputerRecords")]
+[JsonSerializable(typeof(ComputerRecord))]
 [JsonSerializable(typeof(JsonHelper<ChallengeItem>))]
 [JsonSerializable(typeof(JsonHelper<InfoGame>))]
 [JsonSerializable(typeof(Dictionary<string, float>))]

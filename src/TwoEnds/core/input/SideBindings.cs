@@ -1,4 +1,5 @@
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Engine.Input;
 
 namespace TwoEnds.Core.Input;
@@ -22,7 +23,16 @@ public sealed record SideBindings(PlayerTurn Side, Key Up, Key Down, Key Left, K
 
     public bool ActionUp(InputState input) => input.GetKeyUp(Action) || input.GetKeyUp(AltAction);
 
-    /// <summary>A pad button pressed this frame on either side's pad (the menus listen to both).</summary>
+    /// <summary>Whether a person plays this side now: the end the computer plays works neither a duel nor the menus.</summary>
+    public bool Person => !SidePlayers.Current.IsComputer(Side);
+
+    /// <summary>The action key of a side a person plays went down this frame (what the menus listen to).</summary>
+    public bool PersonActionDown(InputState input) => Person && ActionDown(input);
+
+    /// <summary>A key of a side a person plays went down this frame (what the menus listen to).</summary>
+    public bool PersonKeyDown(InputState input, Key key) => Person && input.GetKeyDown(key);
+
+    /// <summary>A pad button pressed this frame on the pad of a side a person plays (the menus listen to both).</summary>
     public static bool AnyPad(InputState input, PadButton button) =>
-        input.Pad(Blue.Pad).WasPressed(button) || input.Pad(Red.Pad).WasPressed(button);
+        Blue.Person && input.Pad(Blue.Pad).WasPressed(button) || Red.Person && input.Pad(Red.Pad).WasPressed(button);
 }

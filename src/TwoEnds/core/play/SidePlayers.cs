@@ -15,6 +15,9 @@ public sealed class SidePlayers
 {
     private EndPlayer blue, red;
 
+    /// <summary>The computer's fingers start at this id (one per end); a mouse or a touch screen never gives one so high.</summary>
+    public const int ComputerFingers = 900;
+
     /// <summary>The current game's players (a person at each end when no game has set them).</summary>
     public static SidePlayers Of(Scene? scene)
     {
@@ -32,10 +35,14 @@ public sealed class SidePlayers
 
     public EndPlayer this[PlayerTurn side] => side == PlayerTurn.BluePlayer ? blue : red;
 
+    /// <summary>Raised when an end changes hands (the seating turns Red's end to suit).</summary>
+    public event Action? Changed;
+
     public void Set(PlayerTurn side, EndPlayer player)
     {
-        if (ReferenceEquals(this, Nobody)) return;
+        if (ReferenceEquals(this, Nobody) || this[side] == player) return;
         if (side == PlayerTurn.BluePlayer) blue = player; else red = player;
+        Changed?.Invoke();
     }
 
     public bool IsComputer(PlayerTurn side) => this[side] != EndPlayer.Person;

@@ -15,8 +15,21 @@ public static class MatchEnding
     public const float WinToPopup = 2f;
     public const float PopupShown = 2f;
 
-    /// <summary>Adds a win of <paramref name="winner"/> to duel <paramref name="id"/>'s record.</summary>
-    public static void RecordWin(int id, PlayerTurn winner) => GameManager.Ins?.RecordWin(id, winner);
+    /// <summary>
+    /// Adds a win of <paramref name="winner"/> to duel <paramref name="id"/>'s record: the two-player record when
+    /// people play both ends, the record against the computer at its level when a person plays it, and none when
+    /// the computer plays both ends (or random presses play one).
+    /// </summary>
+    public static void RecordWin(int id, PlayerTurn winner)
+    {
+        var gm = GameManager.Ins;
+        if (gm == null) return;
+        var players = SidePlayers.Current;
+        if (!players.AnyComputer) { gm.RecordWin(id, winner); return; }
+        if (Opponent.PersonAgainstComputer(players) is not { } person) return;
+        var level = players[person == PlayerTurn.BluePlayer ? PlayerTurn.RedPlayer : PlayerTurn.BluePlayer];
+        if (level != EndPlayer.Random) gm.ComputerRecords.Record(id, level, winner == person);
+    }
 
     /// <summary>Fireworks, cheers, the win sound, the win popup (not for a draw) and then the end popup.</summary>
     public static IEnumerator<Wait> Celebrate(Component? owner, bool draw, int redScore, int blueScore,

@@ -16,7 +16,7 @@ namespace TwoEnds.Games.Shared;
 public abstract class ComputerPlayer : Component
 {
     /// <summary>The computer's fingers: ids no mouse or touch screen gives, one per end.</summary>
-    public const int FingerBase = 900;
+    public const int FingerBase = SidePlayers.ComputerFingers;
 
     private EndPlayer playing = EndPlayer.Person;
     private BrainRandom dice;

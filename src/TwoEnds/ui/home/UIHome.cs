@@ -20,6 +20,11 @@ public sealed class UIHome : Component, ILanguageAware, IHomeScreen
     public UIButton? infoGame, tapToPlay, changeLanguage, reset;
     public UIText? lang, blueScoreTxt, redScoreTxt;
     public GameListView? scrollView;
+    /// <summary>The choice of opponent: a friend, or the computer at a level.</summary>
+    public UIButton? friend, computer, easy, normal, hard;
+    public OpponentChoice? opponent;
+    /// <summary>The hint at Red's end: what Red taps, or that the computer plays there.</summary>
+    public LocalizedText? redHint;
 
     protected override void Awake()
     {
@@ -116,6 +121,8 @@ public sealed class UIHome : Component, ILanguageAware, IHomeScreen
 
     public void OnShow()
     {
+        // Back home, people at both ends: both sides' keys work the menus again.
+        MatchSeats.Home();
         ManagerAds.Ins?.ShowBanner();
         UI.Ins?.banner?.SetActive(true);
         gameObject.SetActive(true);

@@ -1,5 +1,6 @@
 using TwoEnds.Core.Audio;
 using TwoEnds.Core.Data;
+using TwoEnds.Core.Input;
 using TwoEnds.Core.Play;
 using TwoEnds.Engine;
 using TwoEnds.Engine.Input;
@@ -65,7 +66,7 @@ public sealed class EndPopup : IP, ILanguageAware
     {
         if (!KeysOpen || UIPopup.Ins?.Topmost != this) return;
         var input = scene.Input;
-        if (input.GetKeyDown(Key.R) || input.Pad(0).WasPressed(PadButton.North) || input.Pad(1).WasPressed(PadButton.North))
+        if (input.GetKeyDown(Key.R) || SideBindings.AnyPad(input, PadButton.North))
             KeyPress(Rematch);
     }
 

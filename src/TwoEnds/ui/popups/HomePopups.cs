@@ -30,8 +30,8 @@ public static class HomePopups
         LocalizedText.Set(Label("Title", t, Top, new Vector2(0, 280), new Vector2(860, 100), "", 64, Theme.Ink),
             "Erase every win?", "Xóa mọi trận thắng?");
         LocalizedText.Set(Label("Text", t, Top, new Vector2(0, 470), new Vector2(800, 220), "", 46, Theme.Ink, bold: false),
-            "Both sides' win records of every duel go back to 0. This cannot be undone.",
-            "Thành tích của cả hai bên ở mọi trò chơi về 0. Không thể hoàn tác.");
+            "Both sides' win records of every duel, and the records against the computer, go back to 0. This cannot be undone.",
+            "Thành tích của cả hai bên ở mọi trò chơi, và thành tích đấu với máy, về 0. Không thể hoàn tác.");
         p.no = MenuButton("ResetPopup.no", t, Top, new Vector2(-210, 710), new Vector2(390, 150), Theme.Blue, "",
             s.Sprite("sprites/ui/back.png"), 52);
         Localize(p.no, "Keep", "Giữ lại");
@@ -82,15 +82,32 @@ public static class HomePopups
         Picture("Trophy", badge.transform, Center, Vector2.Zero, new Vector2(72, 72), s.Sprite("sprites/ui/trophy.png"), Theme.Ink);
         LocalizedText.Set(Label("Title", head.transform, new Vector2(0, 0.5f), new Vector2(150 + 360, 0), new Vector2(720, 110), "",
             72, Theme.Ink, align: TextAlign.Left), "WIN RECORDS", "THÀNH TÍCH");
-        // Column heads over the two counts.
-        Heading(t, new Vector2(-450 + 720, 222), Theme.Blue, "BLUE", "XANH");
-        Heading(t, new Vector2(-450 + 835, 222), Theme.Red, "RED", "ĐỎ");
-        p.content = Node("Rows", t, Top, new Vector2(0, 255 + 690), new Vector2(900, 1380));
+        // The two tables, side by side behind their tabs.
+        p.twoPlayers = MenuButton("InfoPopup.twoPlayers", t, Top, new Vector2(-225, 225), new Vector2(440, 96), Theme.Purple, "", null, 40);
+        Localize(p.twoPlayers, "Two players", "Hai người chơi");
+        p.computer = MenuButton("InfoPopup.computer", t, Top, new Vector2(225, 225), new Vector2(440, 96), Theme.Purple, "", null, 40);
+        Localize(p.computer, "vs Computer", "Đấu với máy");
+        // Column heads over the counts.
+        var heads = Node("TwoPlayerHeads", t, Top, new Vector2(0, 310), new Vector2(900, 44));
+        p.twoPlayerHeads = heads.gameObject;
+        Heading(heads.transform, new Vector2(-450 + 720, 22), Theme.Blue, "BLUE", "XANH");
+        Heading(heads.transform, new Vector2(-450 + 835, 22), Theme.Red, "RED", "ĐỎ");
+        var computerHeads = Node("ComputerHeads", t, Top, new Vector2(0, 310), new Vector2(900, 44));
+        p.computerHeads = computerHeads.gameObject;
+        var wl = Label("WinsLosses", computerHeads.transform, Center, new Vector2(-450 + 250, 0), new Vector2(420, 44), "", 28,
+            Theme.Ink.WithAlpha(0.6f), bold: false, align: TextAlign.Left);
+        LocalizedText.Set(wl, "your wins–losses", "bạn thắng–thua");
+        Heading(computerHeads.transform, new Vector2(-450 + ComputerColumns[0], 22), Theme.Green, "EASY", "DỄ");
+        Heading(computerHeads.transform, new Vector2(-450 + ComputerColumns[1], 22), Theme.Orange, "NORMAL", "VỪA");
+        Heading(computerHeads.transform, new Vector2(-450 + ComputerColumns[2], 22), Theme.Red, "HARD", "KHÓ");
+        computerHeads.gameObject.SetActive(false);
+        p.content = Node("Rows", t, Top, new Vector2(0, 340 + 650), new Vector2(900, 1300));
         var empty = Label("Empty", p.content.transform, Center, Vector2.Zero, new Vector2(800, 300), "", 52, Theme.Ink.WithAlpha(0.6f));
         LocalizedText.Set(empty, "No wins yet.\nPlay a duel!", "Chưa có trận thắng nào.\nChơi thôi!");
         p.empty = empty.gameObject;
         var crown = s.Sprite("sprites/ui/crown.png");
         p.gameInfo = new Template("GameInfoItem", _ => Row(crown));
+        p.computerInfo = new Template("ComputerInfoItem", _ => ComputerRow());
         p.okey = MenuButton("InfoPopup.okey", t, Bottom, new Vector2(0, -100), new Vector2(420, 140), Theme.Green, "OK",
             s.Sprite("sprites/ui/check.png"), 60);
         return p;
@@ -116,6 +133,30 @@ public static class HomePopups
         return r.gameObject;
     }
 
+    /// <summary>Where the three levels' counts stand in a row (from its left edge).</summary>
+    private static readonly float[] ComputerColumns = [560, 695, 830];
+
+    /// <summary>One row against the computer: the duel, then wins–losses at Easy, Normal and Hard.</summary>
+    private static GameObject ComputerRow()
+    {
+        var r = Node("ComputerInfoItem", null!, Top, Vector2.Zero, new Vector2(900, 84));
+        var row = r.gameObject.AddComponent<ComputerInfoItem>();
+        Box("Back", r.transform, Center, Vector2.Zero, Vector2.Zero, Theme.Background, 26).GetComponent<UIRect>()!.Stretch();
+        var mid = new Vector2(0, 0.5f);
+        row.icon = Picture("Icon", r.transform, mid, new Vector2(44, 0), new Vector2(64, 64), null);
+        row.nameGame = Label("Name", r.transform, mid, new Vector2(90 + 190, 0), new Vector2(380, 76), "", 40, Theme.Ink,
+            align: TextAlign.Left);
+        row.nameGame.wrap = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var chip = Box("Chip", r.transform, mid, new Vector2(ComputerColumns[i], 0), new Vector2(124, 66), row.colors[i], 22);
+            var t = Label("Count", chip.transform, Center, Vector2.Zero, new Vector2(124, 66), "0–0", 36, Color.White);
+            t.wrap = false;
+            (row.chips[i], row.counts[i]) = (chip, t);
+        }
+        return r.gameObject;
+    }
+
     private static (UIImage, UIText, GameObject) Count(Transform row, Vector2 position, Color color, Sprite? crown)
     {
         var chip = Box("Chip", row, new Vector2(0, 0.5f), position, new Vector2(100, 66), color, 22);
@@ -128,7 +169,7 @@ public static class HomePopups
 
     private static void Heading(Transform panel, Vector2 at, Color color, string en, string vi)
     {
-        var l = Label("Head", panel, Top, at, new Vector2(120, 44), "", 30, color);
+        var l = Label("Head", panel, Top, at, new Vector2(140, 44), "", 30, color);
         l.wrap = false;
         LocalizedText.Set(l, en, vi);
     }

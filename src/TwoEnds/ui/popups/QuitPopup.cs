@@ -51,8 +51,8 @@ public sealed class QuitPopup : IP
         if (closing || UIPopup.Ins?.Topmost != this) return;
         var input = scene.Input;
         SideBindings blue = SideBindings.Blue, red = SideBindings.Red;
-        var left = input.GetKeyDown(red.Left) || input.GetKeyDown(blue.Left) || SideBindings.AnyPad(input, PadButton.DPadLeft);
-        var right = input.GetKeyDown(red.Right) || input.GetKeyDown(blue.Right) || SideBindings.AnyPad(input, PadButton.DPadRight);
+        var left = red.PersonKeyDown(input, red.Left) || blue.PersonKeyDown(input, blue.Left) || SideBindings.AnyPad(input, PadButton.DPadLeft);
+        var right = red.PersonKeyDown(input, red.Right) || blue.PersonKeyDown(input, blue.Right) || SideBindings.AnyPad(input, PadButton.DPadRight);
         // No sits on the left, yes on the right.
         if (left && yesChosen) Choose(false);
         else if (right && !yesChosen) Choose(true);

@@ -27,6 +27,7 @@ public sealed class ResetPopup : IP
         if (closing) return;
         closing = true;
         GameManager.Ins?.ResetListInfoGames();
+        GameManager.Ins?.ComputerRecords.Reset();
         UIHome.Ins?.LoadScore();
         UIPopup.Ins?.OnHide(gameObject, true);
     }

@@ -84,6 +84,8 @@ public sealed class StartPopup : IP, ILanguageAware
         AudioManager.Ins?.ChangeMusicVolume();
         var popups = UIPopup.Ins;
         popups?.OnHide(gameObject, false);
+        // Seated before the wait popup opens, so its count already faces the players.
+        MatchSeats.ForMatch();
         if (popups?.waitPopup != null) popups.OnShow(popups.waitPopup);
         GameController.Ins?.CheckValue();
         UIHome.Ins?.OnHide();

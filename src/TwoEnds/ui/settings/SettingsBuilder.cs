@@ -11,7 +11,7 @@ namespace TwoEnds.Ui.Settings;
 public static class SettingsBuilder
 {
     /// <summary>The gear's centre on a 9:16 canvas (top left origin); it keeps its distance from the bottom edge.</summary>
-    public static readonly Vector2 GearAt = new(110, 1400);
+    public static readonly Vector2 GearAt = new(110, 1920 - HomeBuilder.BlueHeight + 100);
     private static readonly Vector2 GearFromBottom = new(GearAt.X, GearAt.Y - 1920);
     public const float GearSize = 160;
     private static readonly Vector2 PanelSize = new(780, 1060);

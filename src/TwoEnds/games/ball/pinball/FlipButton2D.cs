@@ -32,7 +32,7 @@ public sealed class FlipButton2D : Component
     /// <summary>Puts the button above its flipper and turns its arrow for the seating now in use.</summary>
     public void Place()
     {
-        placedSideBySide = Seating.SideBySide;
+        placedSideBySide = Seating.Upright;
         // Placed from the player's seat: only Red facing has its left on the screen's right.
         var ownSide = red && !placedSideBySide ? -screenSide : screenSide;
         if (GetComponent<UIRect>() is { } r)
@@ -44,7 +44,7 @@ public sealed class FlipButton2D : Component
 
     protected override void Update()
     {
-        if (placedSideBySide != Seating.SideBySide) Place();
+        if (placedSideBySide != Seating.Upright) Place();
     }
 
     /// <summary>A person's finger raises the flipper only at an end a person plays.</summary>
