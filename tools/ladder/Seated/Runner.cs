@@ -46,7 +46,8 @@ public sealed class Runner(IReadOnlyList<LadderDuel> duels, IReadOnlyList<int> p
         output.WriteLine();
         foreach (var l in lines) output.WriteLine("- " + l);
         output.WriteLine();
-        output.WriteLine($"Wall time {clock.Elapsed.TotalMinutes:0.0} min ({seated.Count} duels, {pairings.Count} pairings, {matches} matches a pairing).");
+        output.WriteLine($"Wall time {(int)clock.Elapsed.TotalMinutes} min {clock.Elapsed.Seconds} s " +
+                         $"({seated.Count} {(seated.Count == 1 ? "duel" : "duels")}, {pairings.Count} pairings, {matches} matches a pairing).");
         return lines;
     }
 
