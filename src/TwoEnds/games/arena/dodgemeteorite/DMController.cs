@@ -100,14 +100,20 @@ public sealed class DMController : GamePlay, IStateSource
     private float SpawnHalfWidth => HalfWidth - MathF.Max(DMScene.PlayerHalfWidth, DMScene.ItemRadius + 0.1f);
 
     /// <summary>
-    /// Builds the flyers the fullest field can hold before play, so play builds none: each wave has up to three
-    /// meteorites toward each player and up to two items (maybe both of one kind).
+    /// Speed-ups whose fullest field is built before play: the eighth comes 110 s into a match, longer than
+    /// matches last; past it a wave a frame would need some 700 flyers, which are built in play if ever needed.
+    /// </summary>
+    public const int PrebuiltSpeedUps = 8;
+
+    /// <summary>
+    /// Builds the flyers the field can hold up to <see cref="PrebuiltSpeedUps"/> before play, so play builds none:
+    /// each wave has up to three meteorites toward each player and up to two items (maybe both of one kind).
     /// </summary>
     private void Prewarm()
     {
         pool ??= Poolers.Ins;
         if (pool == null || metHolder == null) return;
-        var waves = DMWaves.MostWavesInFlight(OffScreenY);
+        var waves = DMWaves.MostWavesInFlight(OffScreenY, PrebuiltSpeedUps);
         var most = waves * (2 * DMWaves.MaxPerSide + 2);
         if (flying.Capacity < most) flying.Capacity = most;
         if (meteorites.Count > 0) pool.Prewarm(meteorites[0], waves * 2 * DMWaves.MaxPerSide, metHolder);

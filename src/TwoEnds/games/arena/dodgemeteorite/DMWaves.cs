@@ -25,13 +25,14 @@ public static class DMWaves
     public static float FlySpeed(int speedUps) => speedUps + 2;
 
     /// <summary>
-    /// The most waves in flight at once on a field whose flyers leave at ±<paramref name="offScreenY"/>: one flight's
-    /// worth of waves at the fullest speed-up (past the ninth a wave comes every frame, but flies faster).
+    /// The most waves in flight at once up to the <paramref name="speedUps"/>th speed-up, on a field whose flyers
+    /// leave at ±<paramref name="offScreenY"/>: one flight's worth of waves at the fullest of them (from the ninth
+    /// speed-up on a wave comes every frame: about sixty waves in flight).
     /// </summary>
-    public static int MostWavesInFlight(float offScreenY, float frame = 1 / 60f)
+    public static int MostWavesInFlight(float offScreenY, int speedUps, float frame = 1 / 60f)
     {
         var most = 0;
-        for (var k = 0; k <= 16; k++)
+        for (var k = 0; k <= speedUps; k++)
         {
             var flight = offScreenY / FlySpeed(k);
             most = Math.Max(most, (int)MathF.Ceiling(flight / MathF.Max(Interval(k), frame)) + 1);
