@@ -4,8 +4,10 @@ using Xunit.Abstractions;
 
 namespace TwoEnds.Tests.BallArena.Brains;
 
-/// <summary>Once a first match has warmed the duel, the computer's whole matches allocate nothing in live play.</summary>
-[Collection(ProcessWide.Name)]
+/// <summary>
+/// Once a first match has warmed the duel, the computer's whole matches allocate nothing in live play. The bytes are
+/// this thread's, which other tests do not touch, so these run beside the others.
+/// </summary>
 public class ComputerMatchBytesTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Arena => new() { DuelId.LifeAndDeath, DuelId.DontLoseIt, DuelId.DodgeMeteorite, DuelId.WarThunder };
