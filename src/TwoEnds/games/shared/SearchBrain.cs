@@ -21,7 +21,16 @@ public abstract class SearchBrain<TGame> where TGame : ISearchGame
         random = new BrainRandom(seed);
     }
 
-    public BrainLevel Level { get; }
+    public BrainLevel Level { get; private set; }
+
+    /// <summary>A new match on the same buffers: the brain as it would be made at <paramref name="level"/> from <paramref name="seed"/>.</summary>
+    public void Renew(BrainLevel level, int seed)
+    {
+        Cancel();
+        Level = level;
+        random = new BrainRandom(seed);
+        ThinkSeconds = 0;
+    }
     public BrainNumbers Numbers => table[Level];
     public int SliceNodes => table.SliceNodes;
     /// <summary>How long to wait, from the turn's start, before the move is shown.</summary>
