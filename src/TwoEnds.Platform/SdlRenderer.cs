@@ -68,6 +68,23 @@ public sealed unsafe class SdlRenderer : IKeptFrameRenderer, IDisposable
         return texture;
     }
 
+    public ITexture? CreateLayer(int width, int height, bool smooth)
+    {
+        if (width <= 0 || height <= 0) return null;
+        var tex = SDL_CreateTexture(Renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+        if (tex == null) return null;
+        SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        SDL_SetTextureScaleMode(tex, smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        var texture = new SdlTexture(this, tex, width, height) { UpsideDown = TargetsTurned };
+        textures.Add(texture);
+        // A new target holds nothing defined: it starts see-through.
+        SetTarget(texture);
+        SDL_SetRenderDrawColorFloat(Renderer, 0, 0, 0, 0);
+        SDL_RenderClear(Renderer);
+        SetTarget(null);
+        return texture;
+    }
+
     // OpenGL fills a triangle's edge pixels by a rule that looks at which way is up, and draws into a texture the other
     // way up from the window: a texture drawn into is drawn upside down (and read back so), so that every edge pixel
     // falls as it does in the window.
@@ -91,6 +108,7 @@ public sealed unsafe class SdlRenderer : IKeptFrameRenderer, IDisposable
         if (!SDL_SetRenderTarget(r, tex.Handle)) throw SdlError.Exception("Could not draw into a texture");
         onTarget = true;
         targetHeight = tex.UpsideDown ? tex.Height : 0;
+        (targetWidth, targetFullHeight) = (tex.Width, tex.Height);
         clipped = false;
         SDL_SetRenderViewport(r, null);
         SDL_SetRenderClipRect(r, null);
@@ -99,6 +117,7 @@ public sealed unsafe class SdlRenderer : IKeptFrameRenderer, IDisposable
 
     // Drawing into a texture: the letterbox and the window's picture are not touched.
     private bool onTarget;
+    private int targetWidth, targetFullHeight;
 
     public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba)
     {
@@ -176,6 +195,11 @@ public sealed unsafe class SdlRenderer : IKeptFrameRenderer, IDisposable
 
     public void SetClip(Rect? area)
     {
+        if (onTarget)
+        {
+            ClipTarget(area);
+            return;
+        }
         clipped = area != null;
         if (area is not { } a)
         {
@@ -188,13 +212,29 @@ public sealed unsafe class SdlRenderer : IKeptFrameRenderer, IDisposable
         SDL_SetRenderClipRect(Renderer, &clip);
     }
 
+    // A clip in a texture drawn into, turned with it when it is drawn upside down.
+    private void ClipTarget(Rect? area)
+    {
+        if (area is not { } a)
+        {
+            SDL_SetRenderClipRect(Renderer, null);
+            return;
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(a.X)), y0 = Math.Max(0, (int)MathF.Floor(a.Y));
+        int x1 = Math.Min(targetWidth, (int)MathF.Ceiling(a.X + a.Width)), y1 = Math.Min(targetFullHeight, (int)MathF.Ceiling(a.Y + a.Height));
+        if (targetHeight > 0) (y0, y1) = (targetHeight - y1, targetHeight - y0);
+        var clip = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
+        SDL_SetRenderClipRect(Renderer, &clip);
+    }
+
     public void Fill(Rect area, Color color)
     {
         ClearLetterbox();
         var r = Renderer;
         var rect = new SDL_FRect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
+        if (onTarget && targetHeight > 0) rect.y = targetHeight - area.Y - area.Height;
         SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_SetRenderDrawColorFloat(r, color.R, color.G, color.B, 1f);
+        SDL_SetRenderDrawColorFloat(r, color.R, color.G, color.B, color.A);
         SDL_RenderFillRect(r, &rect);
         SDL_SetRenderDrawBlendMode(r, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }

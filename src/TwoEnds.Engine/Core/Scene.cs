@@ -249,14 +249,47 @@ public sealed class Scene
             if (d.enabledCalled && !d.IsDestroyed) visible.Add(d);
         visible.Sort(drawOrder);
         var view = Camera.WorldToScreenMatrix;
+        var kept = HandOverKept(view);
         foreach (var d in visible)
         {
+            if (kept && d.keptBy != null) continue;
             painter.Transform = d.transform.WorldMatrix * view;
             d.Draw(painter);
         }
         painter.Transform = System.Numerics.Matrix3x2.Identity;
         foreach (var p in passes) p.Draw(painter);
         painter.Flush();
+    }
+
+    // Gives each kept drawing the visible drawables it holds, in drawing order; false when there is none.
+    private bool HandOverKept(in System.Numerics.Matrix3x2 view)
+    {
+        var any = false;
+        foreach (var d in visible)
+        {
+            d.keptBy = null;
+            if (d is not KeptDrawing k) continue;
+            k.held.Clear();
+            k.view = view;
+            any = true;
+        }
+        if (!any) return false;
+        foreach (var d in visible)
+        {
+            if (d is not KeptDrawing k) continue;
+            foreach (var x in visible)
+                if (x.keptBy == null && x is not KeptDrawing && k.Holds(x))
+                {
+                    // What moves is drawn over the picture as it is, and goes back into it once it stands still.
+                    var at = x.transform.WorldMatrix;
+                    x.stillFrames = at == x.lastWorld ? x.stillFrames + 1 : 0;
+                    x.lastWorld = at;
+                    if (x.stillFrames < KeptDrawing.StillFrames) continue;
+                    x.keptBy = k;
+                    k.held.Add(x);
+                }
+        }
+        return true;
     }
 
     private void DestroyNow(GameObject go)

@@ -43,6 +43,20 @@ public sealed class ChangedAreas
         if (Count < Max && r.Width > 0 && r.Height > 0) rects[Count++] = r;
     }
 
+    /// <summary>Cuts every rectangle to <paramref name="bounds"/>, dropping those outside it.</summary>
+    public void ClampTo(Rect bounds)
+    {
+        var n = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var r = rects[i];
+            float x0 = MathF.Max(r.X, bounds.X), y0 = MathF.Max(r.Y, bounds.Y);
+            float x1 = MathF.Min(r.X + r.Width, bounds.X + bounds.Width), y1 = MathF.Min(r.Y + r.Height, bounds.Y + bounds.Height);
+            if (x1 > x0 && y1 > y0) rects[n++] = new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+        Count = n;
+    }
+
     /// <summary>Adds the box from <paramref name="min"/> to <paramref name="max"/>; nothing for a box off the area.</summary>
     public void Add(Vector2 min, Vector2 max)
     {

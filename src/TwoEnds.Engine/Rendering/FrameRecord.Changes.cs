@@ -28,6 +28,7 @@ internal sealed partial class FrameRecord
         for (var b = 0; b < tail; b++) Compare(n - 1 - b, shown, m - 1 - b, areas);
         for (var b = same; b < n - tail; b++) areas.Add(batches[b].Min, batches[b].Max);
         for (var b = same; b < m - tail; b++) areas.Add(shown.batches[b].Min, shown.batches[b].Max);
+        AddInvalid(areas);
         return true;
     }
 

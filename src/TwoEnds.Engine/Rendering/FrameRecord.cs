@@ -28,7 +28,7 @@ internal sealed partial class FrameRecord
 
     public void Reset()
     {
-        vertexCount = indexCount = batchCount = coverCount = 0;
+        vertexCount = indexCount = batchCount = coverCount = invalidCount = 0;
         HasClear = false;
     }
 
@@ -102,6 +102,7 @@ internal sealed partial class FrameRecord
 
     public bool SameAs(FrameRecord other)
     {
+        if (invalidCount > 0) return false;
         if (batchCount != other.batchCount || vertexCount != other.vertexCount || indexCount != other.indexCount) return false;
         if (HasClear != other.HasClear || (HasClear && !Clear.Equals(other.Clear))) return false;
         for (var b = 0; b < batchCount; b++)

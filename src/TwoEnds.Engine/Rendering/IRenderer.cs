@@ -32,8 +32,15 @@ public interface IRenderer
     /// </summary>
     ITexture? CreateTarget(int width, int height) => null;
 
-    /// <summary>Points drawing at <paramref name="target"/>, made by <see cref="CreateTarget"/>, with its own pixels
-    /// as coordinates and no clip; null points it back at the game area.</summary>
+    /// <summary>
+    /// A texture that can be drawn into (see <see cref="SetTarget"/>) and is then drawn as a picture: blended by its
+    /// alpha, smoothed when <paramref name="smooth"/>. It starts see-through. Null where the renderer cannot draw into
+    /// textures.
+    /// </summary>
+    ITexture? CreateLayer(int width, int height, bool smooth) => null;
+
+    /// <summary>Points drawing at <paramref name="target"/>, made by <see cref="CreateTarget"/> or
+    /// <see cref="CreateLayer"/>, with its own pixels as coordinates and no clip; null points it back at the game area.</summary>
     void SetTarget(ITexture? target) { }
 
     /// <summary>Draws indexed triangles; a null texture draws plain colour.</summary>
@@ -61,9 +68,9 @@ public interface IKeptFrameRenderer : IRenderer
     /// batch may be cut down to the triangles near a clip; false when a triangle's pixels may depend on its neighbours.</summary>
     bool DrawsTrianglesAlone { get; }
 
-    /// <summary>Limits drawing to <paramref name="area"/> of the game area; null lifts the limit.</summary>
+    /// <summary>Limits drawing to <paramref name="area"/> of the game area (or of the texture drawn into); null lifts the limit.</summary>
     void SetClip(Rect? area);
 
-    /// <summary>Paints <paramref name="area"/> with an opaque colour, replacing what was there.</summary>
+    /// <summary>Paints <paramref name="area"/> with a colour, replacing what was there, its alpha too.</summary>
     void Fill(Rect area, Color color);
 }

@@ -34,9 +34,14 @@ public sealed class Painter
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
     /// <summary>Multiplies every colour drawn (fades whole groups).</summary>
     public float Alpha { get; set; } = 1f;
+    /// <summary>Multiplies the red, green and blue of every colour drawn (shades whole groups).</summary>
+    public float Shade { get; set; } = 1f;
     public int TrianglesThisFrame { get; private set; }
 
-    public void BeginFrame() { TrianglesThisFrame = 0; Transform = Matrix3x2.Identity; Alpha = 1f; }
+    public void BeginFrame() { TrianglesThisFrame = 0; LayersThisFrame = 0; Transform = Matrix3x2.Identity; Alpha = 1f; Shade = 1f; }
+
+    /// <summary>Kept layers drawn as their pictures in the frame laid out last.</summary>
+    public int LayersThisFrame { get; internal set; }
 
     private void Use(ITexture? tex, int verts, int idx)
     {
@@ -111,7 +116,50 @@ public sealed class Painter
     private readonly StillLayers still = new();
 
     /// <summary>The window lost its picture, and maybe what was drawn into textures with it: nothing kept is reused.</summary>
-    public void PictureLost() => still.Forget();
+    public void PictureLost()
+    {
+        still.Forget();
+        Generation++;
+    }
+
+    /// <summary>Counts the pictures lost: a kept layer drawn in an older one is drawn again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Whether groups that can be kept as layers (<see cref="KeptLayer"/>) are (on by default; off draws
+    /// them as they are, to compare against).</summary>
+    public bool KeepsLayers { get; set; } = true;
+
+    /// <summary>
+    /// Notes that <paramref name="screenArea"/> shows new pixels of <paramref name="texture"/> (a kept layer drawn again)
+    /// though the frame's triangles there are the same: the frame counts as changed there.
+    /// </summary>
+    public void Invalidate(Rect screenArea, ITexture? texture)
+    {
+        if (isRecording) recording.Invalidate(screenArea, texture);
+    }
+
+    private FrameRecord? captureOuter;
+
+    /// <summary>What is drawn from here to <see cref="EndCapture"/> goes into <paramref name="into"/>, not the frame.</summary>
+    internal void BeginCapture(FrameRecord into)
+    {
+        Flush();
+        into.Reset();
+        captureOuter = recording;
+        captureWasRecording = isRecording;
+        recording = into;
+        isRecording = true;
+    }
+
+    private bool captureWasRecording;
+
+    internal void EndCapture()
+    {
+        Flush();
+        recording = captureOuter!;
+        captureOuter = null;
+        isRecording = captureWasRecording;
+    }
 
     /// <summary>Batches at the bottom of the frame drawn from a kept picture when the frame was last drawn whole.</summary>
     public int StillBatches => still.Count;
@@ -130,11 +178,14 @@ public sealed class Painter
         indexCount = 0;
     }
 
-    private Color Tint(Color c) => Alpha >= 1f ? c : new Color(c.R, c.G, c.B, c.A * Alpha);
+    private Color Tint(Color c) => Alpha >= 1f && Shade == 1f ? c : new Color(c.R * Shade, c.G * Shade, c.B * Shade, c.A * Alpha);
+
+    /// <summary>Taken off every position after <see cref="Transform"/> (whole pixels: a picture laid out where it lies on screen).</summary>
+    internal Vector2 Offset { get; set; }
 
     private int Add(Vector2 p, Color c, Vector2 uv)
     {
-        vertices[vertexCount] = new Vertex(Vector2.Transform(p, Transform), c, uv);
+        vertices[vertexCount] = new Vertex(Vector2.Transform(p, Transform) - Offset, c, uv);
         return vertexCount++;
     }
 

@@ -36,6 +36,8 @@ internal sealed class StillLayers
         var area = renderer.ViewportSize;
         if (owner != renderer || area != size) Drop(renderer, area);
         var first = frame.FirstDrawn(area, true, out _);
+        // A kept layer drawn again under the picture's batches: the picture shows its old pixels.
+        if (valid && frame.InvalidBelow(count)) valid = false;
         if (valid && (first >= count || frame.CommonBottom(kept, count) < count)) valid = false;
         // The bottom that stayed the same since the last frame; the top batch stays out, so whatever moves on top
         // is never in the picture.

@@ -81,15 +81,77 @@ public sealed class Canvas : Component, IDrawPass
             var go = t.gameObject;
             if (!go.ActiveSelf || go.IsDestroyed) continue;
             var m = Layout(go, parentToCanvas, parentSize, out var size);
-            var comps = go.Components;
-            for (var c = 0; c < comps.Count; c++)
+            if (KeptGroupOf(go) is { } kept)
             {
-                if (comps[c] is not UIGraphic g || !g.Enabled || g.IsDestroyed) continue;
-                painter.Transform = m * toScreen;
-                g.DrawGraphic(painter, size);
+                var shade = painter.Shade;
+                painter.Shade = shade * kept.shade;
+                if (!DrawKept(kept, t, m * toScreen, size, toScreen.M11, painter))
+                {
+                    DrawGraphics(go, m * toScreen, size, painter);
+                    DrawChildren(t, m, size, toScreen, painter);
+                }
+                painter.Shade = shade;
+                continue;
             }
+            DrawGraphics(go, m * toScreen, size, painter);
             DrawChildren(t, m, size, toScreen, painter);
         }
+    }
+
+    private static void DrawGraphics(GameObject go, in Matrix3x2 toScreen, Vector2 size, Painter painter)
+    {
+        var comps = go.Components;
+        for (var c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is not UIGraphic g || !g.Enabled || g.IsDestroyed) continue;
+            painter.Transform = toScreen;
+            g.DrawGraphic(painter, size);
+        }
+    }
+
+    private static UIKeptGroup? KeptGroupOf(GameObject go)
+    {
+        var comps = go.Components;
+        for (var c = 0; c < comps.Count; c++)
+            if (comps[c] is UIKeptGroup k && k.Enabled && !k.IsDestroyed) return k;
+        return null;
+    }
+
+    /// <summary>Draws a kept group as its picture, laid out unturned at full size in its sheet; false where no picture can be had.</summary>
+    private static bool DrawKept(UIKeptGroup kept, Transform t, in Matrix3x2 toScreen, Vector2 size, float scale, Painter painter)
+    {
+        int w = (int)MathF.Ceiling(size.X * scale), h = (int)MathF.Ceiling(size.Y * scale);
+        if (w <= 0 || h <= 0) return true;
+        var sheet = kept.sheet ??= new KeptSheet(smooth: true);
+        int slots = Math.Max(1, kept.slots), slot = Math.Clamp(kept.slot, 0, slots - 1), rowHeight = h + KeptLayer.Gap;
+        var inSheet = new Rect(0, slot * rowHeight, w, h);
+        if (!kept.layer.Begin(painter, sheet, w, slots * rowHeight - KeptLayer.Gap, inSheet)) return false;
+        float shade = painter.Shade, alpha = painter.Alpha;
+        (painter.Shade, painter.Alpha) = (1f, 1f);
+        var local = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(inSheet.X, inSheet.Y);
+        DrawGraphics(t.gameObject, local, size, painter);
+        DrawChildren(t, Matrix3x2.Identity, size, local, painter);
+        var changed = kept.layer.End(painter);
+        (painter.Shade, painter.Alpha) = (shade, alpha);
+
+        // Unsquashed and upright, the picture lies texel on pixel, from a whole pixel.
+        var m = toScreen;
+        if (MathF.Abs(m.M12) + MathF.Abs(m.M21) < 1e-5f * scale && MathF.Abs(m.M11 - scale) < 1e-4f * scale
+            && MathF.Abs(m.M22 - scale) < 1e-4f * scale)
+            (m.M31, m.M32) = (MathF.Round(m.M31), MathF.Round(m.M32));
+        painter.Transform = m;
+        Vector2 p0 = Vector2.Zero, p1 = new(w / scale, 0), p2 = new(w / scale, h / scale), p3 = new(0, h / scale);
+        var uv = kept.layer.Uv(w, h);
+        painter.FillQuad(kept.layer.Texture, p0, p1, p2, p3, Color.White, uv.Min, uv.Max);
+        if (changed)
+        {
+            var a = Vector2.Transform(p0, m); var b = Vector2.Transform(p1, m);
+            var c = Vector2.Transform(p2, m); var d = Vector2.Transform(p3, m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            painter.Invalidate(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), kept.layer.Texture);
+        }
+        return true;
     }
 
     private static Matrix3x2 Layout(GameObject go, in Matrix3x2 parentToCanvas, Vector2 parentSize, out Vector2 size)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using TwoEnds.Core.Data;
+using TwoEnds.Core.Play;
 using TwoEnds.Core.Score;
 using TwoEnds.Core.State;
 using TwoEnds.Ui;
@@ -36,6 +38,12 @@ public static class StateWriter
             w.WriteBoolean("isDickens", gc.isDickens);
             w.WriteNumber("idChallenge", gc.idChallenge);
             w.WriteNumber("numberPaused", gc.numberPaused);
+            // Who plays each end: "Person", or the computer's level ("Easy", "Normal", "Hard") or "Random".
+            var players = SidePlayers.Of(app.Scene);
+            w.WriteStartObject("players");
+            w.WriteString("blue", players[PlayerTurn.BluePlayer].ToString());
+            w.WriteString("red", players[PlayerTurn.RedPlayer].ToString());
+            w.WriteEndObject();
             var board = inDuel ? duelUi.gameObject.GetComponentInChildren<ScoreManager>() : null;
             if (board != null)
             {

@@ -69,6 +69,7 @@ public sealed class KeptFrameTests
             if (g.App.Painter.LastDrawnShare < 1) inPart++;
             if (drawn == null) return;
             var whole = g.DrawFrame(whole: true, again: true, everyLayer: true)!;
+            if (drawn.AsSpan().SequenceEqual(whole)) return;
             // The software rasteriser may round an edge pixel of a clipped triangle one step the other way; a pixel
             // left from an older frame is off by far more.
             var differ = 0;

@@ -61,3 +61,21 @@ public class DuelPartRefitTests
         Assert.Equal(0, TwoEnds.Tests.Harness.Allocations.Fewest(Toggle));
     }
 }
+
+public class TurnWordsTests
+{
+    [Fact]
+    public void The_turn_pill_of_an_end_the_computer_plays_says_it_is_thinking_and_a_persons_says_your_turn()
+    {
+        using var rig = new TwoEnds.Tests.Harness.DuelRig(TwoEnds.Core.Play.DuelId.FourInARow);
+        SidePlayers.Of(rig.Game.App.Scene).Set(PlayerTurn.RedPlayer, EndPlayer.Hard);
+        rig.PassHold();
+        var ui = rig.Ui<TwoEnds.Games.Board.FourInARow.UIFIAR>();
+        string Words(GameObject pill) => pill.transform.Find("Label")!.gameObject.GetComponent<TwoEnds.Engine.UI.UIText>()!.text;
+        Assert.True(ui.blueYT!.ActiveSelf);
+        Assert.Equal("YOUR TURN", Words(ui.blueYT));
+        rig.Key(Key.Space);
+        rig.StepUntil(() => ui.redYT!.ActiveSelf, 600, "Red's turn");
+        Assert.Equal("THINKING…", Words(ui.redYT!));
+    }
+}

@@ -82,14 +82,18 @@ public sealed class ShotGame : IDisposable
     /// <paramref name="again"/> draws the frame laid out last once more instead of laying out a new one;
     /// <paramref name="everyLayer"/> paints even what opaque panels hide.
     /// </summary>
-    public byte[]? DrawFrame(bool whole = false, bool again = false, bool everyLayer = false, bool read = true)
+    public byte[]? DrawFrame(bool whole = false, bool again = false, bool everyLayer = false, bool read = true) =>
+        DrawFrame(() => read, whole, again, everyLayer);
+
+    /// <summary>As above, the pixels read when <paramref name="readIf"/>, asked once the frame is drawn, says so.</summary>
+    public byte[]? DrawFrame(Func<bool> readIf, bool whole = false, bool again = false, bool everyLayer = false)
     {
         platform.BeginFrame();
         if (!again) App.RecordFrame();
         App.Painter.HideCovered = !everyLayer;
         App.DrawRecorded(whole);
         App.Painter.HideCovered = true;
-        var pixels = read ? ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _) : null;
+        var pixels = readIf() ? ((SdlRenderer)platform.Renderer).ReadPixels(out _, out _) : null;
         platform.EndFrame();
         return pixels;
     }

@@ -67,6 +67,14 @@ public class OpponentTests
                 Assert.Equal((Opponent.Computer, "Hard"), (g.App.Prefs.GetString(Opponent.OpponentKey), g.App.Prefs.GetString(Opponent.LevelKey)));
                 Language.Set(g.App.Scene, english: false);
                 Assert.Equal(("Bạn bè", "Máy", "Khó"), (Label(g, "UIHome.friend"), Label(g, "UIHome.computer"), Label(g, "UIHome.hard")));
+                // Red's hint says the computer plays there, and what Red taps again once a friend is chosen.
+                var hint = g.App.UI.home!.redHint!.target!;
+                Assert.Equal("Máy chơi bên Đỏ: Khó", hint.text);
+                Language.Set(g.App.Scene, english: true);
+                g.Press("UIHome.friend");
+                Assert.Equal("Red: tap the big card to play!", hint.text);
+                g.Press("UIHome.hard");
+                Language.Set(g.App.Scene, english: false);
                 g.Frames(2);
             }
             using (var g = new TestGame(dataDir: dir))
@@ -131,6 +139,9 @@ public class OpponentTests
         g.Press("UIHome.easy");
         Start(g);
         Assert.Equal((EndPlayer.Person, EndPlayer.Easy), (Players(g)[PlayerTurn.BluePlayer], Players(g)[PlayerTurn.RedPlayer]));
+        // The state line says who plays each end.
+        var seats = System.Text.Json.JsonDocument.Parse(g.State()).RootElement.GetProperty("players");
+        Assert.Equal(("Person", "Easy"), (seats.GetProperty("blue").GetString(), seats.GetProperty("red").GetString()));
         Assert.True(Seating.Upright);
         Assert.Equal(0f, Seating.RedTurn);
         // Pieces of Red's end already built turn too (the wait popup's count for Red).

@@ -1,41 +1,35 @@
-using System.Diagnostics;
-using TwoEnds.Core.Data;
-using TwoEnds.Core.Play;
 using TwoEnds.SeatedLadder;
 
-// dotnet run -c Release --project tools/ladder/Seated -- [hawkeye|higher|red|crocodile|all] [matches a pairing] [seed] [pairing, e.g. "Hard vs Easy"]
-// "A wins" of a level against itself is Blue's share.
-var which = args.Length > 0 ? args[0] : "all";
-var matches = args.Length > 1 ? int.Parse(args[1]) : 100;
-var seed = args.Length > 2 ? int.Parse(args[2]) : 1;
-var only = args.Length > 3 ? args[3] : null;
-
-(string name, int id)[] duels =
+// dotnet run -c Release --project tools/ladder/Seated -- [duels] [matches a pairing] [seed] [pairing] [--jobs N]
+//   duels: all (the default), a name or its start (pong, higher, croc), an id (1-16), or several joined by commas;
+//   pairing: one of the nine by name ("Hard vs Easy"), all by default. At most six pairings play at once.
+// (each pairing plays in a process of its own: "--pairing DUEL-ID INDEX MATCHES SEED" prints its matches one a line)
+if (args.Length == 5 && args[0] == "--pairing")
 {
-    ("hawkeye", DuelId.Hawkeye), ("higher", DuelId.HigherOrLower), ("red", DuelId.RedHands), ("crocodile", DuelId.CrocodileCrack),
-};
-Pairing[] pairings =
+    foreach (var o in SeatedMatches.Play(int.Parse(args[1]), Pairing.All[int.Parse(args[2])], int.Parse(args[3]), int.Parse(args[4])))
+        Console.WriteLine(o.Line);
+    return 0;
+}
+var jobs = Runner.MostJobs;
+var words = new List<string>();
+for (var i = 0; i < args.Length; i++)
 {
-    new(EndPlayer.Hard, EndPlayer.Easy), new(EndPlayer.Normal, EndPlayer.Easy), new(EndPlayer.Hard, EndPlayer.Normal),
-    new(EndPlayer.Easy, EndPlayer.Random), new(EndPlayer.Normal, EndPlayer.Random), new(EndPlayer.Hard, EndPlayer.Random),
-    new(EndPlayer.Easy, EndPlayer.Easy), new(EndPlayer.Normal, EndPlayer.Normal), new(EndPlayer.Hard, EndPlayer.Hard),
-};
-var chosen = duels.Where(d => which == "all" || d.name == which).ToList();
-if (chosen.Count == 0)
+    if (args[i] == "--jobs" && i + 1 < args.Length) jobs = int.Parse(args[++i]);
+    else words.Add(args[i]);
+}
+var duels = Duels.Named(words.Count > 0 ? words[0] : "all");
+if (duels == null)
 {
-    Console.Error.WriteLine($"unknown duel {which}; one of {string.Join(", ", duels.Select(d => d.name))} or all");
+    Console.Error.WriteLine($"unknown duel {words[0]}; all, an id 1-16, or one of {string.Join(", ", Duels.All.Select(d => d.Name))}");
     return 1;
 }
-Console.WriteLine("| duel | A vs B | matches | A wins | Blue wins | Red wins | draws | mean (s) | median (s) | longest (s) | unfinished |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
-var clock = Stopwatch.StartNew();
-foreach (var (name, id) in chosen)
-    for (var k = 0; k < pairings.Length; k++)
-    {
-        var p = pairings[k];
-        if (only != null && p.Name != only) continue;
-        // Each pairing its own deals and draws, so that the rows of a duel of pure luck are not one draw repeated.
-        Console.WriteLine(SeatedMatches.Play(id, p, matches, seed + 7919 * k).Row(name, p.Name));
-    }
-Console.Error.WriteLine($"{clock.Elapsed.TotalSeconds:0} s");
+var matches = words.Count > 1 ? int.Parse(words[1]) : 100;
+var seed = words.Count > 2 ? int.Parse(words[2]) : 1;
+var pairings = Enumerable.Range(0, Pairing.All.Length).Where(k => words.Count <= 3 || Pairing.All[k].Name == words[3]).ToList();
+if (pairings.Count == 0)
+{
+    Console.Error.WriteLine($"unknown pairing {words[3]}; one of {string.Join(", ", Pairing.All.Select(p => p.Name))}");
+    return 1;
+}
+new Runner(duels, pairings, matches, seed, jobs).Run(Console.Out);
 return 0;

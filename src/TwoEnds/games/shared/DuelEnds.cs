@@ -137,6 +137,7 @@ public sealed class DuelEnds
             var pill = Box(NameOf(side) + "Turn", end, anchor, at, s, ColorOf(side), s.Y * 0.5f);
             var label = Label("Label", pill.transform, Center, Vector2.Zero, s - new Vector2(20, 16), "", s.Y * 0.43f, Color.White);
             LocalizedText.Set(label, "YOUR TURN", "LƯỢT BẠN");
+            label.gameObject.AddComponent<TurnWords>().side = side;
             label.shadowColor = DarkOf(side).WithAlpha(0.6f);
             return pill.gameObject;
         });

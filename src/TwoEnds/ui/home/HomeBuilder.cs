@@ -85,8 +85,9 @@ public static class HomeBuilder
     private static void BuildRed(IScreenHost app, UIHome home, Transform t)
     {
         home.redScoreTxt = ScorePlate(t, Theme.Red, app.Assets.Sprite("sprites/ui/crown.png"), "RED WINS", "ĐỎ THẮNG");
-        LocalizedText.Set(Label("Hint", t, Top, new Vector2(0, 235), new Vector2(960, 80), "", 46, Color.White),
-            "Red: tap the big card to play!", "Đỏ: chạm vào thẻ lớn để chơi!");
+        var hint = LocalizedText.Set(Label("Hint", t, Top, new Vector2(0, 235), new Vector2(960, 80), "", 46, Color.White),
+            OpponentChoice.RedHintEn, OpponentChoice.RedHintVi);
+        home.redHint = hint.gameObject.GetComponent<LocalizedText>();
         var name = Label("Name", t, Top, new Vector2(0, 380), new Vector2(1000, 150), "TwoEnds", 120, Color.White);
         name.shadowColor = new Color(0, 0, 0, 0.22f);
         name.shadowOffset = new Vector2(0, 8);
@@ -98,6 +99,7 @@ public static class HomeBuilder
         var s = app.Assets;
         home.blueScoreTxt = ScorePlate(t, Theme.Blue, s.Sprite("sprites/ui/crown.png"), "BLUE WINS", "XANH THẮNG");
         home.opponent = OpponentRow(home, t);
+        home.opponent.redHint = home.redHint;
         home.tapToPlay = MenuButton("UIHome.tapToPlay", t, Top, new Vector2(0, PlayRow), new Vector2(520, 180), Theme.Green, "",
             s.Sprite("sprites/ui/play.png"), 76);
         Localize(home.tapToPlay, "PLAY", "CHƠI");

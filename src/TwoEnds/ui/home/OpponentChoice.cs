@@ -16,6 +16,10 @@ public sealed class OpponentChoice : Component
     /// <summary>The glow around the row while the keys work it.</summary>
     public GameObject? focusGlow;
     public Color on = Theme.Panel, off = Theme.BlueDark, onInk = Theme.BlueDark, offInk = Color.White;
+    /// <summary>Red's hint at the top of the home screen: it says when the computer plays there.</summary>
+    public LocalizedText? redHint;
+
+    public const string RedHintEn = "Red: tap the big card to play!", RedHintVi = "Đỏ: chạm vào thẻ lớn để chơi!";
 
     /// <summary>The stops the keys walk through, left to right.</summary>
     private static readonly EndPlayer[] Stops = [EndPlayer.Person, EndPlayer.Easy, EndPlayer.Normal, EndPlayer.Hard];
@@ -84,7 +88,19 @@ public sealed class OpponentChoice : Component
         Look(easy, vsComputer && level == EndPlayer.Easy, vsComputer);
         Look(normal, vsComputer && level == EndPlayer.Normal, vsComputer);
         Look(hard, vsComputer && level == EndPlayer.Hard, vsComputer);
+        if (redHint != null)
+        {
+            (redHint.en, redHint.vi) = vsComputer ? ComputerHint(level) : (RedHintEn, RedHintVi);
+            redHint.Refresh();
+        }
     }
+
+    private static (string en, string vi) ComputerHint(EndPlayer level) => level switch
+    {
+        EndPlayer.Easy => ("The computer plays Red: Easy", "Máy chơi bên Đỏ: Dễ"),
+        EndPlayer.Hard => ("The computer plays Red: Hard", "Máy chơi bên Đỏ: Khó"),
+        _ => ("The computer plays Red: Normal", "Máy chơi bên Đỏ: Vừa"),
+    };
 
     private readonly List<UIText> texts = new();
     private readonly List<UIImage> images = new();

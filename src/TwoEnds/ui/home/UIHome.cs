@@ -23,6 +23,8 @@ public sealed class UIHome : Component, ILanguageAware, IHomeScreen
     /// <summary>The choice of opponent: a friend, or the computer at a level.</summary>
     public UIButton? friend, computer, easy, normal, hard;
     public OpponentChoice? opponent;
+    /// <summary>The hint at Red's end: what Red taps, or that the computer plays there.</summary>
+    public LocalizedText? redHint;
 
     protected override void Awake()
     {

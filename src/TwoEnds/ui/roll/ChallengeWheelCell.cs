@@ -17,6 +17,8 @@ public sealed class ChallengeWheelCell : UIScrollCell
 
     public UIText? challengeTxt;
     public UIImage? card;
+    /// <summary>The card and its text kept as one picture, shaded as one.</summary>
+    public UIKeptGroup? picture;
     public float currentPosition;
 
     public ChallengeWheelCell() { placeOnPath = false; }
@@ -41,8 +43,12 @@ public sealed class ChallengeWheelCell : UIScrollCell
         if (GetComponent<UIRect>() is { } r) r.anchoredPosition = new Vector2(0, MathF.Sin(a) * radius);
         transform.LocalScale = new Vector3(0.9f + 0.1f * c, c, 1);
         var shade = 0.3f + 0.7f * c * c;
-        if (card != null) card.shade = shade;
-        if (challengeTxt != null) challengeTxt.shade = shade;
+        if (picture != null) picture.shade = shade;
+        else
+        {
+            if (card != null) card.shade = shade;
+            if (challengeTxt != null) challengeTxt.shade = shade;
+        }
         // The card at the centre is drawn above its neighbours.
         var interval = View?.cellInterval ?? 0.2f;
         if (MathF.Abs(d) < interval && transform.Parent is { } p && transform.GetSiblingIndex() != p.ChildCount - 1)

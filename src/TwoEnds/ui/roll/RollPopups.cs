@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwoEnds.Core;
 using TwoEnds.Engine;
+using TwoEnds.Engine.Rendering;
 using TwoEnds.Engine.UI;
 using TwoEnds.Ui.Challenges;
 using TwoEnds.Ui.Popups;
@@ -51,7 +52,10 @@ public static class RollPopups
         sv.tapDistance = 16;
         var view = wheel.gameObject.AddComponent<ChallengeWheelView>();
         view.scrollPositionController = sv;
-        for (var i = 0; i < CellCount; i++) sv.AddCell(Cell(i));
+        // The cards are kept as pictures on one sheet, drawn together while the drum turns; not smoothed, which costs a
+        // software rasteriser a fifth more a frame, for cards that are squashed only while they turn past, shaded.
+        var sheet = new KeptSheet(smooth: false);
+        for (var i = 0; i < CellCount; i++) sv.AddCell(Cell(i, sheet));
         var wheelScene = wheel.gameObject.AddComponent<ChallengeWheelScene>();
         wheelScene.scrollView = view;
         wheelScene.redCopy = redText;
@@ -85,7 +89,7 @@ public static class RollPopups
         popups.rollPopup = p;
     }
 
-    private static ChallengeWheelCell Cell(int i)
+    private static ChallengeWheelCell Cell(int i, KeptSheet sheet)
     {
         var r = UIRect.Create("Cell" + i, null).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, CardHeight));
         var cell = r.gameObject.AddComponent<ChallengeWheelCell>();
@@ -95,6 +99,9 @@ public static class RollPopups
         card.cornerRadius = 36;
         card.raycastTarget = false;
         cell.card = card;
+        cell.picture = r.gameObject.AddComponent<UIKeptGroup>();
+        (cell.picture.sheet, cell.picture.slot, cell.picture.slots) = (sheet, i, CellCount);
+        cell.picture.clear = Theme.Background.WithAlpha(0);
         cell.challengeTxt = Label("Challenge", r.transform, Center, Vector2.Zero, new Vector2(716, CardHeight - 20), "", 46, Theme.Ink);
         return cell;
     }
