@@ -1,6 +1,7 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Games.Board.DotsAndBoxes;
 using TwoEnds.Games.Shared;
+using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.Brains;
 
@@ -166,6 +167,8 @@ public class DotsAndBoxesBrainTests
     }
 }
 
+// Counts this thread's allocations, so it runs apart from the tests that run side by side.
+[Collection(ProcessWide.Name)]
 public class DotsAndBoxesBrainReuseTests
 {
     /// <summary>Plays a whole game on <paramref name="g"/>, each side's move from its brain, into <paramref name="lines"/>; how many.</summary>
