@@ -1,6 +1,7 @@
 using TwoEnds.Core.Data;
 using TwoEnds.Games.Board.DotsAndBoxes;
 using TwoEnds.Games.Shared;
+using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.Brains;
 
@@ -163,5 +164,54 @@ public class DotsAndBoxesBrainTests
         Assert.All(Enumerable.Range(0, 5), c => Assert.Equal(5, p.Chains.componentLength[c]));
         Assert.Equal(-9, p.Chains.MoverNet());
         Assert.Equal(-900, p.Evaluate(p.Turn));
+    }
+}
+
+// Counts this thread's allocations, so it runs apart from the tests that run side by side.
+[Collection(ProcessWide.Name)]
+public class DotsAndBoxesBrainReuseTests
+{
+    /// <summary>Plays a whole game on <paramref name="g"/>, each side's move from its brain, into <paramref name="lines"/>; how many.</summary>
+    private static int PlayGame(DotsAndBoxesBrain[] brains, DABGrid g, int[] lines)
+    {
+        Span<int> done = stackalloc int[2];
+        var n = 0;
+        while (!g.AllClaimed)
+        {
+            var brain = brains[(int)g.currentTurn];
+            brain.Begin(g);
+            var line = brain.ThinkAll();
+            Assert.True(g.Draw(line, done) >= 0);
+            lines[n++] = line;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void Brains_kept_from_game_to_game_play_as_fresh_ones_and_allocate_nothing_after_the_first()
+    {
+        const int Games = 10;
+        var kept = new[] { new DotsAndBoxesBrain(BrainLevel.Hard, 0), new DotsAndBoxesBrain(BrainLevel.Hard, 1) };
+        var grids = new DABGrid[Games];
+        for (var i = 0; i < Games; i++) grids[i] = new DABGrid();
+        var lines = new int[DABGrid.LineCount];
+        var played = new int[Games][];
+        long bytes = 0;
+        for (var game = 0; game < Games; game++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            kept[0].Renew(BrainLevel.Hard, 2 * game);
+            kept[1].Renew(BrainLevel.Hard, 2 * game + 1);
+            var n = PlayGame(kept, grids[game], lines);
+            if (game > 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            played[game] = lines[..n];
+        }
+        Assert.Equal(0, bytes);
+        for (var game = 0; game < Games; game++)
+        {
+            var fresh = new[] { new DotsAndBoxesBrain(BrainLevel.Hard, 2 * game), new DotsAndBoxesBrain(BrainLevel.Hard, 2 * game + 1) };
+            var again = new int[DABGrid.LineCount];
+            Assert.Equal(played[game], again[..PlayGame(fresh, new DABGrid(), again)]);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace TwoEnds.Games.Shared;
 
 /// <summary>
@@ -21,7 +23,16 @@ public abstract class SearchBrain<TGame> where TGame : ISearchGame
         random = new BrainRandom(seed);
     }
 
-    public BrainLevel Level { get; }
+    public BrainLevel Level { get; private set; }
+
+    /// <summary>A new match on the same buffers: the brain as it would be made at <paramref name="level"/> from <paramref name="seed"/>.</summary>
+    public void Renew(BrainLevel level, int seed)
+    {
+        Cancel();
+        Level = level;
+        random = new BrainRandom(seed);
+        ThinkSeconds = 0;
+    }
     public BrainNumbers Numbers => table[Level];
     public int SliceNodes => table.SliceNodes;
     /// <summary>How long to wait, from the turn's start, before the move is shown.</summary>
@@ -47,8 +58,27 @@ public abstract class SearchBrain<TGame> where TGame : ISearchGame
     /// <summary>Thinks for one slice of at most <paramref name="budget"/> nodes; true when the move is chosen.</summary>
     public bool Think(int budget) => search.Think(budget);
 
-    /// <summary>Thinks for one slice of the duel's own size.</summary>
-    public bool Think() => search.Think(table.SliceNodes);
+    /// <summary>The longest one slice thinks, in milliseconds: a slow frame (code the runtime has not optimised yet, a busy machine) thinks fewer nodes, never longer.</summary>
+    public const double SliceMilliseconds = 1.5;
+    /// <summary>A slice thinks at least this share of its nodes, however slow, so a move is never put off for long.</summary>
+    private const int LeastShare = 4;
+    private const int Chunk = 40;
+
+    /// <summary>
+    /// Thinks for one slice of the duel's own size, or less once the slice has taken <see cref="SliceMilliseconds"/>.
+    /// The move does not depend on how the nodes fall into slices, only when it is ready.
+    /// </summary>
+    public bool Think()
+    {
+        var start = Stopwatch.GetTimestamp();
+        var least = table.SliceNodes / LeastShare;
+        for (var spent = 0; spent < table.SliceNodes; spent += Chunk)
+        {
+            if (search.Think(Math.Min(Chunk, table.SliceNodes - spent))) return true;
+            if (spent + Chunk >= least && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= SliceMilliseconds) return false;
+        }
+        return false;
+    }
 
     /// <summary>Stops thinking (a restart, a quit, a pause that drops the turn); no move is left.</summary>
     public void Cancel()

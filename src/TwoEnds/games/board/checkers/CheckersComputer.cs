@@ -18,7 +18,9 @@ public sealed class CheckersComputer : BoardComputer
 
     protected override void Begin(BrainLevel level, int seed)
     {
-        brain = new CheckersBrain(level, seed);
+        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
+        if (brain == null) brain = new CheckersBrain(level, seed);
+        else brain.Renew(level, seed);
         Forget();
     }
 

@@ -20,9 +20,11 @@ public sealed class ColorComputer : ComputerPlayer
     public ColorController? controller;
     private ColorConquerorsBrain? brain;
     private ColorMap? map;
-    private Vector2[] places = Array.Empty<Vector2>();
-    private bool[] red = Array.Empty<bool>();
-    private int target = -1, settle;
+    /// <summary>Room for the largest map's dots, so no map needs new arrays.</summary>
+    private static readonly int MostDots = ColorMaps.All.Max(m => m.dots.Length);
+    private Vector2[] places = new Vector2[MostDots];
+    private bool[] red = new bool[MostDots];
+    private int target = -1, settle, dotCount;
     private float since, delay, nextStep, step;
 
     public ColorConquerorsBrain? Brain => brain;
@@ -34,7 +36,9 @@ public sealed class ColorComputer : ComputerPlayer
 
     protected override void Begin(BrainLevel level, int seed)
     {
-        brain = new ColorConquerorsBrain(level, seed);
+        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
+        if (brain == null) brain = new ColorConquerorsBrain(level, seed);
+        else brain.Renew(level, seed);
         step = StepSeconds[(int)level];
         map = null;
         target = -1;
@@ -75,7 +79,7 @@ public sealed class ColorComputer : ComputerPlayer
         if (target < 0 || red[target] == (Side == Core.Data.PlayerTurn.RedPlayer))
         {
             // Nothing aimed at yet, or the aimed dot already shows this side's colour: pick again.
-            target = brain.Next(places, red, Side);
+            target = brain.Next(places.AsSpan(0, dotCount), red.AsSpan(0, dotCount), Side);
             if (target < 0) return;
             since = 0;
             nextStep = 0;
@@ -102,7 +106,8 @@ public sealed class ColorComputer : ComputerPlayer
     {
         map = shown;
         var n = shown.dots.Count;
-        if (places.Length != n) { places = new Vector2[n]; red = new bool[n]; }
+        if (places.Length < n) { places = new Vector2[n]; red = new bool[n]; }
+        dotCount = n;
         for (var i = 0; i < n; i++)
         {
             var p = shown.dots[i].transform.LocalPosition;
@@ -115,7 +120,7 @@ public sealed class ColorComputer : ComputerPlayer
     /// <summary>The colours as the dots show them.</summary>
     private void Look(ColorMap shown)
     {
-        for (var i = 0; i < red.Length; i++) red[i] = shown.dots[i].checkVal;
+        for (var i = 0; i < dotCount; i++) red[i] = shown.dots[i].checkVal;
     }
 
     /// <summary>The key press (screen directions) whose jump comes nearest the target; zero when none comes nearer.</summary>

@@ -28,7 +28,16 @@ public sealed class ColorConquerorsBrain
         random = new BrainRandom(seed);
     }
 
-    public BrainLevel Level { get; }
+    public BrainLevel Level { get; private set; }
+
+    /// <summary>A new match on the same buffers: the brain as it would be made at <paramref name="level"/> from <paramref name="seed"/>.</summary>
+    public void Renew(BrainLevel level, int seed)
+    {
+        Level = level;
+        random = new BrainRandom(seed);
+        Finger = default;
+        Form = 1f;
+    }
     public BrainNumbers Numbers => Table[Level];
     /// <summary>Where the finger is, in map units.</summary>
     public Vector2 Finger { get; private set; }

@@ -16,7 +16,9 @@ public sealed class DotsAndBoxesChains
     private readonly bool[] scratchDrawn = new bool[Lines];
     private readonly int[] kindCount = new int[Kinds];
     private readonly int[] stack = new int[Boxes];
-    private readonly Dictionary<UInt128, int> memo = new(1024);
+    /// <summary>Values known, kept from search to search and match to match; emptied once full, so it never grows.</summary>
+    private const int MemoSize = 4096;
+    private readonly Dictionary<UInt128, int> memo = new(MemoSize);
 
     /// <summary>The last decomposition: each box's component (−1 none), and each component's length and kind.</summary>
     public readonly int[] componentOf = new int[Boxes];
@@ -102,7 +104,11 @@ public sealed class DotsAndBoxesChains
             kindCount[k]++;
             best = Math.Min(best, Opened(k, rest));
         }
-        if (keyed) memo[key] = best;
+        if (keyed)
+        {
+            if (memo.Count >= MemoSize) memo.Clear();
+            memo[key] = best;
+        }
         return best;
     }
 

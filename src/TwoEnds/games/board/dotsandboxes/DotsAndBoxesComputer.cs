@@ -15,7 +15,9 @@ public sealed class DotsAndBoxesComputer : BoardComputer
 
     protected override void Begin(BrainLevel level, int seed)
     {
-        brain = new DotsAndBoxesBrain(level, seed);
+        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
+        if (brain == null) brain = new DotsAndBoxesBrain(level, seed);
+        else brain.Renew(level, seed);
         Forget();
     }
 

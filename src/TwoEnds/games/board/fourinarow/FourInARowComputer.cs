@@ -16,7 +16,9 @@ public sealed class FourInARowComputer : BoardComputer
 
     protected override void Begin(BrainLevel level, int seed)
     {
-        brain = new FourInARowBrain(level, seed);
+        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
+        if (brain == null) brain = new FourInARowBrain(level, seed);
+        else brain.Renew(level, seed);
         Forget();
     }
 

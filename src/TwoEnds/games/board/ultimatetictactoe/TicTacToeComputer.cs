@@ -14,7 +14,9 @@ public sealed class TicTacToeComputer : BoardComputer
 
     protected override void Begin(BrainLevel level, int seed)
     {
-        brain = new TicTacToeBrain(level, seed);
+        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
+        if (brain == null) brain = new TicTacToeBrain(level, seed);
+        else brain.Renew(level, seed);
         Forget();
     }
 
