@@ -29,9 +29,9 @@ public class AirHKRestingPuckTests
         {
             var cases = new TheoryData<string, Vector2, Vector2?, BrainLevel, bool>();
             foreach (var spot in Spots)
-            foreach (var level in new[] { BrainLevel.Easy, BrainLevel.Normal, BrainLevel.Hard })
-            foreach (var red in new[] { false, true })
-                cases.Add((string)spot[0], (Vector2)spot[1], (Vector2?)spot[2], level, red);
+                foreach (var level in new[] { BrainLevel.Easy, BrainLevel.Normal, BrainLevel.Hard })
+                    foreach (var red in new[] { false, true })
+                        cases.Add((string)spot[0], (Vector2)spot[1], (Vector2?)spot[2], level, red);
             return cases;
         }
     }
