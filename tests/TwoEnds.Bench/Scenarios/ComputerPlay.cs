@@ -45,7 +45,20 @@ public sealed class ComputerPlay(string name, int duelId) : IBenchScenario, ILiv
         // As --blue hard --red hard: the computer at both ends of every match of the run.
         app.Scene.SetService(new Opponent.RunPlayers { Blue = EndPlayer.Hard, Red = EndPlayer.Hard });
         DirectStart.Begin(app, duelId);
+        // Warm up through one whole match and into the next, so the rows count steady play, not what a game
+        // does once (the first match's pools, popups and texts); a match that runs past half an hour stops it.
+        var input = app.Scene.Input;
+        for (var f = 0; f < WarmUpCap && starts < 2; f++)
+        {
+            input.BeginFrame();
+            Drive(app, f, input);
+            app.Step(1f / 60f);
+            app.Draw();
+        }
     }
+
+    private const int WarmUpCap = 60 * 60 * 30;
+    private int starts = 1;
 
     public void Drive(GameApp app, int frame, InputState input)
     {
@@ -55,6 +68,10 @@ public sealed class ComputerPlay(string name, int duelId) : IBenchScenario, ILiv
             leaving = 60;
             return;
         }
-        if (leaving > 0 && --leaving == 0) DirectStart.Begin(app, duelId);
+        if (leaving > 0 && --leaving == 0)
+        {
+            DirectStart.Begin(app, duelId);
+            starts++;
+        }
     }
 }

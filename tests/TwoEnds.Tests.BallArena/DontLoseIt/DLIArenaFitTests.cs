@@ -43,7 +43,7 @@ public sealed class DLIArenaFitTests
         Dli(a).blue!.Shoot();
         a.Frames(1);
         var bullet = Dli(a).pool ?? TwoEnds.Core.Pool.Poolers.Ins!;
-        var shot = bullet.pool[Dli(a).blueBullet!].Single();
+        var shot = bullet.pool[Dli(a).blueBullet!].Single(i => i.gameObject.ActiveInHierarchy);
         shot.transform.Position = new Vector3(6.8f, -3, 0);
         a.Frames(2);
 

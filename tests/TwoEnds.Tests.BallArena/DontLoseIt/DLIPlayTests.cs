@@ -30,12 +30,13 @@ public sealed class DLIPlayTests
     {
         using var rig = DLIRig.Start();
         rig.Press("UIDontLoseIt.fireRed");
+        var first = Assert.Single(rig.Bullets());
         rig.Seconds(0.5);
         rig.Press("UIDontLoseIt.fireRed");
-        // The second press was ignored: the cool-down ran on from the first shot.
+        // The second press was ignored: the cool-down ran on from the first shot, and no other bullet flies.
         Assert.Equal(0.5f, rig.Red().countDownShoot, 0.07f);
         Assert.Equal(rig.Red().countDownShoot, rig.Red().btnImage!.fillAmount, 0.02f);
-        Assert.Equal(1, rig.BulletsMade());
+        Assert.All(rig.Bullets(), b => Assert.Same(first, b));
         rig.Seconds(0.55);
         Assert.Equal(0f, rig.Red().btnImage!.fillAmount);
         rig.Press("UIDontLoseIt.fireRed");

@@ -53,7 +53,9 @@ public sealed class DLISoakTests
             if (f % 600 == 599 && g.State().Contains("\"screen\":\"home\"") && !g.State().Contains("Popup"))
                 rig.Control.CheckValue();
         }
-        Assert.True(rig.BulletsMade() < 40, $"{rig.BulletsMade()} bullets made: the pool is not reusing them");
+        // The ones built before play, and few more.
+        var most = 2 * TwoEnds.Games.Arena.DontLoseIt.DLIController.BulletsPerSide + 40;
+        Assert.True(rig.BulletsMade() < most, $"{rig.BulletsMade()} bullets made: the pool is not reusing them");
         // However it ended, quitting puts every bullet back.
         g.App.GameController.Quit();
         Assert.Empty(rig.Bullets());

@@ -58,6 +58,18 @@ public sealed class Poolers : Component
         return Create(template, parent, Vector3.Zero, 0);
     }
 
+    /// <summary>
+    /// Makes hidden objects from <paramref name="template"/> until the pool holds <paramref name="count"/> of them,
+    /// so that play takes them without building any (call it while play is held).
+    /// </summary>
+    public void Prewarm(Template template, int count, Transform? parent = null)
+    {
+        TakeFree(template);
+        var list = pool[template];
+        if (list.Capacity < count) list.Capacity = count;
+        while (list.Count < count) Create(template, parent, Vector3.Zero, 0).gameObject.SetActive(false);
+    }
+
     public void ClearObject(Template template)
     {
         if (!pool.TryGetValue(template, out var list)) return;

@@ -50,6 +50,7 @@ public sealed class DMController : GamePlay, IStateSource
         bluePlayer?.Restart();
         redPlayer?.Restart();
         Fit();
+        Prewarm();
         uIDM?.Restart();
     }
 
@@ -97,6 +98,27 @@ public sealed class DMController : GamePlay, IStateSource
     /// and keep the widest flyer wholly on screen.
     /// </summary>
     private float SpawnHalfWidth => HalfWidth - MathF.Max(DMScene.PlayerHalfWidth, DMScene.ItemRadius + 0.1f);
+
+    /// <summary>
+    /// Speed-ups whose fullest field is built before play: the eighth comes 110 s into a match, longer than
+    /// matches last; past it a wave a frame would need some 700 flyers, which are built in play if ever needed.
+    /// </summary>
+    public const int PrebuiltSpeedUps = 8;
+
+    /// <summary>
+    /// Builds the flyers the field can hold up to <see cref="PrebuiltSpeedUps"/> before play, so play builds none:
+    /// each wave has up to three meteorites toward each player and up to two items (maybe both of one kind).
+    /// </summary>
+    private void Prewarm()
+    {
+        pool ??= Poolers.Ins;
+        if (pool == null || metHolder == null) return;
+        var waves = DMWaves.MostWavesInFlight(OffScreenY, PrebuiltSpeedUps);
+        var most = waves * (2 * DMWaves.MaxPerSide + 2);
+        if (flying.Capacity < most) flying.Capacity = most;
+        if (meteorites.Count > 0) pool.Prewarm(meteorites[0], waves * 2 * DMWaves.MaxPerSide, metHolder);
+        foreach (var t in items) pool.Prewarm(t, waves * 2, metHolder);
+    }
 
     /// <summary>One wave: maybe an item toward Red, Blue's meteorites, maybe an item toward Blue, Red's meteorites.</summary>
     public void SpawnMets()

@@ -24,6 +24,22 @@ public static class DMWaves
     /// <summary>Meteorite and item speed along their own up axis: 2 units a second, one more per speed-up.</summary>
     public static float FlySpeed(int speedUps) => speedUps + 2;
 
+    /// <summary>
+    /// The most waves in flight at once up to the <paramref name="speedUps"/>th speed-up, on a field whose flyers
+    /// leave at ±<paramref name="offScreenY"/>: one flight's worth of waves at the fullest of them (from the ninth
+    /// speed-up on a wave comes every frame: about sixty waves in flight).
+    /// </summary>
+    public static int MostWavesInFlight(float offScreenY, int speedUps, float frame = 1 / 60f)
+    {
+        var most = 0;
+        for (var k = 0; k <= speedUps; k++)
+        {
+            var flight = offScreenY / FlySpeed(k);
+            most = Math.Max(most, (int)MathF.Ceiling(flight / MathF.Max(Interval(k), frame)) + 1);
+        }
+        return most;
+    }
+
     /// <summary>At most this many meteorites toward each player in one wave.</summary>
     public static int PerSide(int speedUps) => speedUps == 0 ? OpeningPerSide : MaxPerSide;
 

@@ -16,6 +16,11 @@ public sealed class DLIController : GamePlay, IStateSource
     /// <summary>The pool the bullets come from; the game's shared pool when none is given.</summary>
     public Poolers? pool;
     public Template? blueBullet, redBullet;
+    /// <summary>
+    /// Bullets made for each side before play: a shot a second, each bouncing until it meets the ball or another
+    /// bullet, and matches of a few seconds to half a minute; more are built in play should a match need them.
+    /// </summary>
+    public const int BulletsPerSide = 20;
 
     public override void Pause()
     {
@@ -26,6 +31,12 @@ public sealed class DLIController : GamePlay, IStateSource
     /// <summary>The ball's and the bullets' motion comes back through the match, which froze them.</summary>
     public override void Restart()
     {
+        var pool = this.pool ?? Poolers.Ins;
+        if (pool != null)
+        {
+            if (blueBullet != null) pool.Prewarm(blueBullet, BulletsPerSide);
+            if (redBullet != null) pool.Prewarm(redBullet, BulletsPerSide);
+        }
         ball?.Restart();
         blue?.Restart();
         red?.Restart();

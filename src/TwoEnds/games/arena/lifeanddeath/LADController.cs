@@ -59,6 +59,11 @@ public sealed class LADController : GamePlay, IStateSource
         count = 0;
         driveTime = 0;
         PlaceLaunchers();
+        // A volley's arrows built before play (each lands long before the next volley), so play builds none.
+        pool ??= Poolers.Ins;
+        if (pool == null) return;
+        if (arrowBluePre != null) pool.Prewarm(arrowBluePre, LADLanes.MaxFiring);
+        if (arrowRedPre != null) pool.Prewarm(arrowRedPre, LADLanes.MaxFiring);
     }
 
     /// <summary>Lanes, launchers and bounds follow the visible width of the world.</summary>

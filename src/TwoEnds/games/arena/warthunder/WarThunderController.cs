@@ -38,6 +38,7 @@ public sealed class WarThunderController : GamePlay, IStateSource
         blueBlit?.Restart();
         redBlit?.Restart();
         previous = 0;
+        Prewarm();
         match.Play(this, SpawnItem());
     }
 
@@ -52,6 +53,19 @@ public sealed class WarThunderController : GamePlay, IStateSource
             for (var i = 0; i < ItemHolder.ChildCount; i++) ItemHolder.GetChild(i).gameObject.SetActive(false);
         blueBlit?.ClearHook();
         redBlit?.ClearHook();
+    }
+
+    /// <summary>
+    /// Builds what a match can have out at once before play, so play builds nothing: an item lives 12 s and one
+    /// comes every 3 s at the most (5 alive, all maybe of one kind); a hook for each fighter and one still reeling in.
+    /// </summary>
+    private void Prewarm()
+    {
+        pool ??= Poolers.Ins;
+        if (pool == null) return;
+        var items = (int)MathF.Ceiling(WarItemMove.LifeSeconds / SpawnMin) + 1;
+        foreach (var t in listItem) pool.Prewarm(t, items);
+        if (hookWire != null) pool.Prewarm(hookWire, 4);
     }
 
     /// <summary>Every 3 to 5 s of play an item drifts in from the right edge, at one of two heights.</summary>

@@ -49,6 +49,18 @@ public sealed class AirHKBrain
         eyes = new BotEyes<AirHKView>(this.level.Reaction, seed);
     }
 
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        eyes.Clear();
+        eyes.Dice = new BrainRandom(seed);
+        finger = default;
+        started = false;
+        aim = 0;
+        striking = wasComing = false;
+        guardError = 0;
+    }
+
     /// <summary>Sees this frame and answers with where the finger goes (world point).</summary>
     public Vector2 Think(in AirHKView now, float dt)
     {

@@ -12,6 +12,7 @@ namespace TwoEnds.Games.Ball.AirHockey;
 public sealed class AirHKComputer : ComputerPlayer
 {
     private AirHKBrain? brain;
+    private BrainLevel brainLevel;
     private AirHKManager? hockey;
     /// <summary>The finger is on the screen; it landed this many frames ago (its touch arrives a frame later).</summary>
     private bool down;
@@ -24,7 +25,9 @@ public sealed class AirHKComputer : ComputerPlayer
 
     protected override void Begin(BrainLevel level, int seed)
     {
-        brain = new AirHKBrain(level, seed);
+        if (brain != null && brainLevel == level) brain.Restart(seed);
+        else brain = new AirHKBrain(level, seed);
+        brainLevel = level;
         down = false;
     }
 

@@ -55,6 +55,17 @@ public sealed class PinballBrain
         early[1] = Timing();
     }
 
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        eyes.Clear();
+        eyes.Dice = new BrainRandom(seed);
+        flip[0] = flip[1] = 0;
+        early[0] = Timing();
+        early[1] = Timing();
+        pressingArm = false;
+    }
+
     public SideFrame Think(in PinballSight now, float dt)
     {
         eyes.See(now, dt);

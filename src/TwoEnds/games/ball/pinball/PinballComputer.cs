@@ -7,12 +7,19 @@ namespace TwoEnds.Games.Ball.Pinball;
 public sealed class PinballComputer : ComputerPlayer
 {
     private PinballBrain? brain;
+    private BrainLevel brainLevel;
     private Pinball2DController? pinball;
     private PinballKeys? keys;
 
     protected override SideInput? Keys => (keys ??= GetComponent<PinballKeys>())?.Of(Side);
 
-    protected override void Begin(BrainLevel level, int seed) => brain = new PinballBrain(level, seed);
+    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
+    protected override void Begin(BrainLevel level, int seed)
+    {
+        if (brain != null && brainLevel == level) brain.Restart(seed);
+        else brain = new PinballBrain(level, seed);
+        brainLevel = level;
+    }
 
     protected override void Think(float dt)
     {

@@ -50,6 +50,16 @@ public sealed class PongBrain
         eyes = new BotEyes<PongView>(this.level.Reaction, seed);
     }
 
+    /// <summary>A new match from a new seed: the same player as a brain built with it, without building one.</summary>
+    public void Restart(int seed)
+    {
+        eyes.Clear();
+        eyes.Dice = new BrainRandom(seed);
+        coming = false;
+        error = 0;
+        swing = 0;
+    }
+
     /// <summary>Sees this frame and answers with the keys to hold: only sideways, in screen directions.</summary>
     public SideFrame Think(in PongView now, float dt)
     {

@@ -8,12 +8,19 @@ namespace TwoEnds.Games.Ball.Pong;
 public sealed class PongComputer : ComputerPlayer
 {
     private PongBrain? brain;
+    private BrainLevel brainLevel;
     private PongController? pong;
     private PongKeys? keys;
 
     protected override SideInput? Keys => (keys ??= GetComponent<PongKeys>())?.Of(Side);
 
-    protected override void Begin(BrainLevel level, int seed) => brain = new PongBrain(level, seed);
+    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
+    protected override void Begin(BrainLevel level, int seed)
+    {
+        if (brain != null && brainLevel == level) brain.Restart(seed);
+        else brain = new PongBrain(level, seed);
+        brainLevel = level;
+    }
 
     protected override void Think(float dt)
     {
