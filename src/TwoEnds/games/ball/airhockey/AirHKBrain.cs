@@ -88,10 +88,21 @@ public sealed class AirHKBrain
         var digOut = behindMe && v.LengthSquared() < 9f;
         if (mine && (digOut || !behindMe && (!coming || v.LengthSquared() < 36f)))
         {
+            var ahead = Glide(puck, v, level.Foresight, now);
+            // Deep: where a mallet cannot get under it, yet still where a puck at rest is nudged off the wall.
+            if (MathF.Abs(ahead.Y) > now.HalfHeight - Puck.ByWall - PuckRadius + 0.1f && v.LengthSquared() < 9f)
+            {
+                // Slow, and too deep by the end wall for the mallet to get under it: any blow only drives it
+                // along or into the walls (and pressed into a corner it stays there). Wait beside it, clear of
+                // its way out; the walls push it off and it is struck once it is out.
+                striking = false;
+                want = WaitBeside(ahead, now, end);
+                wasComing = false;
+                return Move(want, now, end, dt);
+            }
             // In reach: strike it toward the other goal, from behind.
             if (!striking) aim = Aim(now, end);
             striking = true;
-            var ahead = Glide(puck, v, level.Foresight, now);
             // Dug out toward the middle of the table; one lying against the end wall, out of reach from behind,
             // along the wall away from the goal.
             var low = MathF.Abs(ahead.Y) > now.HalfHeight - MalletRadius - PuckRadius * 0.5f;
@@ -140,7 +151,12 @@ public sealed class AirHKBrain
             want = coming ? guard : Vector2.Lerp(home, guard, 0.5f);
         }
         wasComing = coming && !striking;
-        // The hand goes no faster than it can.
+        return Move(want, now, end, dt);
+    }
+
+    /// <summary>The finger toward <paramref name="want"/>, no faster than the hand goes, on the screen and in its own half.</summary>
+    private Vector2 Move(Vector2 want, in AirHKView now, int end, float dt)
+    {
         var step = want - finger;
         var most = level.HandSpeed * dt;
         if (step.LengthSquared() > most * most) step = Vector2.Normalize(step) * most;
@@ -148,6 +164,21 @@ public sealed class AirHKBrain
         finger = new Vector2(Math.Clamp(finger.X, -now.HalfWidth, now.HalfWidth),
             end > 0 ? Math.Clamp(finger.Y, 0.2f, now.HalfHeight) : Math.Clamp(finger.Y, -now.HalfHeight, -0.2f));
         return finger;
+    }
+
+    /// <summary>
+    /// Where to wait by a puck lying deep at the own end: at the mallet's lowest, to the puck's side toward the
+    /// middle of the table (or the mallet's side, in front of the goal), reached from above it.
+    /// </summary>
+    private static Vector2 WaitBeside(Vector2 puck, in AirHKView now, int end)
+    {
+        var m = now.Mallet;
+        var touch = MalletRadius + PuckRadius;
+        var side = puck.X > 1.2f ? -1 : puck.X < -1.2f ? 1 : m.X >= puck.X ? 1 : -1;
+        var wait = Reachable(new Vector2(puck.X + side * (touch + 1.2f), end * now.HalfHeight), now, end);
+        // Coming from above, round the puck rather than through it.
+        if (Near(m, wait, puck) < touch + 0.2f) wait = Reachable(new Vector2(wait.X, puck.Y - end * (touch + 0.8f)), now, end);
+        return wait;
     }
 
     /// <summary>A point of the other goal's mouth to shoot at: the side the other mallet leaves open, with an error.</summary>
