@@ -4,10 +4,8 @@ using Xunit.Abstractions;
 
 namespace TwoEnds.Tests.BallArena.Brains;
 
-/// <summary>
-/// Once a first match has warmed the duel, the computer's whole matches allocate nothing in live play. The bytes are
-/// this thread's, which other tests do not touch, so these run beside the others.
-/// </summary>
+/// <summary>Once a first match has warmed the duel, the computer's whole matches allocate nothing in live play.</summary>
+[Collection(ProcessWide.Name)]
 public class ComputerMatchBytesTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Arena => new() { DuelId.LifeAndDeath, DuelId.DontLoseIt, DuelId.DodgeMeteorite, DuelId.WarThunder };
