@@ -9,20 +9,11 @@ namespace TwoEnds.Games.Board.Checkers;
 /// The computer at one end of checkers: on its turn, once the pieces stand still, it thinks on the board as
 /// shown and taps the piece, then the square it goes to.
 /// </summary>
-public sealed class CheckersComputer : BoardComputer
+public sealed class CheckersComputer : SearchComputer<CheckersBrain, CheckersPosition>
 {
     public CheckersController? controller;
-    private CheckersBrain? brain;
 
-    public CheckersBrain? Brain => brain;
-
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
-        if (brain == null) brain = new CheckersBrain(level, seed);
-        else brain.Renew(level, seed);
-        Forget();
-    }
+    protected override CheckersBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     private ChessboardController? Board => controller?.chessboard;
 
@@ -47,10 +38,6 @@ public sealed class CheckersComputer : BoardComputer
         return brain.ThinkSeconds;
     }
 
-    protected override bool Slice() => brain!.Think();
-
-    protected override int BrainMove => brain?.Move ?? -1;
-
     private readonly CheckersPosition board = new();
     private readonly int[] legal = new int[CheckersPosition.MaxMoves];
 
@@ -60,8 +47,6 @@ public sealed class CheckersComputer : BoardComputer
         var n = board.Moves(legal);
         return n == 0 ? -1 : legal[dice.Next(n)];
     }
-
-    protected override void Drop() => brain?.Cancel();
 
     protected override int TapCount => 2;
 

@@ -6,20 +6,11 @@ using TwoEnds.Ui;
 namespace TwoEnds.Games.Board.DotsAndBoxes;
 
 /// <summary>The computer at one end of dots and boxes: on its turn it thinks on the lines and boxes as shown and taps a line.</summary>
-public sealed class DotsAndBoxesComputer : BoardComputer
+public sealed class DotsAndBoxesComputer : SearchComputer<DotsAndBoxesBrain, DotsAndBoxesPosition>
 {
     public DABController? controller;
-    private DotsAndBoxesBrain? brain;
 
-    public DotsAndBoxesBrain? Brain => brain;
-
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
-        if (brain == null) brain = new DotsAndBoxesBrain(level, seed);
-        else brain.Renew(level, seed);
-        Forget();
-    }
+    protected override DotsAndBoxesBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     protected override bool MyTurn =>
         controller is { } c && c.match.Live && !c.grid.AllClaimed && c.currentTurn == Side && UIPopup.Ins?.Topmost == null;
@@ -32,10 +23,6 @@ public sealed class DotsAndBoxesComputer : BoardComputer
         return brain.ThinkSeconds;
     }
 
-    protected override bool Slice() => brain!.Think();
-
-    protected override int BrainMove => brain?.Move ?? -1;
-
     protected override int RandomMove(ref BrainRandom dice)
     {
         var grid = controller!.grid;
@@ -46,8 +33,6 @@ public sealed class DotsAndBoxesComputer : BoardComputer
             if (!grid.IsDrawn(l) && pick-- == 0) return l;
         return -1;
     }
-
-    protected override void Drop() => brain?.Cancel();
 
     protected override bool TapPoint(int k, out Vector2 screen)
     {

@@ -7,20 +7,11 @@ namespace TwoEnds.Games.Board.FourInARow;
 /// The computer at one end of four in a row: on its turn, once the last piece has come to rest, it thinks on
 /// the board as shown and taps the band its piece goes into.
 /// </summary>
-public sealed class FourInARowComputer : BoardComputer
+public sealed class FourInARowComputer : SearchComputer<FourInARowBrain, FourInARowPosition>
 {
     public FourInARowController? controller;
-    private FourInARowBrain? brain;
 
-    public FourInARowBrain? Brain => brain;
-
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
-        if (brain == null) brain = new FourInARowBrain(level, seed);
-        else brain.Renew(level, seed);
-        Forget();
-    }
+    protected override FourInARowBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     protected override bool MyTurn => controller is { CanDrop: true } c && c.match.Live && c.currentTurn == Side;
 
@@ -34,10 +25,6 @@ public sealed class FourInARowComputer : BoardComputer
         return brain.ThinkSeconds;
     }
 
-    protected override bool Slice() => brain!.Think();
-
-    protected override int BrainMove => brain?.Move ?? -1;
-
     protected override int RandomMove(ref BrainRandom dice)
     {
         var count = controller!.map!.grid.countJ;
@@ -49,8 +36,6 @@ public sealed class FourInARowComputer : BoardComputer
             if (count[i] < FIARGrid.Rows && pick-- == 0) return i;
         return -1;
     }
-
-    protected override void Drop() => brain?.Cancel();
 
     protected override bool TapPoint(int k, out Vector2 screen)
     {

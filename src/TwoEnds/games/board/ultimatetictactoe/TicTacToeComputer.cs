@@ -5,20 +5,11 @@ using TwoEnds.Games.Shared;
 namespace TwoEnds.Games.Board.UltimateTicTacToe;
 
 /// <summary>The computer at one end of ultimate tic-tac-toe: on its turn it thinks on the boards as shown and taps a cell.</summary>
-public sealed class TicTacToeComputer : BoardComputer
+public sealed class TicTacToeComputer : SearchComputer<TicTacToeBrain, TicTacToePosition>
 {
     public UTMTicTacToeController? ui;
-    private TicTacToeBrain? brain;
 
-    public TicTacToeBrain? Brain => brain;
-
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        // The brain and its search buffers are kept from match to match: a new match only sets them afresh.
-        if (brain == null) brain = new TicTacToeBrain(level, seed);
-        else brain.Renew(level, seed);
-        Forget();
-    }
+    protected override TicTacToeBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     private GridSpaceController? Big => ui?.gridSpace;
 
@@ -38,10 +29,6 @@ public sealed class TicTacToeComputer : BoardComputer
         return brain.ThinkSeconds;
     }
 
-    protected override bool Slice() => brain!.Think();
-
-    protected override int BrainMove => brain?.Move ?? -1;
-
     protected override int RandomMove(ref BrainRandom dice)
     {
         var r = Big!.rules;
@@ -53,8 +40,6 @@ public sealed class TicTacToeComputer : BoardComputer
             if (r.CanPlay(m / 9, m % 9) && pick-- == 0) return m;
         return -1;
     }
-
-    protected override void Drop() => brain?.Cancel();
 
     protected override bool TapPoint(int k, out Vector2 screen)
     {
