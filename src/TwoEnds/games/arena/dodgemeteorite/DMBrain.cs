@@ -32,7 +32,7 @@ public struct DMView
 /// error of its own, and every so often picks the spot along its end that the meteorites coming at it will
 /// miss, reaching for items on the way; then it runs there with the keys.
 /// </summary>
-public sealed class DMBrain
+public sealed class DMBrain : IRestartingBrain
 {
     /// <summary>
     /// Reaction (s); error in reading a flyer's x (spread, world units); seconds between two choices of where

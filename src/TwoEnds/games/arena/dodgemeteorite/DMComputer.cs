@@ -5,23 +5,15 @@ using TwoEnds.Games.Shared;
 namespace TwoEnds.Games.Arena.DodgeMeteorite;
 
 /// <summary>The computer at one end of dodge meteorite: it watches what flies on screen and runs on the side's keys.</summary>
-public sealed class DMComputer : ComputerPlayer
+public sealed class DMComputer : KeptBrainComputer<DMBrain>
 {
     public DMController? controller;
     public ArenaKeys? keys;
-    private DMBrain? brain;
-    private BrainLevel brainLevel;
     private readonly DMFlyer[] flyers = new DMFlyer[256];
 
     protected override SideInput? Keys => keys?.InputOf(Side);
 
-    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        if (brain != null && brainLevel == level) brain.Restart(seed);
-        else brain = new DMBrain(level, seed);
-        brainLevel = level;
-    }
+    protected override DMBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     protected override void Think(float dt)
     {

@@ -23,7 +23,7 @@ public struct DLIView
 /// the side walls), and fires when that hit pushes the ball away from its own goal, the more squarely the
 /// better it plays. A ball near its own goal makes it fire at anything that helps.
 /// </summary>
-public sealed class DLIBrain
+public sealed class DLIBrain : IRestartingBrain
 {
     /// <summary>
     /// Reaction (s); error in judging the barrel's direction (spread, degrees), drawn afresh after each shot;

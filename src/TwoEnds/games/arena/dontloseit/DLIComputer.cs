@@ -4,23 +4,15 @@ using TwoEnds.Games.Shared;
 namespace TwoEnds.Games.Arena.DontLoseIt;
 
 /// <summary>The computer at one end of don't lose it: it watches the ball and its own barrel and fires on the side's key.</summary>
-public sealed class DLIComputer : ComputerPlayer
+public sealed class DLIComputer : KeptBrainComputer<DLIBrain>
 {
     public DLIController? controller;
-    private DLIBrain? brain;
-    private BrainLevel brainLevel;
 
     private Fortress? Turret => Side == PlayerTurn.BluePlayer ? controller?.blue : controller?.red;
 
     protected override SideInput? Keys => Turret?.Keys;
 
-    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        if (brain != null && brainLevel == level) brain.Restart(seed);
-        else brain = new DLIBrain(level, seed);
-        brainLevel = level;
-    }
+    protected override DLIBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     protected override void Think(float dt)
     {

@@ -10,7 +10,7 @@ namespace TwoEnds.Games.Arena.LifeAndDeath;
 /// and walks to near its middle, then stands. It answers with the keys a person holds, as a
 /// <see cref="SideFrame"/> in screen directions. No allocation after it is built.
 /// </summary>
-public sealed class LADBrain
+public sealed class LADBrain : IRestartingBrain
 {
     private const float StopNear = 0.12f;
 

@@ -12,7 +12,7 @@ namespace TwoEnds.Games.Arena.WarThunder;
 /// its draws for the hooks it watches come from a random source of their own, so a hook it has not yet
 /// noticed changes nothing it does. No allocation after it is built.
 /// </summary>
-public sealed class WarThunderBrain
+public sealed class WarThunderBrain : IRestartingBrain
 {
     /// <summary>A hook this near the fighter's centre at its track catches it (hook and fighter radii), with a margin.</summary>
     public const float Clear = Hookwire.Radius + 0.55f + 0.25f;

@@ -19,7 +19,7 @@ public struct AirHKView
 /// line between the puck and its goal, strikes a puck in its half toward the other goal (aimed with an error,
 /// at the side the other mallet leaves open the better it plays), and waits in front of its goal otherwise.
 /// </summary>
-public sealed class AirHKBrain
+public sealed class AirHKBrain : IRestartingBrain
 {
     /// <summary>
     /// Reaction (s); aim error of a strike (spread, degrees); how fast the finger goes (units per second); how

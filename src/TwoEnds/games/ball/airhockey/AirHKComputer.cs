@@ -9,10 +9,8 @@ namespace TwoEnds.Games.Ball.AirHockey;
 /// The computer at one end of air hockey: sees the puck and both mallets as drawn, and plays as a finger does,
 /// landing on its mallet and dragging it; a finger that lost its mallet (a new match frees them) lands again.
 /// </summary>
-public sealed class AirHKComputer : ComputerPlayer
+public sealed class AirHKComputer : KeptBrainComputer<AirHKBrain>
 {
-    private AirHKBrain? brain;
-    private BrainLevel brainLevel;
     private AirHKManager? hockey;
     /// <summary>The finger is on the screen; it landed this many frames ago (its touch arrives a frame later).</summary>
     private bool down;
@@ -23,11 +21,11 @@ public sealed class AirHKComputer : ComputerPlayer
     /// <summary>The side's keys: random play presses them; the brain plays with its finger.</summary>
     protected override SideInput? Keys => (keys ??= GetComponent<AirHKKeys>())?.Of(Side);
 
+    protected override AirHKBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
+
     protected override void Begin(BrainLevel level, int seed)
     {
-        if (brain != null && brainLevel == level) brain.Restart(seed);
-        else brain = new AirHKBrain(level, seed);
-        brainLevel = level;
+        base.Begin(level, seed);
         down = false;
     }
 

@@ -20,7 +20,7 @@ public struct PinballSight
 /// ball is in their half. Answers with the keys: screen-left and screen-right flippers on the side's left
 /// and right arrows (held; both at once on its down arrow), the push hand on its action (pressed and let go).
 /// </summary>
-public sealed class PinballBrain
+public sealed class PinballBrain : IRestartingBrain
 {
     /// <summary>
     /// Reaction (s); timing error of a flip (spread, s); chance that a flip comes far too late; chance of arming

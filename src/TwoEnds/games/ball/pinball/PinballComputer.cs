@@ -4,22 +4,14 @@ using TwoEnds.Games.Shared;
 namespace TwoEnds.Games.Ball.Pinball;
 
 /// <summary>The computer at one end of pinball: sees the ball as drawn and the push hand's light, plays its flippers with the side's keys.</summary>
-public sealed class PinballComputer : ComputerPlayer
+public sealed class PinballComputer : KeptBrainComputer<PinballBrain>
 {
-    private PinballBrain? brain;
-    private BrainLevel brainLevel;
     private Pinball2DController? pinball;
     private PinballKeys? keys;
 
     protected override SideInput? Keys => (keys ??= GetComponent<PinballKeys>())?.Of(Side);
 
-    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        if (brain != null && brainLevel == level) brain.Restart(seed);
-        else brain = new PinballBrain(level, seed);
-        brainLevel = level;
-    }
+    protected override PinballBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     protected override void Think(float dt)
     {

@@ -20,7 +20,7 @@ public struct PongView
 /// (more often the better it plays) swings through the puck to send it where the other paddle is not.
 /// Waiting, it drifts back to the middle.
 /// </summary>
-public sealed class PongBrain
+public sealed class PongBrain : IRestartingBrain
 {
     /// <summary>
     /// Reaction (s); aim error (spread in world units) and chance of a misjudgement by more than the paddle, both

@@ -5,22 +5,14 @@ using TwoEnds.Games.Shared;
 namespace TwoEnds.Games.Ball.Pong;
 
 /// <summary>The computer at one end of pong: sees the puck and both paddles as drawn, slides its paddle with the side's keys.</summary>
-public sealed class PongComputer : ComputerPlayer
+public sealed class PongComputer : KeptBrainComputer<PongBrain>
 {
-    private PongBrain? brain;
-    private BrainLevel brainLevel;
     private PongController? pong;
     private PongKeys? keys;
 
     protected override SideInput? Keys => (keys ??= GetComponent<PongKeys>())?.Of(Side);
 
-    /// <summary>A new match: the brain of the last match at the same level starts over from the new seed (nothing built).</summary>
-    protected override void Begin(BrainLevel level, int seed)
-    {
-        if (brain != null && brainLevel == level) brain.Restart(seed);
-        else brain = new PongBrain(level, seed);
-        brainLevel = level;
-    }
+    protected override PongBrain NewBrain(BrainLevel level, int seed) => new(level, seed);
 
     protected override void Think(float dt)
     {
