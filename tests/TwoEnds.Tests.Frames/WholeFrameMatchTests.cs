@@ -14,12 +14,14 @@ namespace TwoEnds.Tests.Frames;
 /// frame held pixel for pixel against the same frame drawn whole with every layer. In a real window with the
 /// window's renderer when a screen can be had (a virtual one if Xvfb is installed), else headless.
 /// </summary>
-[Collection(OneSdl.Name)] // its variable is read by SDL frames only
-public sealed class WholeFrameMatchTests
+// SDL opens once a process: each test draws in a process of its own, all side by side.
+[OnTheWindowScreen]
+public sealed class WholeFrameMatchTests(OwnProcesses<WholeFrameMatchTests> run) : IClassFixture<OwnProcesses<WholeFrameMatchTests>>
 {
     [Fact]
     public void A_late_dodge_meteorite_match_drawn_in_part_matches_whole_frames()
     {
+        if (run.Elsewhere()) return;
         using var g = new ShotGame(seed: 7, duel: DuelId.DodgeMeteorite, window: true);
         // Both players live on under shields for a minute, while the meteors come faster and thicker.
         for (var s = 0; s < 58; s++)
@@ -49,6 +51,7 @@ public sealed class WholeFrameMatchTests
     [Fact]
     public void A_dense_pinball_rally_drawn_in_part_matches_whole_frames()
     {
+        if (run.Elsewhere()) return;
         using var g = new ShotGame(seed: 4, duel: DuelId.Pinball, window: true);
         g.Seconds(4.5);
         g.DrawFrame(whole: true, read: false);
@@ -65,6 +68,7 @@ public sealed class WholeFrameMatchTests
     [Fact]
     public void The_dare_wheel_drawn_whole_over_its_kept_still_bottom_matches_every_layer_drawn()
     {
+        if (run.Elsewhere()) return;
         // Every frame whole, as on a graphics card: the screen and the popup under the spinning drum are kept as a picture.
         using var g = new ShotGame(seed: 2, window: true, wholeFrames: true);
         g.Do("press GameListScene.nextCellButton");
@@ -92,6 +96,7 @@ public sealed class WholeFrameMatchTests
     [Fact]
     public void The_spinning_wheel_drawn_in_part_over_its_kept_cards_matches_whole_frames()
     {
+        if (run.Elsewhere()) return;
         using var g = new ShotGame(seed: 2, window: true);
         g.Do("press GameListScene.nextCellButton");
         g.Seconds(0.6);
@@ -104,6 +109,7 @@ public sealed class WholeFrameMatchTests
     [Fact]
     public void Flips_over_a_kept_color_conquerors_board_match_the_board_drawn_dot_by_dot()
     {
+        if (run.Elsewhere()) return;
         using var g = new ShotGame(seed: 3, duel: DuelId.ColorConquerors, window: true);
         // The board, its rim and its dots (sorting layers 0 and 1) kept as one picture.
         var maps = g.App.Scene.Roots.Select(r => Named(r.transform, "Maps")).First(t => t != null)!;

@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace TwoEnds.Tests.BallArena.Brains;
 
 /// <summary>Once a first match has warmed the duel, the computer's whole matches allocate nothing in live play.</summary>
-[Collection(ProcessWide.Name)]
-public class ComputerMatchBytesTests(ITestOutputHelper output)
+// Each match counts its own thread's bytes in a process of its own, all side by side.
+public class ComputerMatchBytesTests(ITestOutputHelper output, OwnProcesses<ComputerMatchBytesTests> apart)
+    : IClassFixture<OwnProcesses<ComputerMatchBytesTests>>
 {
     public static TheoryData<int> Arena => new() { DuelId.LifeAndDeath, DuelId.DontLoseIt, DuelId.DodgeMeteorite, DuelId.WarThunder };
     public static TheoryData<int> Ball => new() { DuelId.AirHockey, DuelId.Pong, DuelId.Pinball };
@@ -26,6 +27,7 @@ public class ComputerMatchBytesTests(ITestOutputHelper output)
     [MemberData(nameof(Arena))]
     public void Hard_against_Hard_matches_allocate_nothing_in_live_play_after_the_first(int duel)
     {
+        if (apart.Elsewhere(duel, output)) return;
         using var run = Played(duel);
         Assert.True(run.Allocating.Count == 0, run.Report());
     }
@@ -38,6 +40,7 @@ public class ComputerMatchBytesTests(ITestOutputHelper output)
     [MemberData(nameof(Ball))]
     public void A_ball_duels_rematch_starts_play_without_allocating(int duel)
     {
+        if (apart.Elsewhere(duel, output)) return;
         using var run = Played(duel);
         Assert.DoesNotContain(run.Allocating, a => a.frame < 60);
     }

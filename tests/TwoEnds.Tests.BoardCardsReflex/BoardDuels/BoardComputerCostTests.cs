@@ -8,8 +8,8 @@ using static TwoEnds.Tests.Duels.BoardDuels.BoardComputerSeat;
 
 namespace TwoEnds.Tests.Duels.BoardDuels;
 
-[Collection(ProcessWide.Name)]
-public class BoardComputerCostTests
+// Each match counts its own thread's bytes in a process of its own, all side by side.
+public class BoardComputerCostTests(OwnProcesses<BoardComputerCostTests> run) : IClassFixture<OwnProcesses<BoardComputerCostTests>>
 {
     /// <summary>Long enough for a whole match of every board duel but checkers, which gets several dozen moves.</summary>
     private const int MatchFrames = 60 * 150;
@@ -22,6 +22,7 @@ public class BoardComputerCostTests
     [InlineData(DuelId.ColorConquerors)]
     public void Two_hard_computer_players_allocate_nothing_in_live_play_after_the_first_match(int id)
     {
+        if (run.Elsewhere(id)) return;
         using var rig = Start(id);
         // The first match makes the brains and their buffers and runs every path once. Color conquerors plays
         // a second: its dots' pulses fill the tween pool to its high-water mark over more flips.

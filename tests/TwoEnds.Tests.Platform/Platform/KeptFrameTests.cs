@@ -8,8 +8,8 @@ namespace TwoEnds.Tests.Platform;
 /// hide, must look exactly like the same frame drawn whole with every layer. The headless software renderer keeps its picture between frames, as a window on a
 /// software rasteriser does, so each frame here is drawn the way the window draws it.
 /// </summary>
-[Collection(OneSdl.Name)]
-public sealed class KeptFrameTests
+// SDL opens once a process: each scene is drawn in a process of its own, all side by side.
+public sealed class KeptFrameTests(OwnProcesses<KeptFrameTests> run) : IClassFixture<OwnProcesses<KeptFrameTests>>
 {
     public static TheoryData<string, int?, string[]> Scenes => new()
     {
@@ -32,6 +32,7 @@ public sealed class KeptFrameTests
     [MemberData(nameof(Scenes))]
     public void A_frame_drawn_where_it_changed_matches_the_frame_drawn_whole(string name, int? duel, string[] lines)
     {
+        if (run.Elsewhere(name)) return;
         using var g = new ShotGame(seed: 3, duel: duel);
         g.DrawFrame();
         int frames = 0, inPart = 0;

@@ -1,0 +1,189 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Xunit.Abstractions;
+
+namespace TwoEnds.Tests.Harness;
+
+/// <summary>
+/// Runs each test of <typeparamref name="T"/> in a process of its own, all of them side by side: for tests that
+/// open SDL (once a process) or count a thread's bytes (which neighbours disturb). The fixture starts one child
+/// process of the test program per test (a theory: one per row) when the class's first test comes up; each test
+/// then calls <see cref="Elsewhere"/> first, which waits for its child's verdict (and throws its failure) and
+/// returns true, or, inside the child, returns false so the test body runs there.
+/// </summary>
+/// <remarks>
+/// A test class takes it as a class fixture and begins every test with <c>if (run.Elsewhere()) return;</c>; a
+/// theory passes its first argument, which names the row. Mark a class that draws in a real window with
+/// <see cref="OnTheWindowScreenAttribute"/>: the screen is found once here and handed to the children.
+/// </remarks>
+public sealed class OwnProcesses<T> : IDisposable
+{
+    /// <summary>How long one child may take before it is stopped and its test fails.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
+
+    private readonly ConcurrentDictionary<string, Task<Verdict>> children = new();
+
+    public OwnProcesses()
+    {
+        if (ChildProcess.Running) return;
+        var display = typeof(T).GetCustomAttribute<OnTheWindowScreenAttribute>() != null ? WindowScreen.Display : null;
+        foreach (var (key, method, row) in ChildProcess.Cases(typeof(T)))
+            children[key] = Task.Run(() => ChildProcess.Run(typeof(T), method, row, display, Limit));
+    }
+
+    /// <summary>
+    /// In the test run: waits for this test's child and fails as it failed; true. In the child: false, so the
+    /// test's body runs. <paramref name="row"/> is a theory's first argument.
+    /// </summary>
+    public bool Elsewhere(object? row = null, ITestOutputHelper? output = null, [CallerMemberName] string test = "")
+    {
+        if (ChildProcess.Running) return false;
+        var key = ChildProcess.Key(test, row);
+        if (!children.TryGetValue(key, out var child)) throw new InvalidOperationException($"no child process for {key}");
+        var verdict = child.GetAwaiter().GetResult();
+        output?.WriteLine(verdict.Output);
+        if (!verdict.Passed) throw new ChildFailed(key, verdict.Output);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        // Children still running when the class is done (a test skipped by a filter) are let finish: each has its limit.
+    }
+
+    private sealed class ChildFailed(string key, string output) : Exception($"{key} failed in its own process:\n{output}");
+}
+
+/// <summary>A class whose tests draw in a real window: their child processes get the tests' window screen.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class OnTheWindowScreenAttribute : Attribute;
+
+/// <summary>What a child process said, and whether its test passed.</summary>
+public readonly record struct Verdict(bool Passed, string Output);
+
+/// <summary>Starting, and being, the child process that runs one test.</summary>
+public static class ChildProcess
+{
+    private const string Flag = "--own-process";
+    private const string Variable = "TWOENDS_TEST_CHILD";
+
+    /// <summary>True inside a child process.</summary>
+    public static bool Running { get; private set; }
+
+    public static string Key(string test, object? row) => row == null ? test : $"{test}({Show(row)})";
+
+    /// <summary>Every test of a class, with its row for a theory: (key, method, row index or -1).</summary>
+    public static IEnumerable<(string key, MethodInfo method, int row)> Cases(Type type)
+    {
+        foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (m.GetCustomAttribute<TheoryAttribute>() != null)
+            {
+                var rows = Rows(type, m);
+                for (var i = 0; i < rows.Count; i++) yield return (Key(m.Name, rows[i][0]), m, i);
+            }
+            else if (m.GetCustomAttribute<FactAttribute>() != null)
+                yield return (m.Name, m, -1);
+        }
+    }
+
+    /// <summary>A theory's rows, from its inline data and member data, in order.</summary>
+    public static List<object?[]> Rows(Type type, MethodInfo method)
+    {
+        var rows = new List<object?[]>();
+        foreach (var inline in method.GetCustomAttributes<InlineDataAttribute>())
+            rows.AddRange(inline.GetData(method));
+        foreach (var member in method.GetCustomAttributes<MemberDataAttribute>())
+        {
+            var from = member.MemberType ?? type;
+            var value = from.GetProperty(member.MemberName, BindingFlags.Public | BindingFlags.Static)?.GetValue(null)
+                ?? from.GetMethod(member.MemberName, BindingFlags.Public | BindingFlags.Static)?.Invoke(null, member.Parameters)
+                ?? from.GetField(member.MemberName, BindingFlags.Public | BindingFlags.Static)?.GetValue(null);
+            if (value is IEnumerable<object?[]> data) rows.AddRange(data);
+        }
+        return rows;
+    }
+
+    public static Verdict Run(Type type, MethodInfo method, int row, string? display, TimeSpan limit)
+    {
+        var self = type.Assembly.Location;
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            WorkingDirectory = Environment.CurrentDirectory,
+        };
+        foreach (var a in new[] { "exec", self, Flag, type.FullName!, method.Name, row.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            info.ArgumentList.Add(a);
+        info.Environment[Variable] = "1";
+        if (display != null) info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("no child process");
+        var output = new System.Text.StringBuilder();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            p.WaitForExit();
+            return new Verdict(false, $"stopped after {limit.TotalMinutes} minutes\n{stdout.Result}{stderr.Result}");
+        }
+        output.Append(stdout.Result).Append(stderr.Result);
+        return new Verdict(p.ExitCode == 0, output.ToString().TrimEnd());
+    }
+
+    /// <summary>
+    /// The child's side: runs one test of this program and exits 0 if it passed. Returns null when the
+    /// program was not started as a child.
+    /// </summary>
+    public static int? RunHere(Assembly tests, string[] args)
+    {
+        if (args.Length != 4 || args[0] != Flag || Environment.GetEnvironmentVariable(Variable) != "1") return null;
+        Running = true;
+        var type = tests.GetType(args[1], throwOnError: true)!;
+        var method = type.GetMethod(args[2], BindingFlags.Public | BindingFlags.Instance)!;
+        var row = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
+        var values = row < 0 ? [] : Rows(type, method)[row];
+        object? instance = null;
+        try
+        {
+            instance = New(type);
+            method.Invoke(instance, values);
+            return 0;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            Console.Error.WriteLine(e.InnerException);
+            return 1;
+        }
+        finally
+        {
+            (instance as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>The test class, its fixtures made in child form and its output written to the child's output.</summary>
+    private static object New(Type type)
+    {
+        var ctor = type.GetConstructors().Single();
+        var args = ctor.GetParameters().Select(p => p.ParameterType == typeof(ITestOutputHelper)
+            ? new ConsoleOutput()
+            : Activator.CreateInstance(p.ParameterType)).ToArray();
+        return ctor.Invoke(args);
+    }
+
+    private static string Show(object? value) => value switch
+    {
+        null => "null",
+        string s => s,
+        System.Collections.IEnumerable e => "[" + string.Join(", ", e.Cast<object?>().Select(Show)) + "]",
+        IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    private sealed class ConsoleOutput : ITestOutputHelper
+    {
+        public void WriteLine(string message) => Console.Out.WriteLine(message);
+        public void WriteLine(string format, params object[] args) => Console.Out.WriteLine(format, args);
+    }
+}
