@@ -144,11 +144,15 @@ public sealed unsafe partial class SdlPlatform : IDisposable
         {
             Hint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8);
             Hint(SDL_HINT_RENDER_DRIVER, "software"u8);
+            // The offscreen window's surface stays plain memory: otherwise SDL shows it through an OpenGL texture
+            // nobody sees, which starts a rasteriser and uploads every frame (two thirds of a headless frame's cost).
+            Hint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
         }
         else
         {
             SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
             SDL_ResetHint(SDL_HINT_RENDER_DRIVER);
+            SDL_ResetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION);
         }
         // A finger is a finger and the mouse is the mouse: no made-up events either way.
         Hint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0"u8);
