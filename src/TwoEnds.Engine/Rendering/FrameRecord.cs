@@ -17,11 +17,16 @@ internal sealed partial class FrameRecord
         public Vector2 Min, Max; // the box round its vertices, in screen pixels
     }
 
-    // Sized for the busiest screens, so a frame never grows them during play.
-    private Vertex[] vertices = new Vertex[16384];
-    private int[] indices = new int[32768];
-    private Batch[] batches = new Batch[256];
+    // The arrays are made at the first drawing (a game without a screen never draws), at their room: a screen's
+    // room is sized for the busiest screens, so a frame never grows them during play; a kept layer's is small
+    // (a game has a dozen of them) and grows to its group in its first frames.
+    private Vertex[] vertices = [];
+    private int[] indices = [];
+    private Batch[] batches = [];
     private int vertexCount, indexCount, batchCount;
+    private readonly int vertexRoom;
+
+    public FrameRecord(int vertexRoom = 16384) { this.vertexRoom = vertexRoom; }
 
     public Color Clear;
     public bool HasClear;
@@ -34,9 +39,9 @@ internal sealed partial class FrameRecord
 
     public void Add(ITexture? texture, ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i)
     {
-        Grow(ref vertices, vertexCount + v.Length);
-        Grow(ref indices, indexCount + i.Length);
-        Grow(ref batches, batchCount + 1);
+        Grow(ref vertices, vertexCount + v.Length, vertexRoom);
+        Grow(ref indices, indexCount + i.Length, vertexRoom * 2);
+        Grow(ref batches, batchCount + 1, Math.Max(8, vertexRoom / 64));
         v.CopyTo(vertices.AsSpan(vertexCount));
         i.CopyTo(indices.AsSpan(indexCount));
         var (min, max) = Box(v);
@@ -77,9 +82,9 @@ internal sealed partial class FrameRecord
     public void CopyFrom(FrameRecord other)
     {
         Reset();
-        Grow(ref vertices, other.vertexCount);
-        Grow(ref indices, other.indexCount);
-        Grow(ref batches, other.batchCount);
+        Grow(ref vertices, other.vertexCount, vertexRoom);
+        Grow(ref indices, other.indexCount, vertexRoom * 2);
+        Grow(ref batches, other.batchCount, Math.Max(8, vertexRoom / 64));
         other.vertices.AsSpan(0, other.vertexCount).CopyTo(vertices);
         other.indices.AsSpan(0, other.indexCount).CopyTo(indices);
         Grow(ref covers, other.coverCount);
@@ -112,9 +117,9 @@ internal sealed partial class FrameRecord
                && indices.AsSpan(0, indexCount).SequenceEqual(other.indices.AsSpan(0, indexCount));
     }
 
-    private static void Grow<T>(ref T[] array, int needed)
+    private static void Grow<T>(ref T[] array, int needed, int room = 0)
     {
         if (needed <= array.Length) return;
-        Array.Resize(ref array, Math.Max(needed, array.Length * 2));
+        Array.Resize(ref array, Math.Max(needed, Math.Max(array.Length * 2, room)));
     }
 }

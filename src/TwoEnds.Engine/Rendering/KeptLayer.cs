@@ -10,7 +10,7 @@ public sealed class KeptLayer
     /// <summary>Room left between layers sharing a sheet: a changed area may reach this far past its triangles.</summary>
     public const int Gap = 4;
 
-    private FrameRecord drawn = new(), next = new();
+    private FrameRecord drawn = new(vertexRoom: 256), next = new(vertexRoom: 256);
     private readonly ChangedAreas changes = new();
     private int version = -1;
     private Rect area;
