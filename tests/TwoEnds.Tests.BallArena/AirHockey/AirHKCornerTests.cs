@@ -6,6 +6,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.AirHockey;
 
 /// <summary>A mallet cannot push the puck through a wall, and a puck left idle by a wall comes back into play.</summary>
+[RunsLong]
 public sealed class AirHKCornerTests
 {
     /// <summary>

@@ -8,6 +8,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.BallArena.Brains;
 
 /// <summary>A puck lying still in the computer's own half is struck toward the other end, wherever it lies, at every level.</summary>
+[RunsLong]
 public class AirHKRestingPuckTests
 {
     /// <summary>Spots in Blue's half (Red's are the same turned half a turn); the mallet at its start unless given.</summary>

@@ -15,6 +15,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.BallArena.Brains;
 
 /// <summary>The arena duels' own computer players, seated through <see cref="SidePlayers"/> and played in the duel rig.</summary>
+[RunsLong]
 public class ArenaComputerTests
 {
     public static TheoryData<int> Duels => new() { DuelId.WarThunder, DuelId.LifeAndDeath, DuelId.DodgeMeteorite, DuelId.DontLoseIt };

@@ -14,6 +14,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.BallArena.Brains;
 
 /// <summary>The game's own computer players in pong, air hockey and pinball, seated through the game's players.</summary>
+[RunsLong]
 public class BallComputerTests
 {
     private static DuelRig Seated(int duel, int seed, EndPlayer blue, EndPlayer red)

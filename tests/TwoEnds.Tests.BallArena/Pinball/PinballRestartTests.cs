@@ -7,6 +7,7 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Duels.Pinball;
 
 /// <summary>A restart (from the pause popup, a rematch, or quitting and starting again) is a fresh table.</summary>
+[RunsLong]
 public sealed class PinballRestartTests
 {
     /// <summary>The flippers' angles and the ball's place, frame by frame, from the end of the hold.</summary>

@@ -1,7 +1,9 @@
 using Xunit.Abstractions;
+using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.Pinball;
 
+[RunsLong]
 public sealed class PinballTableTests(ITestOutputHelper output)
 {
     [Theory]

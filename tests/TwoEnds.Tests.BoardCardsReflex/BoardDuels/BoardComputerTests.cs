@@ -3,10 +3,12 @@ using TwoEnds.Core.Play;
 using TwoEnds.Games.Board.ColorConquerors;
 using TwoEnds.Games.Shared;
 using static TwoEnds.Tests.Duels.BoardDuels.BoardComputerSeat;
+using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.BoardDuels;
 
 /// <summary>The computer at Red's end of each board duel plays only with its own finger, and only while play runs.</summary>
+[RunsLong]
 public class BoardComputerTests
 {
     public static TheoryData<int> TurnDuels => new() { DuelId.Checkers, DuelId.UltimateTicTacToe, DuelId.DotsAndBoxes, DuelId.FourInARow };

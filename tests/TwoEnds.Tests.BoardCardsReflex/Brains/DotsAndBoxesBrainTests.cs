@@ -167,9 +167,8 @@ public class DotsAndBoxesBrainTests
     }
 }
 
-// Counts this thread's allocations, so it runs apart from the tests that run side by side.
-[Collection(ProcessWide.Name)]
-public class DotsAndBoxesBrainReuseTests
+// Counts this thread's allocations, so it runs in a process of its own.
+public class DotsAndBoxesBrainReuseTests(OwnProcesses<DotsAndBoxesBrainReuseTests> run) : IClassFixture<OwnProcesses<DotsAndBoxesBrainReuseTests>>
 {
     /// <summary>Plays a whole game on <paramref name="g"/>, each side's move from its brain, into <paramref name="lines"/>; how many.</summary>
     private static int PlayGame(DotsAndBoxesBrain[] brains, DABGrid g, int[] lines)
@@ -190,6 +189,7 @@ public class DotsAndBoxesBrainReuseTests
     [Fact]
     public void Brains_kept_from_game_to_game_play_as_fresh_ones_and_allocate_nothing_after_the_first()
     {
+        if (run.Elsewhere()) return;
         const int Games = 10;
         var kept = new[] { new DotsAndBoxesBrain(BrainLevel.Hard, 0), new DotsAndBoxesBrain(BrainLevel.Hard, 1) };
         var grids = new DABGrid[Games];

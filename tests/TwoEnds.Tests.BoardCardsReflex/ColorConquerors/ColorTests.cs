@@ -7,6 +7,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.ColorConquerors;
 
+[RunsLong]
 public class ColorTests
 {
     private static (DuelRig rig, ColorController c) Start(int seed = 1)

@@ -5,6 +5,7 @@ using TwoEnds.Tests.Harness;
 
 namespace TwoEnds.Tests.Duels.HigherOrLower;
 
+[RunsLong]
 public class HigherLowerSoakTests
 {
     [Theory]

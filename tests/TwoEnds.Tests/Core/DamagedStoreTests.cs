@@ -7,6 +7,7 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Core;
 
 /// <summary>Damaged, unreadable, unwritable and shared data folders: no record is lost and the game plays on.</summary>
+[RunsLong]
 public sealed class DamagedStoreTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "twoends-damaged-" + Guid.NewGuid().ToString("N"));

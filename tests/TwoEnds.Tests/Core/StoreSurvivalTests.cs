@@ -7,7 +7,6 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Core;
 
 /// <summary>Stores cut short, squeezed onto one line, linked elsewhere or full, and folders that go away: no record is lost.</summary>
-[Collection(OneSdl.Name)] // one test runs the whole program, which opens SDL
 public sealed class StoreSurvivalTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "twoends-survival-" + Guid.NewGuid().ToString("N"));
@@ -22,8 +21,10 @@ public sealed class StoreSurvivalTests : IDisposable
     private string StorePath => Path.Combine(dir, PreferenceStore.FileName);
     private string[] KeptAside => Directory.GetFiles(dir, PreferenceStore.FileName + PreferenceStore.DamagedSuffix + "*");
 
+    private void Play() => Play(dir);
+
     /// <summary>A played store: music off, Vietnamese, a win record for each of the fifteen duels.</summary>
-    private void Play()
+    internal static void Play(string dir)
     {
         using var game = new TestGame(dataDir: dir);
         var gm = game.App.GameManager;
@@ -222,25 +223,6 @@ public sealed class StoreSurvivalTests : IDisposable
 
     private string LockPath => Path.Combine(dir, DataFolderLock.FileName);
 
-    [Fact]
-    public void A_lock_that_cannot_be_written_at_quit_is_left_and_the_game_ends_normally()
-    {
-        if (!File.Exists("/dev/full")) return;
-        Play();
-        File.Delete(LockPath);
-        File.CreateSymbolicLink(LockPath, "/dev/full"); // every write there ends in "no space left"
-        var game = new TestGame(dataDir: dir);
-        game.App.GameManager.IsUsLang = true;          // the first write tries to mark the lock
-        game.Dispose();                                // releasing tries to clear it
-        using (var again = new TestGame(dataDir: dir)) Assert.True(again.App.GameManager.IsUsLang);
-
-        // A whole run with music off (start-up stores the flag again): exit 0, no trace.
-        var script = Path.Combine(Path.GetTempPath(), "twoends-quit-" + Guid.NewGuid().ToString("N") + ".txt");
-        File.WriteAllText(script, "frames 5\nquit\n");
-        try { Assert.Equal(0, TwoEnds.Program.Main(["--headless", "--data-dir", dir, "--script", script])); }
-        finally { File.Delete(script); }
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -265,5 +247,42 @@ public sealed class StoreSurvivalTests : IDisposable
         gm.IsShare = true;
         Assert.Equal(StoreTrouble.InUse, game.App.Prefs.Trouble);
         Assert.False(File.Exists(StorePath));
+    }
+}
+
+/// <summary>The lock at quit, through the whole program: apart from the store tests, as the program opens SDL.</summary>
+[Collection(OneSdl.Name)]
+public sealed class StoreLockAtQuitTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "twoends-survival-" + Guid.NewGuid().ToString("N"));
+
+    public StoreLockAtQuitTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    private void Play() => StoreSurvivalTests.Play(dir);
+
+    private string LockPath => Path.Combine(dir, DataFolderLock.FileName);
+
+    [Fact]
+    public void A_lock_that_cannot_be_written_at_quit_is_left_and_the_game_ends_normally()
+    {
+        if (!File.Exists("/dev/full")) return;
+        Play();
+        File.Delete(LockPath);
+        File.CreateSymbolicLink(LockPath, "/dev/full"); // every write there ends in "no space left"
+        var game = new TestGame(dataDir: dir);
+        game.App.GameManager.IsUsLang = true;          // the first write tries to mark the lock
+        game.Dispose();                                // releasing tries to clear it
+        using (var again = new TestGame(dataDir: dir)) Assert.True(again.App.GameManager.IsUsLang);
+
+        // A whole run with music off (start-up stores the flag again): exit 0, no trace.
+        var script = Path.Combine(Path.GetTempPath(), "twoends-quit-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(script, "frames 5\nquit\n");
+        try { Assert.Equal(0, TwoEnds.Program.Main(["--headless", "--data-dir", dir, "--script", script])); }
+        finally { File.Delete(script); }
     }
 }

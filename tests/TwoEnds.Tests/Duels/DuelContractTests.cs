@@ -9,6 +9,7 @@ namespace TwoEnds.Tests.Duels;
 /// What the kit promises every duel: held play freezes the state line, a decided match ignores a pause, one record
 /// per match, and a restart after play starts the same match as a restart after none.
 /// </summary>
+[RunsLong]
 public class DuelContractTests
 {
     public static TheoryData<int> Ids()

@@ -19,6 +19,7 @@ namespace TwoEnds.Tests.Duels;
 /// band, off the field's moving pieces; and each of Red's left and right buttons works the piece on its own
 /// screen side.
 /// </summary>
+[RunsLong]
 public class EndBandsTests
 {
     public static TheoryData<int, int, int, bool> Cases()

@@ -10,6 +10,7 @@ namespace TwoEnds.Tests.Menus;
 /// Every menu and popup button clicks once per press, and so does a key that presses one; a duel's own
 /// buttons make no click of their own.
 /// </summary>
+[RunsLong]
 public class ClickSoundTests
 {
     /// <summary>Counts the effects started from now on: the clicks and all of them.</summary>

@@ -9,6 +9,7 @@ using TwoEnds.Ui.Roll;
 
 namespace TwoEnds.Tests.Menus;
 
+[RunsLong]
 public sealed class WheelTests : IDisposable
 {
     private readonly TestGame game = new();
