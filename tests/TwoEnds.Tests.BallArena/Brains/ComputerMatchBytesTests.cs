@@ -6,6 +6,7 @@ namespace TwoEnds.Tests.BallArena.Brains;
 
 /// <summary>Once a first match has warmed the duel, the computer's whole matches allocate nothing in live play.</summary>
 // Each match counts its own thread's bytes in a process of its own, all side by side.
+[CountsBytes]
 public class ComputerMatchBytesTests(ITestOutputHelper output, OwnProcesses<ComputerMatchBytesTests> apart)
     : IClassFixture<OwnProcesses<ComputerMatchBytesTests>>
 {

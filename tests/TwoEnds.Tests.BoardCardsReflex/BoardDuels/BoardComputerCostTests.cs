@@ -9,6 +9,7 @@ using static TwoEnds.Tests.Duels.BoardDuels.BoardComputerSeat;
 namespace TwoEnds.Tests.Duels.BoardDuels;
 
 // Each match counts its own thread's bytes in a process of its own, all side by side.
+[CountsBytes]
 public class BoardComputerCostTests(OwnProcesses<BoardComputerCostTests> run) : IClassFixture<OwnProcesses<BoardComputerCostTests>>
 {
     /// <summary>Long enough for a whole match of every board duel but checkers, which gets several dozen moves.</summary>

@@ -168,6 +168,7 @@ public class DotsAndBoxesBrainTests
 }
 
 // Counts this thread's allocations, so it runs in a process of its own.
+[CountsBytes]
 public class DotsAndBoxesBrainReuseTests(OwnProcesses<DotsAndBoxesBrainReuseTests> run) : IClassFixture<OwnProcesses<DotsAndBoxesBrainReuseTests>>
 {
     /// <summary>Plays a whole game on <paramref name="g"/>, each side's move from its brain, into <paramref name="lines"/>; how many.</summary>

@@ -29,8 +29,9 @@ public sealed class OwnProcesses<T> : IDisposable
     {
         if (ChildProcess.Running) return;
         var display = typeof(T).GetCustomAttribute<OnTheWindowScreenAttribute>() != null ? WindowScreen.Display : null;
+        var compiledAsItRuns = typeof(T).GetCustomAttribute<CountsBytesAttribute>() != null;
         foreach (var (key, method, row) in ChildProcess.Cases(typeof(T)))
-            children[key] = Task.Run(() => ChildProcess.Run(typeof(T), method, row, display, Limit));
+            children[key] = Task.Run(() => ChildProcess.Run(typeof(T), method, row, display, compiledAsItRuns, Limit));
     }
 
     /// <summary>
@@ -59,6 +60,14 @@ public sealed class OwnProcesses<T> : IDisposable
 /// <summary>A class whose tests draw in a real window: their child processes get the tests' window screen.</summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class OnTheWindowScreenAttribute : Attribute;
+
+/// <summary>
+/// A class whose tests count a thread's bytes: their children compile all code as it runs, as these tests always
+/// have. Ahead-of-time code starts some classes lazily, at their first use rather than when the calling method is
+/// compiled, and a loaded machine's timing can bring that first use into a counted frame.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class CountsBytesAttribute : Attribute;
 
 /// <summary>What a child process said, and whether its test passed.</summary>
 public readonly record struct Verdict(bool Passed, string Output);
@@ -106,7 +115,7 @@ public static class ChildProcess
         return rows;
     }
 
-    public static Verdict Run(Type type, MethodInfo method, int row, string? display, TimeSpan limit)
+    public static Verdict Run(Type type, MethodInfo method, int row, string? display, bool compiledAsItRuns, TimeSpan limit)
     {
         var self = type.Assembly.Location;
         var info = new ProcessStartInfo("dotnet")
@@ -118,6 +127,7 @@ public static class ChildProcess
             info.ArgumentList.Add(a);
         info.Environment[Variable] = "1";
         if (display != null) info.Environment["DISPLAY"] = display;
+        if (compiledAsItRuns) info.Environment["DOTNET_ReadyToRun"] = "0";
         using var p = Process.Start(info) ?? throw new InvalidOperationException("no child process");
         var output = new System.Text.StringBuilder();
         var stdout = p.StandardOutput.ReadToEndAsync();
