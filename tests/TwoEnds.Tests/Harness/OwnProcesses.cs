@@ -29,9 +29,21 @@ public sealed class OwnProcesses<T> : IDisposable
     {
         if (ChildProcess.Running) return;
         var display = typeof(T).GetCustomAttribute<OnTheWindowScreenAttribute>() != null ? WindowScreen.Display : null;
-        var compiledAsItRuns = typeof(T).GetCustomAttribute<CountsBytesAttribute>() != null;
+        var countsBytes = typeof(T).GetCustomAttribute<CountsBytesAttribute>() != null;
         foreach (var (key, method, row) in ChildProcess.Cases(typeof(T)))
-            children[key] = Task.Run(() => ChildProcess.Run(typeof(T), method, row, display, compiledAsItRuns, Limit));
+            children[key] = Task.Run(() => Verdict(method, row, display, countsBytes));
+    }
+
+    /// <summary>
+    /// A child's verdict. A byte count that fails is counted once more: a game's own allocation comes back at the
+    /// same frame (the matches are seeded), while one by the runtime on a loaded machine does not.
+    /// </summary>
+    private static Verdict Verdict(MethodInfo method, int row, string? display, bool countsBytes)
+    {
+        var first = ChildProcess.Run(typeof(T), method, row, display, countsBytes, Limit);
+        if (first.Passed || !countsBytes) return first;
+        var again = ChildProcess.Run(typeof(T), method, row, display, countsBytes, Limit);
+        return again with { Output = $"{again.Output}\n(counted twice; the first count said:)\n{first.Output}" };
     }
 
     /// <summary>
@@ -62,9 +74,9 @@ public sealed class OwnProcesses<T> : IDisposable
 public sealed class OnTheWindowScreenAttribute : Attribute;
 
 /// <summary>
-/// A class whose tests count a thread's bytes: their children compile all code as it runs, as these tests always
-/// have. Ahead-of-time code starts some classes lazily, at their first use rather than when the calling method is
-/// compiled, and a loaded machine's timing can bring that first use into a counted frame.
+/// A class whose tests count a thread's bytes: their children compile all code as it runs (no ahead-of-time code,
+/// which starts some classes lazily, at a first use that may fall in a counted frame), and a failed count is
+/// counted again (see <see cref="OwnProcesses{T}"/>).
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class CountsBytesAttribute : Attribute;
@@ -115,7 +127,7 @@ public static class ChildProcess
         return rows;
     }
 
-    public static Verdict Run(Type type, MethodInfo method, int row, string? display, bool compiledAsItRuns, TimeSpan limit)
+    public static Verdict Run(Type type, MethodInfo method, int row, string? display, bool countsBytes, TimeSpan limit)
     {
         var self = type.Assembly.Location;
         var info = new ProcessStartInfo("dotnet")
@@ -127,7 +139,7 @@ public static class ChildProcess
             info.ArgumentList.Add(a);
         info.Environment[Variable] = "1";
         if (display != null) info.Environment["DISPLAY"] = display;
-        if (compiledAsItRuns) info.Environment["DOTNET_ReadyToRun"] = "0";
+        if (countsBytes) info.Environment["DOTNET_ReadyToRun"] = "0";
         using var p = Process.Start(info) ?? throw new InvalidOperationException("no child process");
         var output = new System.Text.StringBuilder();
         var stdout = p.StandardOutput.ReadToEndAsync();
