@@ -74,9 +74,9 @@ public sealed class OwnProcesses<T> : IDisposable
 public sealed class OnTheWindowScreenAttribute : Attribute;
 
 /// <summary>
-/// A class whose tests count a thread's bytes: their children compile all code as it runs (no ahead-of-time code,
-/// which starts some classes lazily, at a first use that may fall in a counted frame), and a failed count is
-/// counted again (see <see cref="OwnProcesses{T}"/>).
+/// A class whose tests count a thread's bytes: their children compile all code as it runs (the framework's
+/// ahead-of-time code starts some classes lazily, at a first use that may fall in a counted frame), and a failed
+/// count is counted again (see <see cref="OwnProcesses{T}"/>).
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class CountsBytesAttribute : Attribute;
