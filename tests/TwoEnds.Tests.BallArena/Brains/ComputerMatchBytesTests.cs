@@ -28,7 +28,7 @@ public class ComputerMatchBytesTests(ITestOutputHelper output, OwnProcesses<Comp
     [MemberData(nameof(Arena))]
     public void Hard_against_Hard_matches_allocate_nothing_in_live_play_after_the_first(int duel)
     {
-        if (apart.Elsewhere(duel, output)) return;
+        if (apart.Elsewhere([duel], output)) return;
         using var run = Played(duel);
         Assert.True(run.Allocating.Count == 0, run.Report());
     }
@@ -41,7 +41,7 @@ public class ComputerMatchBytesTests(ITestOutputHelper output, OwnProcesses<Comp
     [MemberData(nameof(Ball))]
     public void A_ball_duels_rematch_starts_play_without_allocating(int duel)
     {
-        if (apart.Elsewhere(duel, output)) return;
+        if (apart.Elsewhere([duel], output)) return;
         using var run = Played(duel);
         Assert.DoesNotContain(run.Allocating, a => a.frame < 60);
     }

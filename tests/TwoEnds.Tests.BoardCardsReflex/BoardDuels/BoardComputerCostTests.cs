@@ -23,7 +23,7 @@ public class BoardComputerCostTests(OwnProcesses<BoardComputerCostTests> run) : 
     [InlineData(DuelId.ColorConquerors)]
     public void Two_hard_computer_players_allocate_nothing_in_live_play_after_the_first_match(int id)
     {
-        if (run.Elsewhere(id)) return;
+        if (run.Elsewhere([id])) return;
         using var rig = Start(id);
         // The first match makes the brains and their buffers and runs every path once. Color conquerors plays
         // a second: its dots' pulses fill the tween pool to its high-water mark over more flips.

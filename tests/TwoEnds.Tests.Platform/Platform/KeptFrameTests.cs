@@ -32,7 +32,7 @@ public sealed class KeptFrameTests(OwnProcesses<KeptFrameTests> run) : IClassFix
     [MemberData(nameof(Scenes))]
     public void A_frame_drawn_where_it_changed_matches_the_frame_drawn_whole(string name, int? duel, string[] lines)
     {
-        if (run.Elsewhere(name)) return;
+        if (run.Elsewhere([name, duel, lines])) return;
         using var g = new ShotGame(seed: 3, duel: duel);
         g.DrawFrame();
         int frames = 0, inPart = 0;

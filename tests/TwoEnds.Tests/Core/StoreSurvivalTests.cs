@@ -251,12 +251,10 @@ public sealed class StoreSurvivalTests : IDisposable
 }
 
 /// <summary>The lock at quit, through the whole program: apart from the store tests, as the program opens SDL.</summary>
-[Collection(OneSdl.Name)]
-public sealed class StoreLockAtQuitTests : IDisposable
+[AllInOneProcess]
+public sealed class StoreLockAtQuitTests(OwnProcesses<StoreLockAtQuitTests> run) : IDisposable, IClassFixture<OwnProcesses<StoreLockAtQuitTests>>
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "twoends-survival-" + Guid.NewGuid().ToString("N"));
-
-    public StoreLockAtQuitTests() => Directory.CreateDirectory(dir);
+    private readonly string dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "twoends-survival-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose()
     {
@@ -270,6 +268,7 @@ public sealed class StoreLockAtQuitTests : IDisposable
     [Fact]
     public void A_lock_that_cannot_be_written_at_quit_is_left_and_the_game_ends_normally()
     {
+        if (run.Elsewhere()) return;
         if (!File.Exists("/dev/full")) return;
         Play();
         File.Delete(LockPath);

@@ -15,7 +15,7 @@ namespace TwoEnds.Tests.Harness;
 /// </summary>
 /// <remarks>
 /// A test class takes it as a class fixture and begins every test with <c>if (run.Elsewhere()) return;</c>; a
-/// theory passes its first argument, which names the row. Mark a class that draws in a real window with
+/// theory passes its arguments, which name the row. Mark a class that draws in a real window with
 /// <see cref="OnTheWindowScreenAttribute"/>: the screen is found once here and handed to the children.
 /// </remarks>
 public sealed class OwnProcesses<T> : IDisposable
@@ -30,6 +30,14 @@ public sealed class OwnProcesses<T> : IDisposable
         if (ChildProcess.Running) return;
         var display = typeof(T).GetCustomAttribute<OnTheWindowScreenAttribute>() != null ? WindowScreen.Display : null;
         var countsBytes = typeof(T).GetCustomAttribute<CountsBytesAttribute>() != null;
+        if (typeof(T).GetCustomAttribute<AllInOneProcessAttribute>() != null)
+        {
+            var all = Task.Run(() => ChildProcess.RunAll(typeof(T), display, countsBytes, Limit));
+            foreach (var (key, _, _) in ChildProcess.Cases(typeof(T)))
+                children[key] = all.ContinueWith(t => t.Result.TryGetValue(key, out var v) ? v : new Verdict(false, "the class's process gave no verdict:\n" + t.Result[""].Output),
+                    TaskScheduler.Default);
+            return;
+        }
         foreach (var (key, method, row) in ChildProcess.Cases(typeof(T)))
             children[key] = Task.Run(() => Verdict(method, row, display, countsBytes));
     }
@@ -48,9 +56,9 @@ public sealed class OwnProcesses<T> : IDisposable
 
     /// <summary>
     /// In the test run: waits for this test's child and fails as it failed; true. In the child: false, so the
-    /// test's body runs. <paramref name="row"/> is a theory's first argument.
+    /// test's body runs. <paramref name="row"/> is a theory's arguments.
     /// </summary>
-    public bool Elsewhere(object? row = null, ITestOutputHelper? output = null, [CallerMemberName] string test = "")
+    public bool Elsewhere(object?[]? row = null, ITestOutputHelper? output = null, [CallerMemberName] string test = "")
     {
         if (ChildProcess.Running) return false;
         var key = ChildProcess.Key(test, row);
@@ -81,6 +89,13 @@ public sealed class OnTheWindowScreenAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class CountsBytesAttribute : Attribute;
 
+/// <summary>
+/// A class of quick tests that need a process away from the rest: one child process runs them all, one after
+/// another, beside the other tests (one process a test would cost more than the tests).
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class AllInOneProcessAttribute : Attribute;
+
 /// <summary>What a child process said, and whether its test passed.</summary>
 public readonly record struct Verdict(bool Passed, string Output);
 
@@ -93,7 +108,7 @@ public static class ChildProcess
     /// <summary>True inside a child process.</summary>
     public static bool Running { get; private set; }
 
-    public static string Key(string test, object? row) => row == null ? test : $"{test}({Show(row)})";
+    public static string Key(string test, object?[]? row) => row == null ? test : $"{test}({string.Join(", ", row.Select(Show))})";
 
     /// <summary>Every test of a class, with its row for a theory: (key, method, row index or -1).</summary>
     public static IEnumerable<(string key, MethodInfo method, int row)> Cases(Type type)
@@ -103,7 +118,7 @@ public static class ChildProcess
             if (m.GetCustomAttribute<TheoryAttribute>() != null)
             {
                 var rows = Rows(type, m);
-                for (var i = 0; i < rows.Count; i++) yield return (Key(m.Name, rows[i][0]), m, i);
+                for (var i = 0; i < rows.Count; i++) yield return (Key(m.Name, rows[i]), m, i);
             }
             else if (m.GetCustomAttribute<FactAttribute>() != null)
                 yield return (m.Name, m, -1);
@@ -127,7 +142,41 @@ public static class ChildProcess
         return rows;
     }
 
-    public static Verdict Run(Type type, MethodInfo method, int row, string? display, bool countsBytes, TimeSpan limit)
+    public static Verdict Run(Type type, MethodInfo method, int row, string? display, bool countsBytes, TimeSpan limit) =>
+        Run(type, method.Name, row, display, countsBytes, limit);
+
+    /// <summary>Runs every test of a class in one child: each test's verdict by its key, and the whole output under "".</summary>
+    public static Dictionary<string, Verdict> RunAll(Type type, string? display, bool countsBytes, TimeSpan limit)
+    {
+        var whole = Run(type, AllTests, -1, display, countsBytes, limit);
+        var verdicts = new Dictionary<string, Verdict> { [""] = whole };
+        string? key = null;
+        var passed = false;
+        var text = new System.Text.StringBuilder();
+        foreach (var line in whole.Output.Split('\n'))
+        {
+            if (line.StartsWith(CaseBegins, StringComparison.Ordinal))
+            {
+                var rest = line[CaseBegins.Length..];
+                passed = rest.StartsWith("passed ", StringComparison.Ordinal);
+                key = rest[(rest.IndexOf(' ') + 1)..];
+                text.Clear();
+            }
+            else if (line == CaseEnds && key != null)
+            {
+                verdicts[key] = new Verdict(passed, text.ToString().TrimEnd());
+                key = null;
+            }
+            else if (key != null) text.AppendLine(line);
+        }
+        return verdicts;
+    }
+
+    private const string AllTests = "*";
+    private const string CaseBegins = "##twoends-case ";
+    private const string CaseEnds = "##twoends-case-end";
+
+    private static Verdict Run(Type type, string method, int row, string? display, bool countsBytes, TimeSpan limit)
     {
         var self = type.Assembly.Location;
         var info = new ProcessStartInfo("dotnet")
@@ -135,7 +184,7 @@ public static class ChildProcess
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             WorkingDirectory = Environment.CurrentDirectory,
         };
-        foreach (var a in new[] { "exec", self, Flag, type.FullName!, method.Name, row.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { "exec", self, Flag, type.FullName!, method, row.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         info.Environment[Variable] = "1";
         if (display != null) info.Environment["DISPLAY"] = display;
@@ -163,6 +212,7 @@ public static class ChildProcess
         if (args.Length != 4 || args[0] != Flag || Environment.GetEnvironmentVariable(Variable) != "1") return null;
         Running = true;
         var type = tests.GetType(args[1], throwOnError: true)!;
+        if (args[2] == AllTests) return RunEach(type);
         var method = type.GetMethod(args[2], BindingFlags.Public | BindingFlags.Instance)!;
         var row = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
         var values = row < 0 ? [] : Rows(type, method)[row];
@@ -184,14 +234,61 @@ public static class ChildProcess
         }
     }
 
+    /// <summary>Every test of the class in turn, each one's verdict and output between marker lines; 0 if all passed.</summary>
+    private static int RunEach(Type type)
+    {
+        var (stdout, stderr) = (Console.Out, Console.Error);
+        var fixtures = new Dictionary<Type, object?>();
+        var failed = 0;
+        foreach (var (key, method, row) in Cases(type))
+        {
+            var text = new StringWriter();
+            Console.SetOut(text);
+            Console.SetError(text);
+            var passed = false;
+            object? instance = null;
+            try
+            {
+                instance = New(type, fixtures);
+                method.Invoke(instance, row < 0 ? [] : Rows(type, method)[row]);
+                passed = true;
+            }
+            catch (Exception e)
+            {
+                text.WriteLine(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
+            }
+            finally
+            {
+                try { (instance as IDisposable)?.Dispose(); }
+                catch (Exception e) { passed = false; text.WriteLine(e); }
+                Console.SetOut(stdout);
+                Console.SetError(stderr);
+            }
+            if (!passed) failed++;
+            stdout.WriteLine($"{CaseBegins}{(passed ? "passed" : "failed")} {key}");
+            stdout.WriteLine(text.ToString().TrimEnd());
+            stdout.WriteLine(CaseEnds);
+        }
+        foreach (var f in fixtures.Values) (f as IDisposable)?.Dispose();
+        return failed == 0 ? 0 : 1;
+    }
+
     /// <summary>The test class, its fixtures made in child form and its output written to the child's output.</summary>
-    private static object New(Type type)
+    private static object New(Type type, Dictionary<Type, object?>? fixtures = null)
     {
         var ctor = type.GetConstructors().Single();
         var args = ctor.GetParameters().Select(p => p.ParameterType == typeof(ITestOutputHelper)
             ? new ConsoleOutput()
-            : Activator.CreateInstance(p.ParameterType)).ToArray();
+            : Fixture(p.ParameterType, fixtures)).ToArray();
         return ctor.Invoke(args);
+    }
+
+    /// <summary>A class fixture: one for the class's tests, as the test runner keeps it.</summary>
+    private static object? Fixture(Type type, Dictionary<Type, object?>? fixtures)
+    {
+        if (fixtures == null) return Activator.CreateInstance(type);
+        if (!fixtures.TryGetValue(type, out var f)) fixtures[type] = f = Activator.CreateInstance(type);
+        return f;
     }
 
     private static string Show(object? value) => value switch

@@ -3,8 +3,9 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the challenge editor and its popups, kept under out/test-shots for a look.</summary>
-[Collection(OneSdl.Name)]
-public class EditorShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class EditorShots(OwnProcesses<EditorShots> run) : IClassFixture<OwnProcesses<EditorShots>>
 {
     private static void OpenEditor(ShotGame game)
     {
@@ -17,6 +18,7 @@ public class EditorShots
     [Fact]
     public void The_editor_and_its_popups_draw_in_English()
     {
+        if (run.Elsewhere()) return;
         using var game = new ShotGame(lang: "en");
         OpenEditor(game);
         Assert.True(ShotGame.Colours(game.Shot("editor-list-en")) > 20);
@@ -34,6 +36,7 @@ public class EditorShots
     [Fact]
     public void A_Vietnamese_dare_typed_into_the_field_draws_in_the_list()
     {
+        if (run.Elsewhere()) return;
         using var game = new ShotGame(lang: "vi");
         OpenEditor(game);
         game.Do("press Challenges.add");
@@ -49,6 +52,7 @@ public class EditorShots
     [Fact]
     public void An_emoji_typed_into_the_field_is_told_and_a_long_dare_is_cut_in_its_row()
     {
+        if (run.Elsewhere()) return;
         using var game = new ShotGame(lang: "en");
         OpenEditor(game);
         game.Do("press Challenges.add");

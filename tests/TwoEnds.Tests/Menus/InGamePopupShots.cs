@@ -5,12 +5,14 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the in-game popups, checked for content and kept under out/test-shots for a look.</summary>
-[Collection(OneSdl.Name)]
-public class InGamePopupShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class InGamePopupShots(OwnProcesses<InGamePopupShots> run) : IClassFixture<OwnProcesses<InGamePopupShots>>
 {
     [Fact]
     public void Pause_wait_win_and_end_popups_draw()
     {
+        if (run.Elsewhere()) return;
         using var game = new ShotGame();
         var gc = game.App.GameController;
         gc.currentGameItem = game.App.GameManager.menuItemData.gameItems[2];

@@ -14,8 +14,9 @@ namespace TwoEnds.Tests.Menus;
 /// Pictures of what the players read: a few duels' rules, each end by a rule other than the score, a draw
 /// and the loser's dare, in both languages and both seatings, kept under out/match-ends for a look.
 /// </summary>
-[Collection(OneSdl.Name)]
-public class MatchEndShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class MatchEndShots(OwnProcesses<MatchEndShots> run) : IClassFixture<OwnProcesses<MatchEndShots>>
 {
     [Theory]
     [InlineData("en", false, 540, 960)]
@@ -26,6 +27,7 @@ public class MatchEndShots
     [InlineData("vi", true, 540, 960)]
     public void Rules_ends_draws_and_dares_draw_in_both_languages_and_seatings(string lang, bool sideBySide, int width, int height)
     {
+        if (run.Elsewhere([lang, sideBySide, width, height])) return;
         using var g = new ShotGame(lang: lang, width: width, height: height, folder: "match-ends");
         g.Frames(2);
         Seating.SideBySide = sideBySide;

@@ -9,8 +9,9 @@ namespace TwoEnds.Tests.Menus;
 /// Pictures of playing alone, kept under out/opponent for a look: the choice of opponent, the records against
 /// the computer, a duel against it (Red's end upright) and both ends of a match, at 9:16 and 3:4.
 /// </summary>
-[Collection(OneSdl.Name)]
-public class OpponentShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class OpponentShots(OwnProcesses<OpponentShots> run) : IClassFixture<OwnProcesses<OpponentShots>>
 {
     [Theory]
     [InlineData("en", 540, 960)]
@@ -18,6 +19,7 @@ public class OpponentShots
     [InlineData("en", 720, 960)]
     public void Playing_against_the_computer_draws_in_both_languages_and_shapes(string lang, int width, int height)
     {
+        if (run.Elsewhere([lang, width, height])) return;
         using var g = new ShotGame(lang: lang, width: width, height: height, folder: "opponent");
         g.Frames(2);
         var tag = $"{lang}-{width}x{height}";

@@ -4,12 +4,14 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of what a player trips over no more, kept under out/test-shots for a look.</summary>
-[Collection(OneSdl.Name)]
-public class PlayFeelShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class PlayFeelShots(OwnProcesses<PlayFeelShots> run) : IClassFixture<OwnProcesses<PlayFeelShots>>
 {
     [Fact]
     public void Home_right_after_a_language_switch()
     {
+        if (run.Elsewhere()) return;
         using var game = new ShotGame(lang: "en");
         game.Seconds(0.5);
         game.Do("press UIHome.changeLanguage");
@@ -20,6 +22,7 @@ public class PlayFeelShots
     [Fact]
     public void Records_with_a_tie_and_the_reset_question()
     {
+        if (run.Elsewhere()) return;
         using var game = new ShotGame();
         var gm = game.App.GameManager;
         gm.AddToListInfoGames(new InfoGame { idGameItem = 3, numberWinOfBlue = 2, numberWinOfRed = 2 });
@@ -42,6 +45,7 @@ public class PlayFeelShots
     [InlineData("vi", 12)]
     public void The_start_popup_s_rules_for_both_ends(string lang, int duel)
     {
+        if (run.Elsewhere([lang, duel])) return;
         using var game = new ShotGame(lang: lang);
         game.Seconds(0.3);
         game.App.GameController.currentGameItem = game.App.GameManager.menuItemData.gameItems[duel - 1];
@@ -55,6 +59,7 @@ public class PlayFeelShots
     [InlineData(PlayerTurn.RedPlayer, "red")]
     public void A_win_celebration_in_the_winner_s_colour(PlayerTurn winner, string name)
     {
+        if (run.Elsewhere([winner, name])) return;
         using var game = new ShotGame(duel: 3);
         game.Seconds(4.5);
         game.App.GameController.playerWin = winner;
@@ -68,6 +73,7 @@ public class PlayFeelShots
     [InlineData(12, "UICheckers", "checkers")]
     public void The_pause_markers_of_both_ends(int duel, string uiClass, string name)
     {
+        if (run.Elsewhere([duel, uiClass, name])) return;
         foreach (var end in new[] { "Blue", "Red" })
         {
             using var game = new ShotGame(duel: duel);

@@ -6,8 +6,9 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Every screen of a pong duel's road, at 9:16, 3:4 and 9:21, kept under out/qa-a for a look.</summary>
-[Collection(OneSdl.Name)]
-public class RoadShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class RoadShots(OwnProcesses<RoadShots> run) : IClassFixture<OwnProcesses<RoadShots>>
 {
     [Theory]
     [InlineData("en", "916")]
@@ -16,6 +17,7 @@ public class RoadShots
     [InlineData("vi", "921")]
     public void Road_at_three_shapes(string lang, string only)
     {
+        if (run.Elsewhere([lang, only])) return;
         foreach (var (shape, w, h) in ShotGame.Shapes.Where(s => s.name == only))
         {
             using var g = new ShotGame(seed: 2, lang: lang, width: w, height: h, folder: "qa-a");

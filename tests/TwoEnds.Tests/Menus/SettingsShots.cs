@@ -3,12 +3,14 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the settings panel, kept under out/test-shots for a look.</summary>
-[Collection(OneSdl.Name)]
-public class SettingsShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class SettingsShots(OwnProcesses<SettingsShots> run) : IClassFixture<OwnProcesses<SettingsShots>>
 {
     [Fact]
     public void The_settings_panel_draws_open_and_muted()
     {
+        if (run.Elsewhere()) return;
         using var game = new ShotGame(lang: "en");
         game.Do("press SettingCtrl.open");
         game.Seconds(0.5);

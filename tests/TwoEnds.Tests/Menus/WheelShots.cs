@@ -4,14 +4,16 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the wheel spinning and settled, kept under out/test-shots for a look.</summary>
-[Collection(OneSdl.Name)]
-public class WheelShots
+// SDL opens once a process: these draw in a process of their own, beside the other tests.
+[AllInOneProcess]
+public class WheelShots(OwnProcesses<WheelShots> run) : IClassFixture<OwnProcesses<WheelShots>>
 {
     [Theory]
     [InlineData("en")]
     [InlineData("vi")]
     public void The_wheel_draws_spinning_and_settled(string lang)
     {
+        if (run.Elsewhere([lang])) return;
         using var game = new ShotGame(lang: lang);
         game.App.GameController.currentGameItem = game.App.GameManager.menuItemData.gameItems[0];
         UIPopup.Ins!.OnShow(UIPopup.Ins.rollPopup!);
