@@ -49,8 +49,19 @@ internal sealed partial class FrameRecord
             while (same < n && same < m && SameTriangle(v, i.Slice(same * 3, 3), w, j.Slice(same * 3, 3))) same++;
             while (tail < n - same && tail < m - same && SameTriangle(v, i.Slice((n - 1 - tail) * 3, 3), w, j.Slice((m - 1 - tail) * 3, 3)))
                 tail++;
-            for (var t = same; t < n - tail; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
-            for (var t = same; t < m - tail; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
+            // Between them, both are walked side by side; where they part, the nearest place they meet again is
+            // found, so a circle drawn with a segment more (a dot growing) changes its own box, not all drawn after it.
+            int p = same, q = same, pEnd = n - tail, qEnd = m - tail;
+            while (p < pEnd && q < qEnd)
+            {
+                if (SameTriangle(v, i.Slice(p * 3, 3), w, j.Slice(q * 3, 3))) { p++; q++; continue; }
+                if (!MeetAgain(v, i, p, pEnd, w, j, q, qEnd, out var skipMine, out var skipTheirs)) break;
+                for (var t = p; t < p + skipMine; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
+                for (var t = q; t < q + skipTheirs; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
+                (p, q) = (p + skipMine, q + skipTheirs);
+            }
+            for (var t = p; t < pEnd; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
+            for (var t = q; t < qEnd; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
             return;
         }
         if (v.Length == w.Length && i.SequenceEqual(j) && MemoryMarshal.AsBytes(v).SequenceEqual(MemoryMarshal.AsBytes(w))) return;
@@ -61,6 +72,26 @@ internal sealed partial class FrameRecord
             AddTriangle(areas, v, i.Slice(t, 3));
             AddTriangle(areas, w, j.Slice(t, 3));
         }
+    }
+
+    // How far apart two parted runs of triangles are looked for meeting again, and how many alike in a row count as met.
+    private const int Reach = 96, Agree = 3;
+
+    // The least a + b such that mine from p + a and theirs from q + b hold Agree triangles alike in a row.
+    private static bool MeetAgain(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i, int p, int pEnd,
+        ReadOnlySpan<Vertex> w, ReadOnlySpan<int> j, int q, int qEnd, out int a, out int b)
+    {
+        for (var s = 1; s <= 2 * Reach; s++)
+            for (a = Math.Max(0, s - Reach); a <= Math.Min(s, Reach); a++)
+            {
+                b = s - a;
+                if (p + a + Agree > pEnd || q + b + Agree > qEnd) continue;
+                var k = 0;
+                while (k < Agree && SameTriangle(v, i.Slice((p + a + k) * 3, 3), w, j.Slice((q + b + k) * 3, 3))) k++;
+                if (k == Agree) return true;
+            }
+        (a, b) = (0, 0);
+        return false;
     }
 
     /// <summary>Draws this frame only inside <paramref name="areas"/>, over the frame still on screen.</summary>
