@@ -97,29 +97,77 @@ internal sealed partial class FrameRecord
     /// <summary>Draws this frame only inside <paramref name="areas"/>, over the frame still on screen.</summary>
     public void ReplayIn(IKeptFrameRenderer renderer, ChangedAreas areas)
     {
-        for (var a = 0; a < areas.Count; a++)
-        {
-            var area = areas[a];
-            renderer.SetClip(area);
-            // Start with the last opaque rectangle holding the whole area, if any; else with the clear.
-            if (!LastCover(area, out var start, out var skip) && HasClear) renderer.Fill(area, Clear);
-            for (var b = start; b < batchCount; b++)
-            {
-                ref readonly var batch = ref batches[b];
-                if (!Meets(batch.Min, batch.Max, area)) continue;
-                var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
-                var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
-                if (b == start) i = i[skip..];
-                // A big batch (a whole table of shapes) is cut down to the triangles that come within a pixel of the
-                // area, where the renderer fills each triangle by itself (OpenGL); where it looks at a triangle's
-                // neighbours (SDL's software renderer draws two that make a rectangle as one), it is drawn whole,
-                // clipped, as a batch cut short could leave an edge pixel other than the whole frame has it.
-                if (renderer.DrawsTrianglesAlone && i.Length > 3 * DrawPolicy.FewTriangles && !Within(batch.Min, batch.Max, area))
-                    i = TrianglesNear(v, i, area);
-                if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
-            }
-        }
+        piecesLeft = DrawPolicy.MostPieces;
+        for (var a = 0; a < areas.Count; a++) DrawPieces(renderer, areas[a], DrawPolicy.CutsDeep);
         renderer.SetClip(null);
+    }
+
+    private int piecesLeft;
+
+    // An area is drawn from the last opaque rectangle holding all of it. Where a later one hides a good part of it (a
+    // card over the drum behind it), the area is cut there: the part inside is drawn from that rectangle on, so what it
+    // hides is not painted, and the bands around it are looked at in turn.
+    private void DrawPieces(IKeptFrameRenderer renderer, Rect area, int depth)
+    {
+        LastCover(area, out var start, out var skip);
+        if (depth > 0 && piecesLeft >= 5 && LaterCoverIn(area, start, skip, out var inner))
+        {
+            piecesLeft -= 4;
+            DrawPiece(renderer, inner);
+            float right = area.X + area.Width, bottom = area.Y + area.Height, innerRight = inner.X + inner.Width, innerBottom = inner.Y + inner.Height;
+            Span<Rect> bands =
+            [
+                new(area.X, area.Y, area.Width, inner.Y - area.Y),
+                new(area.X, innerBottom, area.Width, bottom - innerBottom),
+                new(area.X, inner.Y, inner.X - area.X, inner.Height),
+                new(innerRight, inner.Y, right - innerRight, inner.Height),
+            ];
+            foreach (var band in bands)
+                if (band.Width > 0 && band.Height > 0) DrawPieces(renderer, band, depth - 1);
+            return;
+        }
+        DrawPiece(renderer, area);
+    }
+
+    // The biggest part of the area, in whole pixels, inside an opaque rectangle drawn after (start, skip), when big enough to pay.
+    private bool LaterCoverIn(Rect area, int start, int skip, out Rect inner)
+    {
+        inner = default;
+        var best = MathF.Max(DrawPolicy.LeastPiece, area.Width * area.Height * DrawPolicy.LeastShareToCut);
+        var found = false;
+        for (var k = coverCount - 1; k >= 0; k--)
+        {
+            ref readonly var c = ref covers[k];
+            if (c.Batch >= batchCount || c.Batch < start || (c.Batch == start && c.Index <= skip)) continue;
+            float x0 = MathF.Ceiling(MathF.Max(area.X, c.Area.X)), y0 = MathF.Ceiling(MathF.Max(area.Y, c.Area.Y));
+            float x1 = MathF.Floor(MathF.Min(area.X + area.Width, c.Area.X + c.Area.Width));
+            float y1 = MathF.Floor(MathF.Min(area.Y + area.Height, c.Area.Y + c.Area.Height));
+            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) <= best) continue;
+            (best, inner, found) = ((x1 - x0) * (y1 - y0), new Rect(x0, y0, x1 - x0, y1 - y0), true);
+        }
+        return found;
+    }
+
+    private void DrawPiece(IKeptFrameRenderer renderer, Rect area)
+    {
+        renderer.SetClip(area);
+        // Start with the last opaque rectangle holding the whole area, if any; else with the clear.
+        if (!LastCover(area, out var start, out var skip) && HasClear) renderer.Fill(area, Clear);
+        for (var b = start; b < batchCount; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            if (!Meets(batch.Min, batch.Max, area)) continue;
+            var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
+            var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
+            if (b == start) i = i[skip..];
+            // A big batch (a whole table of shapes) is cut down to the triangles that come within a pixel of the
+            // area, where the renderer fills each triangle by itself (OpenGL); where it looks at a triangle's
+            // neighbours (SDL's software renderer draws two that make a rectangle as one), it is drawn whole,
+            // clipped, as a batch cut short could leave an edge pixel other than the whole frame has it.
+            if (renderer.DrawsTrianglesAlone && i.Length > 3 * DrawPolicy.FewTriangles && !Within(batch.Min, batch.Max, area))
+                i = TrianglesNear(v, i, area);
+            if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
+        }
     }
 
     private int[] picked = new int[3 * 1024];

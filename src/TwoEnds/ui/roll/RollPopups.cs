@@ -105,6 +105,7 @@ public static class RollPopups
         cell.picture = r.gameObject.AddComponent<UIKeptGroup>();
         (cell.picture.sheet, cell.picture.slot, cell.picture.slots) = (sheet, i, CellCount);
         cell.picture.clear = Theme.Background.WithAlpha(0);
+        cell.picture.opaqueInset = card.cornerRadius; // the card fills its picture but for the rounded corners
         cell.challengeTxt = Label("Challenge", r.transform, Center, Vector2.Zero, new Vector2(716, CardHeight - 20), "", 46, Theme.Ink);
         return cell;
     }
