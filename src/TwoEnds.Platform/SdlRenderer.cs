@@ -183,10 +183,27 @@ public sealed unsafe class SdlRenderer : IKeptFrameRenderer, IDisposable
             }
             vertices = turned.AsSpan(0, vertices.Length);
         }
+        // Plain colour with no see-through corner is written as it is: blending it gives the same pixels, and costs a
+        // software rasteriser a read of every pixel under it.
+        var opaque = tex == null && WritesOpaqueAsIs && Opaque(vertices);
+        if (opaque) SDL_SetRenderDrawBlendMode(Renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
         fixed (Vertex* v = vertices)
         fixed (int* i = indices)
             SDL_RenderGeometry(Renderer, tex != null ? tex.Handle : null, (SDL_Vertex*)v, vertices.Length, i, indices.Length);
+        if (opaque) SDL_SetRenderDrawBlendMode(Renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
+
+    private static bool Opaque(ReadOnlySpan<Vertex> vertices)
+    {
+        foreach (ref readonly var x in vertices)
+            if (x.Color.A < 1f) return false;
+        return true;
+    }
+
+    // OpenGL blends an opaque colour to exactly that colour; SDL's own renderer is left as it draws (its headless
+    // pictures stay as they were).
+    private bool WritesOpaqueAsIs => writesOpaque ??= Name.StartsWith("opengl", StringComparison.Ordinal);
+    private bool? writesOpaque;
 
     public bool KeepsLastFrame => Keeping.Kept;
     // SDL's software renderer draws two triangles that make a rectangle as one rectangle.

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Start-up, memory and window CPU of the game against the floor program (tools/Floor), side by side.
 
-    python3 tools/measure/measure.py [--runs 10] [--seconds 4] [--no-window] [--start-only] [--game PATH]
+    python3 tools/measure/measure.py [--runs 10] [--seconds 4] [--no-window] [--start-only] [--only WORDS] [--game PATH]
 
 Builds both in Release, then prints one table. Every row gives the floor the same work as the game at the
 same size and on the same driver: headless, the game plays 30 frames and saves one picture, the floor draws
@@ -10,7 +10,7 @@ one frame and quit: the time to that first frame, to the exit, and the CPU of th
 starts). Window rows need a display: DISPLAY, or Xvfb on the path (started for the run). Each window state
 is reached by a script in this folder; the CPU the process uses is read from /proc for --seconds once the
 script is done, or, for a script "measured from the state line", from that line to the script's end.
---start-only keeps to the start-up rows (headless and window). --game measures another build of the game, such as
+--start-only keeps to the start-up rows (headless and window); --only wheel,color to the window rows so named. --game measures another build of the game, such as
 the release build's program (an older one that cannot print its frame counts in a window is measured on its home
 screen only, started plainly and left for 4 s).
 """
@@ -189,7 +189,7 @@ STATES = (("home screen idle", "home-idle.txt", (), False, SIZES[:1]),
           ("war thunder in play", "live-duel.txt", ("--duel", "10"), False, SIZES[:1]))
 
 
-def window(seconds, plain, runs, start_only=False):
+def window(seconds, plain, runs, start_only=False, only=None):
     env = dict(os.environ)
     xvfb = None
     if not env.get("DISPLAY"):
@@ -200,15 +200,20 @@ def window(seconds, plain, runs, start_only=False):
                                 stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         time.sleep(1)
     try:
-        starts = [] if plain else window_start(env, runs)
+        starts = [] if plain or only else window_start(env, runs)
         if start_only:
             return starts, {}, []
-        floors = {size: floor_window(env, size) for size in SIZES}
+        floors = {} if only else {size: floor_window(env, size) for size in SIZES}
+        states = STATES[:1] if plain else STATES
+        if only:
+            states = [s for s in states if any(word in s[0] for word in only)]
         rows = []
-        for name, script, extra, whole, sizes in STATES[:1] if plain else STATES:
+        for name, script, extra, whole, sizes in states:
             for size in sizes:
+                # With a few rows picked, the floor is measured again just before each, the two in turns.
+                floor = floor_window(env, size) if only else floors[size]
                 share, per_frame, frames, drawn = game_window(script, seconds, env, plain, size, extra, whole)
-                rows.append((size, name, share, per_frame, frames, drawn))
+                rows.append((size, name, share, per_frame, frames, drawn, floor))
         return starts, floors, rows
     finally:
         if xvfb:
@@ -228,6 +233,8 @@ def main():
     ap.add_argument("--no-window", action="store_true")
     ap.add_argument("--no-build", action="store_true")
     ap.add_argument("--start-only", action="store_true", help="only the start-up rows")
+    ap.add_argument("--only", help="only the window rows whose names hold one of these comma-separated words "
+                                   "(\"wheel,color\"), each after its own floor run; no start-up rows")
     ap.add_argument("--game", help="the game's program to measure (default: this tree's Release build)")
     a = ap.parse_args()
     global GAME
@@ -239,11 +246,12 @@ def main():
         build()
     print(f"| measure | game | floor | ratio |")
     print(f"|---|---|---|---|")
-    for name, g, f, unit in headless(a.runs):
+    only = [w.strip() for w in a.only.split(",") if w.strip()] if a.only else None
+    for name, g, f, unit in ([] if only else headless(a.runs)):
         print(f"| {name} | {g:.2f} {unit} | {f:.2f} {unit} | {g / f:.2f}x |")
     if a.no_window:
         return
-    w = window(a.seconds, plain, max(3, a.runs // 2), a.start_only)
+    w = window(a.seconds, plain, max(3, a.runs // 2), a.start_only, only)
     if w is None:
         print("| window rows | no display and no Xvfb | | |")
         return
@@ -253,8 +261,8 @@ def main():
             print(f"| {name} | {'-' if g is None else f'{g:.2f} {unit}'} | {'-' if f is None else f'{f:.2f} {unit}'} | - |")
         else:
             print(f"| {name} | {g:.2f} {unit} | {f:.2f} {unit} | {g / f:.2f}x |")
-    for size, name, share, per_frame, frames, drawn in rows:
-        floor_ms, floor_share, driver = floors[size]
+    for size, name, share, per_frame, frames, drawn, floor in rows:
+        floor_ms, floor_share, driver = floor
         frame_text = f"{per_frame:.2f} ms/frame ({frames} frames)" if per_frame is not None else "no frames"
         if per_frame is not None and drawn is not None:
             frame_text += f", {drawn:.0f}% of the screen drawn"

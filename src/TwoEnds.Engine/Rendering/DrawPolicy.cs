@@ -18,4 +18,11 @@ internal static class DrawPolicy
 
     /// <summary>Share of the screen an opaque panel must hide before a frame drawn whole is split around it.</summary>
     public const float LeastCoverToSplit = 0.25f;
+
+    /// <summary>How many times over a changed area is cut at an opaque rectangle drawn over part of it, and at most how
+    /// many pieces a frame's areas are cut into.</summary>
+    public const int CutsDeep = 4, MostPieces = 48;
+
+    /// <summary>A changed area is cut at an opaque rectangle that hides at least this share of it and this many pixels.</summary>
+    public const float LeastShareToCut = 0.15f, LeastPiece = 1024;
 }

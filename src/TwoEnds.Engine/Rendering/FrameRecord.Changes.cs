@@ -49,8 +49,19 @@ internal sealed partial class FrameRecord
             while (same < n && same < m && SameTriangle(v, i.Slice(same * 3, 3), w, j.Slice(same * 3, 3))) same++;
             while (tail < n - same && tail < m - same && SameTriangle(v, i.Slice((n - 1 - tail) * 3, 3), w, j.Slice((m - 1 - tail) * 3, 3)))
                 tail++;
-            for (var t = same; t < n - tail; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
-            for (var t = same; t < m - tail; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
+            // Between them, both are walked side by side; where they part, the nearest place they meet again is
+            // found, so a circle drawn with a segment more (a dot growing) changes its own box, not all drawn after it.
+            int p = same, q = same, pEnd = n - tail, qEnd = m - tail;
+            while (p < pEnd && q < qEnd)
+            {
+                if (SameTriangle(v, i.Slice(p * 3, 3), w, j.Slice(q * 3, 3))) { p++; q++; continue; }
+                if (!MeetAgain(v, i, p, pEnd, w, j, q, qEnd, out var skipMine, out var skipTheirs)) break;
+                for (var t = p; t < p + skipMine; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
+                for (var t = q; t < q + skipTheirs; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
+                (p, q) = (p + skipMine, q + skipTheirs);
+            }
+            for (var t = p; t < pEnd; t++) AddTriangle(areas, v, i.Slice(t * 3, 3));
+            for (var t = q; t < qEnd; t++) AddTriangle(areas, w, j.Slice(t * 3, 3));
             return;
         }
         if (v.Length == w.Length && i.SequenceEqual(j) && MemoryMarshal.AsBytes(v).SequenceEqual(MemoryMarshal.AsBytes(w))) return;
@@ -63,32 +74,100 @@ internal sealed partial class FrameRecord
         }
     }
 
+    // How far apart two parted runs of triangles are looked for meeting again, and how many alike in a row count as met.
+    private const int Reach = 96, Agree = 3;
+
+    // The least a + b such that mine from p + a and theirs from q + b hold Agree triangles alike in a row.
+    private static bool MeetAgain(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> i, int p, int pEnd,
+        ReadOnlySpan<Vertex> w, ReadOnlySpan<int> j, int q, int qEnd, out int a, out int b)
+    {
+        for (var s = 1; s <= 2 * Reach; s++)
+            for (a = Math.Max(0, s - Reach); a <= Math.Min(s, Reach); a++)
+            {
+                b = s - a;
+                if (p + a + Agree > pEnd || q + b + Agree > qEnd) continue;
+                var k = 0;
+                while (k < Agree && SameTriangle(v, i.Slice((p + a + k) * 3, 3), w, j.Slice((q + b + k) * 3, 3))) k++;
+                if (k == Agree) return true;
+            }
+        (a, b) = (0, 0);
+        return false;
+    }
+
     /// <summary>Draws this frame only inside <paramref name="areas"/>, over the frame still on screen.</summary>
     public void ReplayIn(IKeptFrameRenderer renderer, ChangedAreas areas)
     {
-        for (var a = 0; a < areas.Count; a++)
-        {
-            var area = areas[a];
-            renderer.SetClip(area);
-            // Start with the last opaque rectangle holding the whole area, if any; else with the clear.
-            if (!LastCover(area, out var start, out var skip) && HasClear) renderer.Fill(area, Clear);
-            for (var b = start; b < batchCount; b++)
-            {
-                ref readonly var batch = ref batches[b];
-                if (!Meets(batch.Min, batch.Max, area)) continue;
-                var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
-                var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
-                if (b == start) i = i[skip..];
-                // A big batch (a whole table of shapes) is cut down to the triangles that come within a pixel of the
-                // area, where the renderer fills each triangle by itself (OpenGL); where it looks at a triangle's
-                // neighbours (SDL's software renderer draws two that make a rectangle as one), it is drawn whole,
-                // clipped, as a batch cut short could leave an edge pixel other than the whole frame has it.
-                if (renderer.DrawsTrianglesAlone && i.Length > 3 * DrawPolicy.FewTriangles && !Within(batch.Min, batch.Max, area))
-                    i = TrianglesNear(v, i, area);
-                if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
-            }
-        }
+        piecesLeft = DrawPolicy.MostPieces;
+        for (var a = 0; a < areas.Count; a++) DrawPieces(renderer, areas[a], DrawPolicy.CutsDeep);
         renderer.SetClip(null);
+    }
+
+    private int piecesLeft;
+
+    // An area is drawn from the last opaque rectangle holding all of it. Where a later one hides a good part of it (a
+    // card over the drum behind it), the area is cut there: the part inside is drawn from that rectangle on, so what it
+    // hides is not painted, and the bands around it are looked at in turn.
+    private void DrawPieces(IKeptFrameRenderer renderer, Rect area, int depth)
+    {
+        LastCover(area, out var start, out var skip);
+        if (depth > 0 && piecesLeft >= 5 && LaterCoverIn(area, start, skip, out var inner))
+        {
+            piecesLeft -= 4;
+            DrawPiece(renderer, inner);
+            float right = area.X + area.Width, bottom = area.Y + area.Height, innerRight = inner.X + inner.Width, innerBottom = inner.Y + inner.Height;
+            Span<Rect> bands =
+            [
+                new(area.X, area.Y, area.Width, inner.Y - area.Y),
+                new(area.X, innerBottom, area.Width, bottom - innerBottom),
+                new(area.X, inner.Y, inner.X - area.X, inner.Height),
+                new(innerRight, inner.Y, right - innerRight, inner.Height),
+            ];
+            foreach (var band in bands)
+                if (band.Width > 0 && band.Height > 0) DrawPieces(renderer, band, depth - 1);
+            return;
+        }
+        DrawPiece(renderer, area);
+    }
+
+    // The biggest part of the area, in whole pixels, inside an opaque rectangle drawn after (start, skip), when big enough to pay.
+    private bool LaterCoverIn(Rect area, int start, int skip, out Rect inner)
+    {
+        inner = default;
+        var best = MathF.Max(DrawPolicy.LeastPiece, area.Width * area.Height * DrawPolicy.LeastShareToCut);
+        var found = false;
+        for (var k = coverCount - 1; k >= 0; k--)
+        {
+            ref readonly var c = ref covers[k];
+            if (c.Batch >= batchCount || c.Batch < start || (c.Batch == start && c.Index <= skip)) continue;
+            float x0 = MathF.Ceiling(MathF.Max(area.X, c.Area.X)), y0 = MathF.Ceiling(MathF.Max(area.Y, c.Area.Y));
+            float x1 = MathF.Floor(MathF.Min(area.X + area.Width, c.Area.X + c.Area.Width));
+            float y1 = MathF.Floor(MathF.Min(area.Y + area.Height, c.Area.Y + c.Area.Height));
+            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) <= best) continue;
+            (best, inner, found) = ((x1 - x0) * (y1 - y0), new Rect(x0, y0, x1 - x0, y1 - y0), true);
+        }
+        return found;
+    }
+
+    private void DrawPiece(IKeptFrameRenderer renderer, Rect area)
+    {
+        renderer.SetClip(area);
+        // Start with the last opaque rectangle holding the whole area, if any; else with the clear.
+        if (!LastCover(area, out var start, out var skip) && HasClear) renderer.Fill(area, Clear);
+        for (var b = start; b < batchCount; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            if (!Meets(batch.Min, batch.Max, area)) continue;
+            var v = vertices.AsSpan(batch.VertexStart, batch.VertexCount);
+            var i = indices.AsSpan(batch.IndexStart, batch.IndexCount);
+            if (b == start) i = i[skip..];
+            // A big batch (a whole table of shapes) is cut down to the triangles that come within a pixel of the
+            // area, where the renderer fills each triangle by itself (OpenGL); where it looks at a triangle's
+            // neighbours (SDL's software renderer draws two that make a rectangle as one), it is drawn whole,
+            // clipped, as a batch cut short could leave an edge pixel other than the whole frame has it.
+            if (renderer.DrawsTrianglesAlone && i.Length > 3 * DrawPolicy.FewTriangles && !Within(batch.Min, batch.Max, area))
+                i = TrianglesNear(v, i, area);
+            if (!i.IsEmpty) renderer.DrawGeometry(batch.Texture, v, i);
+        }
     }
 
     private int[] picked = new int[3 * 1024];

@@ -245,6 +245,14 @@ public sealed class Painter
         if (max.X > min.X && max.Y > min.Y) recording.AddCover(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), indexCount);
     }
 
+    /// <summary>Notes that the next shape drawn paints all of <paramref name="inside"/> opaque (a picture known to be opaque
+    /// there, such as a kept card's middle).</summary>
+    internal void CoverNext(ITexture? tex, Rect inside)
+    {
+        Use(tex, 4, 6);
+        Cover(inside, Alpha);
+    }
+
     /// <summary>Draws a picture into a rectangle; uv gives the part of the texture (0 to 1).</summary>
     public void DrawTexture(ITexture tex, Rect dst, Color tint, Rect? uv = null)
     {

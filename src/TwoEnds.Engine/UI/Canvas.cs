@@ -142,6 +142,9 @@ public sealed class Canvas : Component, IDrawPass
         painter.Transform = m;
         Vector2 p0 = Vector2.Zero, p1 = new(w / scale, 0), p2 = new(w / scale, h / scale), p3 = new(0, h / scale);
         var uv = kept.layer.Uv(w, h);
+        var inset = kept.opaqueInset;
+        if (inset >= 0 && w / scale > 2 * inset && h / scale > 2 * inset)
+            painter.CoverNext(kept.layer.Texture, new Rect(inset, inset, w / scale - 2 * inset, h / scale - 2 * inset));
         painter.FillQuad(kept.layer.Texture, p0, p1, p2, p3, Color.White, uv.Min, uv.Max);
         if (changed)
         {

@@ -16,6 +16,10 @@ public sealed class UIKeptGroup : Component
     public KeptSheet? sheet;
     public int slot, slots = 1;
 
+    /// <summary>The picture is opaque everywhere but this far in from its edges (a card's rounded corners), in the group's
+    /// units; negative: not known to be opaque. What lies under its opaque middle is then not drawn.</summary>
+    public float opaqueInset = -1;
+
     internal readonly KeptLayer layer = new();
 
     /// <summary>The see-through colour the picture starts from: the group's own, so smoothed edges keep it.</summary>

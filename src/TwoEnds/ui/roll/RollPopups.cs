@@ -86,6 +86,9 @@ public static class RollPopups
             s.Sprite("sprites/ui/reset.png"), "Spin", "Quay", Theme.Ink);
         p.accept = TallButton.Build("RollPopup.accept", t, Top, new Vector2(330, y), size, Theme.Green,
             s.Sprite("sprites/ui/check.png"), "Accept", "Đồng ý");
+        // Red's copy changes with every dare that turns past the centre: drawn last (it overlaps nothing), it leaves the
+        // screen and the panel under the drum the same from frame to frame, to be kept as one picture.
+        red.transform.SetAsLastSibling();
         popups.rollPopup = p;
     }
 
@@ -102,6 +105,7 @@ public static class RollPopups
         cell.picture = r.gameObject.AddComponent<UIKeptGroup>();
         (cell.picture.sheet, cell.picture.slot, cell.picture.slots) = (sheet, i, CellCount);
         cell.picture.clear = Theme.Background.WithAlpha(0);
+        cell.picture.opaqueInset = card.cornerRadius; // the card fills its picture but for the rounded corners
         cell.challengeTxt = Label("Challenge", r.transform, Center, Vector2.Zero, new Vector2(716, CardHeight - 20), "", 46, Theme.Ink);
         return cell;
     }
