@@ -251,7 +251,7 @@ public sealed class StoreSurvivalTests : IDisposable
 }
 
 /// <summary>The lock at quit, through the whole program: apart from the store tests, as the program opens SDL.</summary>
-[AllInOneProcess]
+[AllInOneProcess("menus")]
 public sealed class StoreLockAtQuitTests(OwnProcesses<StoreLockAtQuitTests> run) : IDisposable, IClassFixture<OwnProcesses<StoreLockAtQuitTests>>
 {
     private readonly string dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "twoends-survival-" + Guid.NewGuid().ToString("N"))).FullName;

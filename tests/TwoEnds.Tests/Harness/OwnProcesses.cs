@@ -30,11 +30,13 @@ public sealed class OwnProcesses<T> : IDisposable
         if (ChildProcess.Running) return;
         var display = typeof(T).GetCustomAttribute<OnTheWindowScreenAttribute>() != null ? WindowScreen.Display : null;
         var countsBytes = typeof(T).GetCustomAttribute<CountsBytesAttribute>() != null;
-        if (typeof(T).GetCustomAttribute<AllInOneProcessAttribute>() != null)
+        if (typeof(T).GetCustomAttribute<AllInOneProcessAttribute>() is { } together)
         {
-            var all = Task.Run(() => ChildProcess.RunAll(typeof(T), display, countsBytes, Limit));
+            // A group's classes share one child, started by the first of them to come up.
+            var (target, prefix) = together.Group is { } g ? (ChildProcess.GroupPrefix + g, typeof(T).Name + ".") : (typeof(T).FullName!, "");
+            var all = ChildProcess.Shared(typeof(T).Assembly, target, display, Limit);
             foreach (var (key, _, _) in ChildProcess.Cases(typeof(T)))
-                children[key] = all.ContinueWith(t => t.Result.TryGetValue(key, out var v) ? v : new Verdict(false, "the class's process gave no verdict:\n" + t.Result[""].Output),
+                children[key] = all.ContinueWith(t => t.Result.TryGetValue(prefix + key, out var v) ? v : new Verdict(false, "the process gave no verdict:\n" + t.Result[""].Output),
                     TaskScheduler.Default);
             return;
         }
@@ -48,9 +50,9 @@ public sealed class OwnProcesses<T> : IDisposable
     /// </summary>
     private static Verdict Verdict(MethodInfo method, int row, string? display, bool countsBytes)
     {
-        var first = ChildProcess.Run(typeof(T), method, row, display, countsBytes, Limit);
+        var first = ChildProcess.Run(typeof(T), method, row, display, Limit);
         if (first.Passed || !countsBytes) return first;
-        var again = ChildProcess.Run(typeof(T), method, row, display, countsBytes, Limit);
+        var again = ChildProcess.Run(typeof(T), method, row, display, Limit);
         return again with { Output = $"{again.Output}\n(counted twice; the first count said:)\n{first.Output}" };
     }
 
@@ -81,20 +83,20 @@ public sealed class OwnProcesses<T> : IDisposable
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class OnTheWindowScreenAttribute : Attribute;
 
-/// <summary>
-/// A class whose tests count a thread's bytes: their children compile all code as it runs (the framework's
-/// ahead-of-time code starts some classes lazily, at a first use that may fall in a counted frame), and a failed
-/// count is counted again (see <see cref="OwnProcesses{T}"/>).
-/// </summary>
+/// <summary>A class whose tests count a thread's bytes: a failed count is counted again (see <see cref="OwnProcesses{T}"/>).</summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class CountsBytesAttribute : Attribute;
 
 /// <summary>
 /// A class of quick tests that need a process away from the rest: one child process runs them all, one after
-/// another, beside the other tests (one process a test would cost more than the tests).
+/// another, beside the other tests (one process a test would cost more than the tests). Classes naming the same
+/// <see cref="Group"/> share one child.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class AllInOneProcessAttribute : Attribute;
+public sealed class AllInOneProcessAttribute(string? group = null) : Attribute
+{
+    public string? Group { get; } = group;
+}
 
 /// <summary>What a child process said, and whether its test passed.</summary>
 public readonly record struct Verdict(bool Passed, string Output);
@@ -142,13 +144,24 @@ public static class ChildProcess
         return rows;
     }
 
-    public static Verdict Run(Type type, MethodInfo method, int row, string? display, bool countsBytes, TimeSpan limit) =>
-        Run(type, method.Name, row, display, countsBytes, limit);
+    public static Verdict Run(Type type, MethodInfo method, int row, string? display, TimeSpan limit) =>
+        Run(type.Assembly, type.FullName!, method.Name, row, display, limit);
 
-    /// <summary>Runs every test of a class in one child: each test's verdict by its key, and the whole output under "".</summary>
-    public static Dictionary<string, Verdict> RunAll(Type type, string? display, bool countsBytes, TimeSpan limit)
+    public const string GroupPrefix = "group:";
+
+    private static readonly ConcurrentDictionary<(Assembly, string), Lazy<Task<Dictionary<string, Verdict>>>> shared = new();
+
+    /// <summary>One child for a class (its full name) or a group (<see cref="GroupPrefix"/> and its name), started once.</summary>
+    public static Task<Dictionary<string, Verdict>> Shared(Assembly tests, string target, string? display, TimeSpan limit) =>
+        shared.GetOrAdd((tests, target), _ => new(() => Task.Run(() => RunAll(tests, target, display, limit)))).Value;
+
+    /// <summary>
+    /// Runs every test of a class or group in one child: each test's verdict by its key (in a group, the class's
+    /// name, a dot and the key), and the whole output under "".
+    /// </summary>
+    public static Dictionary<string, Verdict> RunAll(Assembly tests, string target, string? display, TimeSpan limit)
     {
-        var whole = Run(type, AllTests, -1, display, countsBytes, limit);
+        var whole = Run(tests, target, AllTests, -1, display, limit);
         var verdicts = new Dictionary<string, Verdict> { [""] = whole };
         string? key = null;
         var passed = false;
@@ -176,19 +189,18 @@ public static class ChildProcess
     private const string CaseBegins = "##twoends-case ";
     private const string CaseEnds = "##twoends-case-end";
 
-    private static Verdict Run(Type type, string method, int row, string? display, bool countsBytes, TimeSpan limit)
+    private static Verdict Run(Assembly tests, string target, string method, int row, string? display, TimeSpan limit)
     {
-        var self = type.Assembly.Location;
+        var self = tests.Location;
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             WorkingDirectory = Environment.CurrentDirectory,
         };
-        foreach (var a in new[] { "exec", self, Flag, type.FullName!, method, row.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { "exec", self, Flag, target, method, row.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         info.Environment[Variable] = "1";
         if (display != null) info.Environment["DISPLAY"] = display;
-        if (countsBytes) info.Environment["DOTNET_ReadyToRun"] = "0";
         using var p = Process.Start(info) ?? throw new InvalidOperationException("no child process");
         var output = new System.Text.StringBuilder();
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -211,8 +223,16 @@ public static class ChildProcess
     {
         if (args.Length != 4 || args[0] != Flag || Environment.GetEnvironmentVariable(Variable) != "1") return null;
         Running = true;
+        if (args[1].StartsWith(GroupPrefix, StringComparison.Ordinal))
+        {
+            var group = args[1][GroupPrefix.Length..];
+            var failed = 0;
+            foreach (var t in tests.GetTypes().Where(t => t.GetCustomAttribute<AllInOneProcessAttribute>()?.Group == group).OrderBy(t => t.FullName))
+                failed += RunEach(t, t.Name + ".");
+            return failed == 0 ? 0 : 1;
+        }
         var type = tests.GetType(args[1], throwOnError: true)!;
-        if (args[2] == AllTests) return RunEach(type);
+        if (args[2] == AllTests) return RunEach(type, "");
         var method = type.GetMethod(args[2], BindingFlags.Public | BindingFlags.Instance)!;
         var row = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
         var values = row < 0 ? [] : Rows(type, method)[row];
@@ -235,7 +255,7 @@ public static class ChildProcess
     }
 
     /// <summary>Every test of the class in turn, each one's verdict and output between marker lines; 0 if all passed.</summary>
-    private static int RunEach(Type type)
+    private static int RunEach(Type type, string prefix)
     {
         var (stdout, stderr) = (Console.Out, Console.Error);
         var fixtures = new Dictionary<Type, object?>();
@@ -265,7 +285,7 @@ public static class ChildProcess
                 Console.SetError(stderr);
             }
             if (!passed) failed++;
-            stdout.WriteLine($"{CaseBegins}{(passed ? "passed" : "failed")} {key}");
+            stdout.WriteLine($"{CaseBegins}{(passed ? "passed" : "failed")} {prefix}{key}");
             stdout.WriteLine(text.ToString().TrimEnd());
             stdout.WriteLine(CaseEnds);
         }

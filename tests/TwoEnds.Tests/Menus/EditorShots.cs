@@ -3,8 +3,8 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the challenge editor and its popups, kept under out/test-shots for a look.</summary>
-// SDL opens once a process: these draw in a process of their own, beside the other tests.
-[AllInOneProcess]
+// SDL opens once a process: these draw in a process of their own (shared with the other pictures of their group), beside the other tests.
+[AllInOneProcess("menus")]
 public class EditorShots(OwnProcesses<EditorShots> run) : IClassFixture<OwnProcesses<EditorShots>>
 {
     private static void OpenEditor(ShotGame game)

@@ -5,8 +5,8 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the in-game popups, checked for content and kept under out/test-shots for a look.</summary>
-// SDL opens once a process: these draw in a process of their own, beside the other tests.
-[AllInOneProcess]
+// SDL opens once a process: these draw in a process of their own (shared with the other pictures of their group), beside the other tests.
+[AllInOneProcess("match")]
 public class InGamePopupShots(OwnProcesses<InGamePopupShots> run) : IClassFixture<OwnProcesses<InGamePopupShots>>
 {
     [Fact]

@@ -14,8 +14,8 @@ namespace TwoEnds.Tests.Menus;
 /// Pictures of what the players read: a few duels' rules, each end by a rule other than the score, a draw
 /// and the loser's dare, in both languages and both seatings, kept under out/match-ends for a look.
 /// </summary>
-// SDL opens once a process: these draw in a process of their own, beside the other tests.
-[AllInOneProcess]
+// SDL opens once a process: these draw in a process of their own (shared with the other pictures of their group), beside the other tests.
+[AllInOneProcess("match")]
 public class MatchEndShots(OwnProcesses<MatchEndShots> run) : IClassFixture<OwnProcesses<MatchEndShots>>
 {
     [Theory]

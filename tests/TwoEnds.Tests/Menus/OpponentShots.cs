@@ -9,8 +9,8 @@ namespace TwoEnds.Tests.Menus;
 /// Pictures of playing alone, kept under out/opponent for a look: the choice of opponent, the records against
 /// the computer, a duel against it (Red's end upright) and both ends of a match, at 9:16 and 3:4.
 /// </summary>
-// SDL opens once a process: these draw in a process of their own, beside the other tests.
-[AllInOneProcess]
+// SDL opens once a process: these draw in a process of their own (shared with the other pictures of their group), beside the other tests.
+[AllInOneProcess("menus")]
 public class OpponentShots(OwnProcesses<OpponentShots> run) : IClassFixture<OwnProcesses<OpponentShots>>
 {
     [Theory]

@@ -4,8 +4,8 @@ using TwoEnds.Tests.Harness;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of what a player trips over no more, kept under out/test-shots for a look.</summary>
-// SDL opens once a process: these draw in a process of their own, beside the other tests.
-[AllInOneProcess]
+// SDL opens once a process: these draw in a process of their own (shared with the other pictures of their group), beside the other tests.
+[AllInOneProcess("menus")]
 public class PlayFeelShots(OwnProcesses<PlayFeelShots> run) : IClassFixture<OwnProcesses<PlayFeelShots>>
 {
     [Fact]

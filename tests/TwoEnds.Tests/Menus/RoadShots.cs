@@ -6,8 +6,8 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Every screen of a pong duel's road, at 9:16, 3:4 and 9:21, kept under out/qa-a for a look.</summary>
-// SDL opens once a process: these draw in a process of their own, beside the other tests.
-[AllInOneProcess]
+// SDL opens once a process: these draw in a process of their own (shared with the other pictures of their group), beside the other tests.
+[AllInOneProcess("match")]
 public class RoadShots(OwnProcesses<RoadShots> run) : IClassFixture<OwnProcesses<RoadShots>>
 {
     [Theory]

@@ -4,8 +4,8 @@ using TwoEnds.Ui;
 namespace TwoEnds.Tests.Menus;
 
 /// <summary>Pictures of the wheel spinning and settled, kept under out/test-shots for a look.</summary>
-// SDL opens once a process: these draw in a process of their own, beside the other tests.
-[AllInOneProcess]
+// SDL opens once a process: these draw in a process of their own (shared with the other pictures of their group), beside the other tests.
+[AllInOneProcess("menus")]
 public class WheelShots(OwnProcesses<WheelShots> run) : IClassFixture<OwnProcesses<WheelShots>>
 {
     [Theory]
