@@ -52,6 +52,9 @@ public sealed class OwnProcesses<T> : IDisposable
     {
         var first = ChildProcess.Run(typeof(T), method, row, display, Limit);
         if (first.Passed || !countsBytes) return first;
+        // TWOENDS_TEST_RETRIES=FILE keeps a line for each count made twice, to see how often a machine needs it.
+        if (Environment.GetEnvironmentVariable("TWOENDS_TEST_RETRIES") is { Length: > 0 } log)
+            File.AppendAllText(log, $"{typeof(T).Name}.{method.Name} row {row}: {first.Output.Split('\n')[0]}\n");
         var again = ChildProcess.Run(typeof(T), method, row, display, Limit);
         return again with { Output = $"{again.Output}\n(counted twice; the first count said:)\n{first.Output}" };
     }
