@@ -10,25 +10,6 @@ namespace TwoEnds.Tests.Engine;
 /// </summary>
 public sealed class CoveredPieceTests
 {
-    private sealed class Keeper : IKeptFrameRenderer
-    {
-        public readonly List<(Rect Clip, int Triangles)> Pieces = new();
-        public readonly List<Rect> Fills = new();
-        public Vector2 ViewportSize => new(540, 960);
-        public bool KeepsLastFrame => true;
-        public bool PaintsInSoftware => true;
-        public bool DrawsTrianglesAlone => true;
-        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => throw new NotSupportedException();
-        public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba) { }
-        public void Clear(Color color) { }
-        public void SetClip(Rect? area) { if (area is { } a) Pieces.Add((a, 0)); }
-        public void Fill(Rect area, Color color) => Fills.Add(area);
-        public void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
-        {
-            if (Pieces.Count > 0) Pieces[^1] = (Pieces[^1].Clip, Pieces[^1].Triangles + indices.Length / 3);
-        }
-    }
-
     private static readonly Rect Drum = new(100, 100, 340, 400), Card = new(130, 200, 280, 120);
 
     // A table, a drum on it with rings drawn in it, a card over the drum whose shade turns with t, and a ball by the card.
@@ -47,7 +28,7 @@ public sealed class CoveredPieceTests
     [Fact]
     public void The_part_under_an_opaque_card_is_drawn_from_the_card_and_the_rest_from_the_drum()
     {
-        var r = new Keeper();
+        var r = new ClipLogRenderer();
         var p = new Painter(r);
         Frame(p, 0);
         p.DrawRecord();

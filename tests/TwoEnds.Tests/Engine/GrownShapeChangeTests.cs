@@ -10,21 +10,6 @@ namespace TwoEnds.Tests.Engine;
 /// </summary>
 public sealed class GrownShapeChangeTests
 {
-    private sealed class Keeper : IKeptFrameRenderer
-    {
-        public readonly List<Rect> Clips = new();
-        public Vector2 ViewportSize => new(540, 960);
-        public bool KeepsLastFrame => true;
-        public bool PaintsInSoftware => true;
-        public bool DrawsTrianglesAlone => true;
-        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) => throw new NotSupportedException();
-        public void UpdateTexture(ITexture texture, ReadOnlySpan<byte> rgba) { }
-        public void Clear(Color color) { }
-        public void SetClip(Rect? area) { if (area is { } a) Clips.Add(a); }
-        public void Fill(Rect area, Color color) { }
-        public void DrawGeometry(ITexture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) { }
-    }
-
     private static readonly Color Ground = new(0.95f, 0.9f, 0.8f), Dot = new(0.9f, 0.3f, 0.3f), Shine = new(1, 1, 1, 0.35f);
 
     // A board of 6 x 8 dots in one batch, each a shadow, a face and a shine; the dots in radii drawn at their radius.
@@ -59,11 +44,11 @@ public sealed class GrownShapeChangeTests
     [MemberData(nameof(Cases))]
     public void Only_the_boxes_of_the_dots_that_changed_are_drawn_again(string name, int[] dots, float radius)
     {
-        var r = new Keeper();
+        var r = new ClipLogRenderer();
         var p = new Painter(r);
         Board(p, new());
         p.DrawRecord();
-        r.Clips.Clear();
+        r.Pieces.Clear();
 
         Board(p, dots.ToDictionary(d => d, _ => radius));
         p.DrawRecord();
