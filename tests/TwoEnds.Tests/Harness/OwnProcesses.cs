@@ -24,6 +24,7 @@ public sealed class OwnProcesses<T> : IDisposable
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     private readonly ConcurrentDictionary<string, Task<Verdict>> children = new();
+    private readonly CancellationTokenSource classDone = new();
 
     public OwnProcesses()
     {
@@ -41,21 +42,21 @@ public sealed class OwnProcesses<T> : IDisposable
             return;
         }
         foreach (var (key, method, row) in ChildProcess.Cases(typeof(T)))
-            children[key] = Task.Run(() => Verdict(method, row, display, countsBytes));
+            children[key] = Task.Run(() => Verdict(method, row, display, countsBytes, classDone.Token));
     }
 
     /// <summary>
     /// A child's verdict. A byte count that fails is counted once more: a game's own allocation comes back at the
     /// same frame (the matches are seeded), while one by the runtime on a loaded machine does not.
     /// </summary>
-    private static Verdict Verdict(MethodInfo method, int row, string? display, bool countsBytes)
+    private static Verdict Verdict(MethodInfo method, int row, string? display, bool countsBytes, CancellationToken classDone)
     {
-        var first = ChildProcess.Run(typeof(T), method, row, display, Limit);
-        if (first.Passed || !countsBytes) return first;
+        var first = ChildProcess.Run(typeof(T), method, row, display, Limit, classDone);
+        if (first.Passed || !countsBytes || classDone.IsCancellationRequested) return first;
         // TWOENDS_TEST_RETRIES=FILE keeps a line for each count made twice, to see how often a machine needs it.
         if (Environment.GetEnvironmentVariable("TWOENDS_TEST_RETRIES") is { Length: > 0 } log)
             File.AppendAllText(log, $"{typeof(T).Name}.{method.Name} row {row}: {first.Output.Split('\n')[0]}\n");
-        var again = ChildProcess.Run(typeof(T), method, row, display, Limit);
+        var again = ChildProcess.Run(typeof(T), method, row, display, Limit, classDone);
         return again with { Output = $"{again.Output}\n(counted twice; the first count said:)\n{first.Output}" };
     }
 
@@ -74,9 +75,10 @@ public sealed class OwnProcesses<T> : IDisposable
         return true;
     }
 
+    /// <summary>The class is done: a child nobody waited for (its test left out by a filter) is stopped.</summary>
     public void Dispose()
     {
-        // Children still running when the class is done (a test skipped by a filter) are let finish: each has its limit.
+        classDone.Cancel();
     }
 
     private sealed class ChildFailed(string key, string output) : Exception($"{key} failed in its own process:\n{output}");
@@ -147,8 +149,8 @@ public static class ChildProcess
         return rows;
     }
 
-    public static Verdict Run(Type type, MethodInfo method, int row, string? display, TimeSpan limit) =>
-        Run(type.Assembly, type.FullName!, method.Name, row, display, limit);
+    public static Verdict Run(Type type, MethodInfo method, int row, string? display, TimeSpan limit, CancellationToken unneeded) =>
+        Run(type.Assembly, type.FullName!, method.Name, row, display, limit, unneeded);
 
     public const string GroupPrefix = "group:";
 
@@ -192,7 +194,8 @@ public static class ChildProcess
     private const string CaseBegins = "##twoends-case ";
     private const string CaseEnds = "##twoends-case-end";
 
-    private static Verdict Run(Assembly tests, string target, string method, int row, string? display, TimeSpan limit)
+    private static Verdict Run(Assembly tests, string target, string method, int row, string? display, TimeSpan limit,
+        CancellationToken unneeded = default)
     {
         var self = tests.Location;
         var info = new ProcessStartInfo("dotnet")
@@ -208,11 +211,16 @@ public static class ChildProcess
         var output = new System.Text.StringBuilder();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit))
+        var exited = p.WaitForExitAsync(unneeded);
+        var inTime = false;
+        try { inTime = exited.Wait(limit); }
+        catch (AggregateException) when (unneeded.IsCancellationRequested) { }
+        if (!inTime)
         {
             try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
             p.WaitForExit();
-            return new Verdict(false, $"stopped after {limit.TotalMinutes} minutes\n{stdout.Result}{stderr.Result}");
+            var why = unneeded.IsCancellationRequested ? "stopped: its test was not run" : $"stopped after {limit.TotalMinutes} minutes";
+            return new Verdict(false, $"{why}\n{stdout.Result}{stderr.Result}");
         }
         output.Append(stdout.Result).Append(stderr.Result);
         return new Verdict(p.ExitCode == 0, output.ToString().TrimEnd());
