@@ -246,23 +246,31 @@ public static class ChildProcess
         if (args[2] == AllTests) return RunEach(type, "");
         var method = type.GetMethod(args[2], BindingFlags.Public | BindingFlags.Instance)!;
         var row = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
-        var values = row < 0 ? [] : Rows(type, method)[row];
+        return RunCase(type, method, row, fixtures: null, Console.Error) ? 0 : 1;
+    }
+
+    /// <summary>One test: a fresh instance of its class (with the class's fixtures when given), run and disposed;
+    /// true if it passed, else its failure written to <paramref name="failures"/>.</summary>
+    private static bool RunCase(Type type, MethodInfo method, int row, Dictionary<Type, object?>? fixtures, TextWriter failures)
+    {
         object? instance = null;
+        var passed = false;
         try
         {
-            instance = New(type);
-            method.Invoke(instance, values);
-            return 0;
+            instance = New(type, fixtures);
+            method.Invoke(instance, row < 0 ? [] : Rows(type, method)[row]);
+            passed = true;
         }
-        catch (TargetInvocationException e) when (e.InnerException != null)
+        catch (Exception e)
         {
-            Console.Error.WriteLine(e.InnerException);
-            return 1;
+            failures.WriteLine(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
         }
         finally
         {
-            (instance as IDisposable)?.Dispose();
+            try { (instance as IDisposable)?.Dispose(); }
+            catch (Exception e) { passed = false; failures.WriteLine(e); }
         }
+        return passed;
     }
 
     /// <summary>Every test of the class in turn, each one's verdict and output between marker lines; 0 if all passed.</summary>
@@ -276,25 +284,9 @@ public static class ChildProcess
             var text = new StringWriter();
             Console.SetOut(text);
             Console.SetError(text);
-            var passed = false;
-            object? instance = null;
-            try
-            {
-                instance = New(type, fixtures);
-                method.Invoke(instance, row < 0 ? [] : Rows(type, method)[row]);
-                passed = true;
-            }
-            catch (Exception e)
-            {
-                text.WriteLine(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
-            }
-            finally
-            {
-                try { (instance as IDisposable)?.Dispose(); }
-                catch (Exception e) { passed = false; text.WriteLine(e); }
-                Console.SetOut(stdout);
-                Console.SetError(stderr);
-            }
+            var passed = RunCase(type, method, row, fixtures, text);
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
             if (!passed) failed++;
             stdout.WriteLine($"{CaseBegins}{(passed ? "passed" : "failed")} {prefix}{key}");
             stdout.WriteLine(text.ToString().TrimEnd());
