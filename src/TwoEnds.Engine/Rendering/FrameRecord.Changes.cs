@@ -109,11 +109,11 @@ internal sealed partial class FrameRecord
     // hides is not painted, and the bands around it are looked at in turn.
     private void DrawPieces(IKeptFrameRenderer renderer, Rect area, int depth)
     {
-        LastCover(area, out var start, out var skip);
+        var covered = LastCover(area, out var start, out var skip);
         if (depth > 0 && piecesLeft >= 5 && LaterCoverIn(area, start, skip, out var inner))
         {
             piecesLeft -= 4;
-            DrawPiece(renderer, inner);
+            DrawPiece(renderer, inner, LastCover(inner, out var innerStart, out var innerSkip), innerStart, innerSkip);
             float right = area.X + area.Width, bottom = area.Y + area.Height, innerRight = inner.X + inner.Width, innerBottom = inner.Y + inner.Height;
             Span<Rect> bands =
             [
@@ -126,7 +126,7 @@ internal sealed partial class FrameRecord
                 if (band.Width > 0 && band.Height > 0) DrawPieces(renderer, band, depth - 1);
             return;
         }
-        DrawPiece(renderer, area);
+        DrawPiece(renderer, area, covered, start, skip);
     }
 
     // The biggest part of the area, in whole pixels, inside an opaque rectangle drawn after (start, skip), when big enough to pay.
@@ -148,11 +148,12 @@ internal sealed partial class FrameRecord
         return found;
     }
 
-    private void DrawPiece(IKeptFrameRenderer renderer, Rect area)
+    // Draws the area from batch start, triangle skip on: the last opaque rectangle holding all of it when covered, else
+    // from the clear.
+    private void DrawPiece(IKeptFrameRenderer renderer, Rect area, bool covered, int start, int skip)
     {
         renderer.SetClip(area);
-        // Start with the last opaque rectangle holding the whole area, if any; else with the clear.
-        if (!LastCover(area, out var start, out var skip) && HasClear) renderer.Fill(area, Clear);
+        if (!covered && HasClear) renderer.Fill(area, Clear);
         for (var b = start; b < batchCount; b++)
         {
             ref readonly var batch = ref batches[b];
